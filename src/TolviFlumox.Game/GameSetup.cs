@@ -1,0 +1,37 @@
+namespace TolviFlumox.Game;
+
+/// <summary>The one list of the game's scenes and start-up routines.</summary>
+public static class GameSetup
+{
+    private const string FirstScene = "Start-up";
+
+    private static readonly (string Name, Action Build)[] AllScenes =
+    [
+        (FirstScene, () => { }),
+    ];
+
+    private static readonly Action[] BeforeFirstScene =
+    [
+    ];
+
+    /// <summary>These create the objects that last for the whole run. None relies on another.</summary>
+    private static readonly Action[] AfterFirstScene =
+    [
+    ];
+
+    /// <summary>Readies the game; its first scene loads in the loop's first frame.</summary>
+    public static void Start()
+    {
+        foreach ((string name, Action build) in AllScenes)
+            Scenes.Register(name, build);
+        Array.ForEach(BeforeFirstScene, Log.Guard);
+        Scenes.Loaded += Install;
+        Scenes.Load(FirstScene);
+    }
+
+    private static void Install(Scene scene, LoadMode mode)
+    {
+        Scenes.Loaded -= Install;
+        Array.ForEach(AfterFirstScene, Log.Guard);
+    }
+}
