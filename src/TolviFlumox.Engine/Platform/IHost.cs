@@ -1,0 +1,25 @@
+namespace TolviFlumox.Engine;
+
+/// <summary>Everything that the engine asks of the machine it runs on.</summary>
+public interface IHost
+{
+    bool IsPhone { get; }
+    IReadOnlyList<string> Arguments { get; }
+    HostFolders Folders { get; }
+    IWindow Window { get; }
+    string Clipboard { get; set; }
+
+    /// <summary>Seconds on a clock that never goes back.</summary>
+    double Now { get; }
+
+    void Sleep(double seconds);
+
+    /// <summary>The oldest event not yet taken, or null.</summary>
+    HostEvent? NextEvent();
+
+    /// <summary>Hands a web or file address to the system. False when nothing could open it.</summary>
+    bool Open(Uri address);
+
+    /// <summary>Asks the player for a file. Null when they cancel; an <see cref="IOException"/> when no dialog can be shown.</summary>
+    Task<string?> PickFile(string kind, IReadOnlyList<string> extensions);
+}

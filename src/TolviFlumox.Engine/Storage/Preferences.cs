@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace TolviFlumox.Engine;
+
+/// <summary>
+/// The player's saved integers, decimals and texts by key. A write is read back at once, and reaches the disk with the
+/// next <see cref="Flush"/>. A key that holds another kind of value reads as absent.
+/// </summary>
+public static class Preferences
+{
+    private static readonly Dictionary<string, object> Values = [];
+    private static string _path = "";
+    private static bool _changed;
+
+    public static bool Has(string key) => Values.ContainsKey(key);
+    public static int GetInt(string key, int fallback = 0) => Get(key, fallback);
+    public static float GetFloat(string key, float fallback = 0f) => Get(key, fallback);
+    public static string GetString(string key, string fallback = "") => Get(key, fallback);
+    public static void SetInt(string key, int value) => Set(key, value);
+    public static void SetFloat(string key, float value) => Set(key, value);
+    public static void SetString(string key, string value) => Set(key, value);
+    public static void Delete(string key) => _changed |= Values.Remove(key);
+
+    /// <summary>Saves everything in one piece. A failure is logged, and the next flush tries again.</summary>
+    public static void Flush()
+    {
+        if (!_changed)
+            return;
+
+        try
+        {
+            SafeFile.Write(_path, stream => PreferencesFile.Write(stream, Values), waitForDisk: false);
+            _changed = false;
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            Log.Warning($"[Preferences] Could not save: {error.Message}");
+        }
+    }
+
+    internal static void Open(string path)
+    {
+        _path = path;
+        if (!File.Exists(path))
+            return;
+
+        try
+        {
+            foreach ((string key, object value) in PreferencesFile.Read(File.ReadAllBytes(path)))
+                Values[key] = value;
+        }
+        catch (Exception error) when (error is JsonException || SafeFile.IsFileError(error))
+        {
+            SetAside(error.Message);
+        }
+    }
+
+    private static T Get<T>(string key, T fallback) => Values.GetValueOrDefault(key) is T value ? value : fallback;
+
+    private static void Set<T>(string key, T value) where T : IEquatable<T>
+    {
+        if (Values.GetValueOrDefault(key) is T old && old.Equals(value))
+            return;
+
+        Values[key] = value;
+        _changed = true;
+    }
+
+    private static void SetAside(string reason)
+    {
+        string aside = $"{_path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        try
+        {
+            File.Move(_path, aside);
+            Log.Warning($"[Preferences] Could not read them ({reason}); the file is kept as {aside}");
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            // The old file may still be worth rescuing, so this run saves beside it.
+            _path += ".new";
+            Log.Warning($"[Preferences] Could not read them ({reason}) or set them aside ({error.Message})");
+        }
+    }
+}

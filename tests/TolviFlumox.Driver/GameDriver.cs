@@ -1,0 +1,133 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace TolviFlumox.Driver;
+
+/// <summary>
+/// Runs the real game on a <see cref="HeadlessHost"/>, frame by frame. An error in the log throws.
+/// The game's state is class-wide, so each driver needs a <see cref="FreshContext"/> or a process of its own.
+/// </summary>
+public sealed partial class GameDriver : IDisposable
+{
+    private static bool _contextUsed;
+
+    private readonly GameLoop _loop;
+    private readonly DirectoryInfo? _scratch;
+    private readonly ConcurrentQueue<string> _errors = new();
+    private readonly SynchronizationContext? _outerContext = SynchronizationContext.Current;
+
+    public GameDriver(GameOptions? options = null)
+    {
+        if (Interlocked.Exchange(ref _contextUsed, true))
+            throw new InvalidOperationException("A game has already run in this load context. Use [GameFact] or FreshContext.");
+
+        options ??= new GameOptions();
+        Home = options.Home ?? (_scratch = Directory.CreateTempSubdirectory("tolviflumox-")).FullName;
+        Host = new HeadlessHost(new HostFolders(Folder("game"), Folder("data"), Path.Combine(AppContext.BaseDirectory, "assets")), options);
+        Log.Written += Record;
+        _loop = new GameLoop(Host);
+        options.Prepare?.Invoke();
+        if (!options.EngineOnly)
+            GameSetup.Start();
+        Frames(1);
+
+        string Folder(string name) => Directory.CreateDirectory(Path.Combine(Home, name)).FullName;
+    }
+
+    public HeadlessHost Host { get; }
+    public string Home { get; }
+    public ConcurrentQueue<string> LogLines { get; } = new();
+
+    /// <summary>Real seconds that each frame takes.</summary>
+    public double FrameTime { get; set; } = 1.0 / 60;
+
+    /// <summary>Errors that contain any of these texts are not failures.</summary>
+    public List<string> ExpectedErrors { get; } = [];
+
+    public static GameDriver EngineOnly() => new(new GameOptions { EngineOnly = true });
+
+    public void Frames(int count)
+    {
+        SynchronizationContext.SetSynchronizationContext(MainThread.Context);
+        for (int i = 0; i < count; i++)
+        {
+            Host.Sleep(FrameTime);
+            _loop.RunFrame();
+            ThrowOnError();
+        }
+    }
+
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds / FrameTime));
+
+    /// <summary>Runs frames until something is true, and returns the seconds that took on the game's clock.</summary>
+    public double Until(Func<bool> condition, double within = 10)
+    {
+        double start = Host.Now;
+        while (!condition())
+        {
+            if (Host.Now - start > within)
+                throw new TimeoutException($"Still not true after {within} s.");
+            Frames(1);
+        }
+        return Host.Now - start;
+    }
+
+    /// <summary>Like <see cref="Until"/> for what other threads or processes do: frames keep pace with the wall clock.</summary>
+    public void UntilReally(Func<bool> condition, double within = 30)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > within)
+                throw new TimeoutException($"Still not true after {within} s of wall-clock time.");
+            Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
+            Frames(1);
+        }
+    }
+
+    public void Hold(params ReadOnlySpan<KeyCode> keys)
+    {
+        foreach (KeyCode key in keys)
+            Host.Send(new KeyChanged(key, Down: true));
+    }
+
+    public void Release(params ReadOnlySpan<KeyCode> keys)
+    {
+        foreach (KeyCode key in keys)
+            Host.Send(new KeyChanged(key, Down: false));
+    }
+
+    /// <summary>Holds keys for one frame and lets go of them in the next.</summary>
+    public void Press(params ReadOnlySpan<KeyCode> keys)
+    {
+        Hold(keys);
+        Frames(1);
+        Release(keys);
+        Frames(1);
+    }
+
+    public void Dispose()
+    {
+        _loop.Dispose();
+        SynchronizationContext.SetSynchronizationContext(_outerContext);
+        _scratch?.Delete(recursive: true);
+        ThrowOnError();
+    }
+
+    private void Record(LogLevel level, string line)
+    {
+        LogLines.Enqueue(line);
+        if (level == LogLevel.Error && !ExpectedErrors.Exists(line.Contains))
+            _errors.Enqueue(line);
+    }
+
+    private void ThrowOnError()
+    {
+        if (_errors.IsEmpty)
+            return;
+
+        string errors = string.Join('\n', _errors);
+        _errors.Clear();
+        throw new InvalidOperationException($"The game logged an error:\n{errors}");
+    }
+}

@@ -1,0 +1,18 @@
+namespace TolviFlumox.Driver;
+
+/// <summary>How a <see cref="GameDriver"/> starts its game.</summary>
+public sealed record GameOptions
+{
+    public (int Width, int Height) Size { get; init; } = (1280, 720);
+    public bool Phone { get; init; }
+    public string[] Arguments { get; init; } = [];
+
+    /// <summary>Holds the game's folders, and is kept. By default they are scratch folders that go with the driver.</summary>
+    public string? Home { get; init; }
+
+    /// <summary>Runs before the game's own start-up: the place to plant saved preferences.</summary>
+    public Action? Prepare { get; init; }
+
+    /// <summary>Starts the engine alone, with one empty scene.</summary>
+    public bool EngineOnly { get; init; }
+}

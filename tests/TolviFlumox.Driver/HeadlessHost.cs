@@ -1,0 +1,36 @@
+namespace TolviFlumox.Driver;
+
+/// <summary>A host with no real window: its clock moves when told to, and its events are injected.</summary>
+public sealed class HeadlessHost(HostFolders folders, GameOptions options) : IHost
+{
+    private readonly Queue<HostEvent> _events = new();
+
+    public bool IsPhone => options.Phone;
+    public IReadOnlyList<string> Arguments => options.Arguments;
+    public HostFolders Folders => folders;
+    public HeadlessWindow Window { get; } = new() { Size = options.Size, NativeSize = options.Size };
+    public string Clipboard { get; set; } = "";
+    public double Now { get; private set; }
+
+    /// <summary>The addresses that the game has asked to open.</summary>
+    public List<Uri> Opened { get; } = [];
+
+    /// <summary>What the player picks in the file dialog; null cancels.</summary>
+    public string? FileToPick { get; set; }
+
+    IWindow IHost.Window => Window;
+
+    public void Send(HostEvent hostEvent) => _events.Enqueue(hostEvent);
+
+    public void Sleep(double seconds) => Now += seconds;
+
+    public HostEvent? NextEvent() => _events.TryDequeue(out HostEvent? next) ? next : null;
+
+    public bool Open(Uri address)
+    {
+        Opened.Add(address);
+        return true;
+    }
+
+    public Task<string?> PickFile(string kind, IReadOnlyList<string> extensions) => Task.FromResult(FileToPick);
+}

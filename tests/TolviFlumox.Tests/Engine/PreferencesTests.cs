@@ -1,0 +1,44 @@
+namespace TolviFlumox.Tests;
+
+public class PreferencesTests
+{
+    [GameFact]
+    public void FlushedValuesAreThereInTheNextRun()
+    {
+        using var game = GameDriver.EngineOnly();
+        Preferences.SetInt("count", -7);
+        Preferences.SetFloat("zoom", 0.1f);
+        Preferences.SetString("name", "Толви\n\"");
+        Preferences.Flush();
+        Preferences.SetInt("unflushed", 1);
+
+        string home = game.Home;
+        new FreshContext().Run(() =>
+        {
+            using var next = new GameDriver(new GameOptions { Home = home, EngineOnly = true });
+            Assert.Equal((-7, 0.1f, "Толви\n\""), (Preferences.GetInt("count"), Preferences.GetFloat("zoom"), Preferences.GetString("name")));
+            Assert.Equal(3, Preferences.GetInt("zoom", 3));
+            Assert.False(Preferences.Has("unflushed"));
+        });
+    }
+
+    [GameTheory]
+    [InlineData("{\"integers\": {\"regrabs\": 12")]
+    [InlineData("{\"integers\": null, \"decimals\": {}, \"texts\": {}}")]
+    [InlineData("null")]
+    public void ADamagedFileIsSetAsideAndAFailedFlushIsSurvived(string damaged)
+    {
+        DirectoryInfo home = Directory.CreateTempSubdirectory();
+        string file = Path.Combine(home.CreateSubdirectory("data").FullName, "preferences.json");
+        File.WriteAllText(file, damaged);
+        using (var game = new GameDriver(new GameOptions { Home = home.FullName, EngineOnly = true }))
+        {
+            Directory.CreateDirectory(file);
+            Preferences.SetInt("regrabs", 1);
+            Preferences.Flush();
+            Assert.Contains(game.LogLines, line => line.StartsWith("[Preferences] Could not save"));
+            Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(game.Host.Folders.Data))));
+        }
+        home.Delete(recursive: true);
+    }
+}
