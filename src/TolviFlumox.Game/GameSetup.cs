@@ -3,20 +3,20 @@ namespace TolviFlumox.Game;
 /// <summary>The one list of the game's scenes and start-up routines.</summary>
 public static class GameSetup
 {
-    private const string FirstScene = "Start-up";
-
     private static readonly (string Name, Action Build)[] AllScenes =
     [
-        (FirstScene, () => { }),
+        (SceneNames.StartUp, StartUpScene.Build),
     ];
 
     private static readonly Action[] BeforeFirstScene =
     [
+        SettingsManager.PersistMissingDefaults,
     ];
 
     /// <summary>These create the objects that last for the whole run. None relies on another.</summary>
     private static readonly Action[] AfterFirstScene =
     [
+        PCPerformance.Install,
     ];
 
     /// <summary>Readies the game; its first scene loads in the loop's first frame.</summary>
@@ -26,7 +26,7 @@ public static class GameSetup
             Scenes.Register(name, build);
         Array.ForEach(BeforeFirstScene, Log.Guard);
         Scenes.Loaded += Install;
-        Scenes.Load(FirstScene);
+        Scenes.Load(SceneNames.StartUp);
     }
 
     private static void Install(Scene scene, LoadMode mode)

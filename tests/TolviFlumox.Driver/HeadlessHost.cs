@@ -7,6 +7,7 @@ public sealed class HeadlessHost(HostFolders folders, GameOptions options) : IHo
 
     public bool IsPhone => options.Phone;
     public IReadOnlyList<string> Arguments => options.Arguments;
+    public string Language => options.Language;
     public HostFolders Folders => folders;
     public HeadlessWindow Window { get; } = new() { Size = options.Size, NativeSize = options.Size };
     public string Clipboard { get; set; } = "";

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace TolviFlumox.Engine;
 
 /// <summary>Everything that the engine asks of the machine it runs on.</summary>
@@ -8,6 +10,9 @@ public interface IHost
     HostFolders Folders { get; }
     IWindow Window { get; }
     string Clipboard { get; set; }
+
+    /// <summary>The system's language, as a tag such as "en-GB".</summary>
+    string Language => CultureInfo.CurrentUICulture.Name;
 
     /// <summary>Seconds on a clock that never goes back.</summary>
     double Now { get; }
@@ -20,6 +25,8 @@ public interface IHost
     /// <summary>Hands a web or file address to the system. False when nothing could open it.</summary>
     bool Open(Uri address);
 
-    /// <summary>Asks the player for a file. Null when they cancel; an <see cref="IOException"/> when no dialog can be shown.</summary>
+    /// <summary>
+    /// Asks the player for a file. Null when they cancel; an <see cref="IOException"/> when no dialog can be shown.
+    /// </summary>
     Task<string?> PickFile(string kind, IReadOnlyList<string> extensions);
 }

@@ -1,0 +1,67 @@
+namespace TolviFlumox.Game;
+
+/// <summary>
+/// How big a map may be. Maps come from files and from strangers, and beyond these physics or drawing would break.
+/// </summary>
+public static class MapLimits
+{
+    /// <summary>For positions, sizes and path offsets. Out there a float still tells millimetres apart.</summary>
+    public const float MaxLength = 10_000f;
+
+    public const float MaxSpeed = 1_000f;
+    public const float MaxSpin = 10_000f;
+    public const float MaxRotation = 1_000_000f;
+    public const int MaxArms = 1_000;
+    public const int MaxPathPoints = 1_000;
+    public const int MaxPieces = 5_000;
+    public const int MaxTextLength = 16 << 20;
+
+    /// <exception cref="FormatException">Names the first thing that is out of bounds.</exception>
+    public static void Check(CustomMap map)
+    {
+        CheckPieceCount(map.pieces.Count);
+        for (int i = 0; i < map.pieces.Count; i++)
+        {
+            if (Excess(map.pieces[i]) is { } excess)
+                throw new FormatException($"the {excess.Field} of piece {i + 1} is out of range (at most {(int)excess.Limit})");
+        }
+    }
+
+    internal static void CheckPieceCount(int count)
+    {
+        if (count > MaxPieces)
+            throw new FormatException($"too many pieces (at most {MaxPieces})");
+    }
+
+    internal static void CheckTextLength(long length)
+    {
+        if (length > MaxTextLength)
+            throw new FormatException("map too big");
+    }
+
+    private static (string Field, float Limit)? Excess(MapPiece piece)
+    {
+        ReadOnlySpan<(string Field, float Value, float Limit)> numbers =
+        [
+            ("position", Reach(piece.position), MaxLength),
+            ("rotation", piece.rotation, MaxRotation),
+            ("size", Reach(piece.size), MaxLength),
+            ("depth", piece.depth, MaxLength),
+            ("path", piece.path.Select(Reach).Aggregate(0f, MathF.Max), MaxLength),
+            ("number of path points", piece.path.Count, MaxPathPoints),
+            ("speed", piece.speed, MaxSpeed),
+            ("spin", piece.spin, MaxSpin),
+            ("number of arms", piece.arms, MaxArms),
+            ("radius", piece.radius, MaxLength),
+        ];
+        foreach ((string field, float value, float limit) in numbers)
+        {
+            if (float.IsNaN(value) || MathF.Abs(value) > limit)
+                return (field, limit);
+        }
+        return null;
+    }
+
+    /// <summary>Not a number when either axis is not.</summary>
+    private static float Reach(Vector2 vector) => MathF.Max(MathF.Abs(vector.X), MathF.Abs(vector.Y));
+}

@@ -1,0 +1,49 @@
+namespace TolviFlumox.Game;
+
+public static partial class PCBindings
+{
+    private const string FileHeader = "# TolviBrask PC key bindings: Action=Primary,Secondary (key code names)\n";
+
+    public static string FilePath => Path.Combine(App.Host.Folders.Data, "controls.cfg");
+
+    public static void Save()
+    {
+        IEnumerable<string> lines = All.Select(action => $"{action}={Get(action).Primary},{Get(action).Secondary}\n");
+        try
+        {
+            SafeFile.WriteText(FilePath, FileHeader + string.Concat(lines));
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            Log.Warning($"[PCBindings] Could not write {FilePath}: {error.Message}");
+        }
+        OnChanged?.Invoke();
+    }
+
+    /// <summary><see cref="KeyCode.None"/> for anything but the name of a key.</summary>
+    public static KeyCode ParseKey(string text) => ParseName<KeyCode>(text) ?? KeyCode.None;
+
+    private static Info[] Load()
+    {
+        Info[] bindings = CopyOfDefaults();
+        try
+        {
+            foreach (string line in File.Exists(FilePath) ? File.ReadAllLines(FilePath) : [])
+            {
+                if (line.Split('=', 2) is not [string name, string value] || ParseName<PCAction>(name) is not { } action)
+                    continue;
+                KeyCode[] keys = [.. value.Split(',').Select(ParseKey), KeyCode.None];
+                bindings[(int)action] = Defaults[action] with { Primary = keys[0], Secondary = keys[1] };
+            }
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            Log.Warning($"[PCBindings] Could not read {FilePath}: {error.Message}");
+        }
+        return bindings;
+    }
+
+    /// <summary>Member names only: <see cref="Enum.TryParse{T}(string, out T)"/> would also take numbers and lists.</summary>
+    private static T? ParseName<T>(string text) where T : struct, Enum =>
+        Enum.IsDefined(typeof(T), text.Trim()) ? Enum.Parse<T>(text) : null;
+}

@@ -1,0 +1,79 @@
+using CsCheck;
+
+namespace TolviFlumox.Tests;
+
+public class MapFileTests
+{
+    [Fact]
+    public void TheCompactTextIsPinned()
+    {
+        var piece = new MapPiece { position = new(0.1f, -3.5f), path = [new(1e-7f, 2)], color = "#FF0000" };
+
+        const string Expected = """
+            {"pieces":[{"type":0,"position":{"x":0.1,"y":-3.5},"rotation":0,"size":{"x":4,"y":1},"depth":2,"surface":0,
+            "supports":true,"spawnA":true,"spawnB":true,"path":[{"x":1E-07,"y":2}],"speed":2,"spin":0,"arms":4,
+            "radius":2,"clockwise":true,"color":"#FF0000","race":0}]}
+            """;
+        Assert.Equal(Expected.ReplaceLineEndings(""), MapWriter.Compact([piece]));
+    }
+
+    [Fact]
+    public void AMapReadsBackBitForBit() => Gen.Select(Gen.Float[-1000, 1000].Array[6], Gen.String).Sample((numbers, name) =>
+    {
+        CustomMap map = CustomMap.CreateRaceDefault();
+        map.name = new string([.. name.Where(letter => !char.IsSurrogate(letter))]);
+        map.pieces.Add(new() { position = new(numbers[0], numbers[1]), spin = numbers[2], path = [new(numbers[3], numbers[4])] });
+
+        CustomMap copy = map.Clone();
+
+        Assert.Equal(map.ToJson(), copy.ToJson());
+        Assert.Equal((map.name, map.pieces[^1].position), (copy.name, copy.pieces[^1].position));
+    });
+
+    [Fact]
+    public void MissingKeysTakeDefaultsAndAnyNumberFormIsRead()
+    {
+        var map = CustomMap.FromJson("""{"version":0,"name":null,"later":1,"pieces":[{"type":4.0,"arms":3e0,"path":null}]}""");
+
+        Assert.Equal(("New map", 6), (map.name, map.SpawnCount));
+        Assert.Empty(map.pieces[0].path);
+        Assert.Empty(CustomMap.FromJson("{}").pieces);
+    }
+
+    [Theory]
+    [InlineData("", "not a map file")]
+    [InlineData("[1]", "not a map file")]
+    [InlineData("""{"version":2,"pieces":7}""", "made by a newer version (format 2)")]
+    [InlineData("""{"pieces":[{},null]}""", "piece 2 is empty or damaged")]
+    [InlineData("""{"pieces":[{"arms":1.5}]}""", "the arms of piece 1 is not a whole number")]
+    [InlineData("""{"pieces":[{"speed":"NaN"}]}""", "the speed of piece 1 is not a number")]
+    [InlineData("""{"pieces":[{"position":{"y":1e99}}]}""", "the position of piece 1 is out of range (at most 10000)")]
+    [InlineData("""{"pieces":[{"path":[{"x":-1e9}]}]}""", "the path of piece 1 is out of range (at most 10000)")]
+    public void BadMapsAreRefusedWithAReason(string text, string reason) =>
+        Assert.Equal(reason, Assert.Throws<FormatException>(() => CustomMap.FromJson(text)).Message);
+
+    [Fact]
+    public void DamagedTextEitherReadsOrIsRefused()
+    {
+        string good = CustomMap.CreateDefault().ToJson();
+        string[] traps = ["null", "1e999", "[", "{}", "\\uD800", "-", "\"", "9999999999"];
+        Gen<string> junk = Gen.OneOf(Gen.String[0, 4], Gen.Int[0, traps.Length - 1].Select(i => traps[i]));
+        Gen.Select(Gen.Int[0, good.Length - 4], Gen.Int[0, 3], junk, (at, cut, text) => good.Remove(at, cut).Insert(at, text))
+            .Sample(text => Record.Exception(() => CustomMap.FromJson(text)) is null or FormatException, iter: 5000);
+    }
+
+    [GameFact]
+    public void FilesStayInTheirFolderAndAreListedNewestFirst()
+    {
+        using var game = GameDriver.EngineOnly();
+        CustomMap map = CustomMap.CreateDefault();
+        map.Save(CustomMap.PathFor(" ../up "));
+        map.Save(CustomMap.PathFor("  "));
+        File.SetLastWriteTime(CustomMap.PathFor(null), DateTime.Now.AddDays(1));
+        Assert.Equal(["Untitled.tmap", ".._up.tmap"], CustomMap.ListFiles().Select(Path.GetFileName));
+
+        map.pieces[0].depth = float.NaN;
+        Assert.Throws<FormatException>(() => map.Save(CustomMap.PathFor(null)));
+        Assert.Equal(5f, CustomMap.Load(CustomMap.PathFor(null)).pieces[0].depth);
+    }
+}

@@ -1,0 +1,59 @@
+namespace TolviFlumox.Tests;
+
+public class BindingsTests
+{
+    [GameFact]
+    public void TheFileIsReadForgivingly()
+    {
+        using var game = GameDriver.EngineOnly();
+        File.WriteAllText(
+            PCBindings.FilePath, "Arch = Y , E, Q\r\nTuck=\npike=Y\n=W\nSquat Y\n4=Y\nFlash=Y\nFlash=97,Mouse1\nStick=Y");
+
+        (PCAction Action, KeyCode Primary, KeyCode Secondary)[] expected =
+        [
+            (PCAction.Arch, KeyCode.Y, KeyCode.E),
+            (PCAction.Tuck, KeyCode.None, KeyCode.None),
+            (PCAction.Pike, KeyCode.A, KeyCode.None),
+            (PCAction.Squat, KeyCode.S, KeyCode.None),
+            (PCAction.Layout, KeyCode.D, KeyCode.None),
+            (PCAction.Flash, KeyCode.None, KeyCode.Mouse1),
+            (PCAction.Stick, KeyCode.Y, KeyCode.None),
+        ];
+        foreach ((PCAction action, KeyCode primary, KeyCode secondary) in expected)
+            Assert.Equal((primary, secondary), (PCBindings.Get(action).Primary, PCBindings.Get(action).Secondary));
+        Assert.Equal(("—", "Right click"), (PCBindings.Label(PCAction.Tuck), PCBindings.Label(PCAction.Flash)));
+    }
+
+    [GameFact]
+    public void BindingAKeyTakesItFromEverySlotAndSaves()
+    {
+        using var game = GameDriver.EngineOnly();
+        PCBindings.Set(PCAction.Tuck, 1, KeyCode.Space);
+        PCBindings.Set(PCAction.Pike, 0, KeyCode.W);
+
+        string[] lines = File.ReadAllLines(PCBindings.FilePath);
+        Assert.Equal(["Arch=None,None", "Tuck=None,Space", "Pike=W,None"], lines[1..4]);
+        Assert.Equal("LetGoTwist=LeftShift,RightShift", lines[7]);
+        Assert.Equal(29, lines.Length);
+    }
+
+    [GameFact]
+    public void AShortPressReachesExactlyOneStepAndALostTouchDoesNotStick()
+    {
+        using var game = GameDriver.EngineOnly();
+        game.Hold(KeyCode.W, KeyCode.Space);
+        game.Release(KeyCode.W);
+        PCBindings.Touch(PCAction.Pike, down: true);
+        game.Frames(1);
+        PCKeyboard.Sample();
+        game.Frames(1);
+
+        Assert.Equal(TolviButtons.Arch | TolviButtons.Tuck | TolviButtons.Pike, PCKeyboard.ConsumeStep());
+        Assert.Equal(TolviButtons.Tuck, PCKeyboard.ConsumeStep());
+
+        PCKeyboard.Enabled = false;
+        game.Hold(KeyCode.W);
+        game.Frames(1);
+        Assert.Equal(TolviButtons.None, PCKeyboard.ConsumeStep());
+    }
+}
