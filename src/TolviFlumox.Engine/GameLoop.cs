@@ -79,6 +79,7 @@ public sealed class GameLoop : IDisposable
         {
             SmoothMotion.BeforeStep();
             Schedule.Step.Run();
+            Log.Guard(Physics.StepWorlds);
             SmoothMotion.AfterStep();
         }
         SmoothMotion.BlendAll(Clock.StepFraction);

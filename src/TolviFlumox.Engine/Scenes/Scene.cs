@@ -3,7 +3,11 @@ namespace TolviFlumox.Engine;
 /// <summary>A set of objects that is loaded and unloaded together.</summary>
 public sealed partial class Scene
 {
-    internal Scene(string name) => Name = name;
+    internal Scene(string name, bool ownPhysics)
+    {
+        Name = name;
+        OwnWorld = ownPhysics ? new PhysicsWorld() : null;
+    }
 
     public string Name { get; }
     public bool IsLoaded { get; private set; } = true;
@@ -11,6 +15,10 @@ public sealed partial class Scene
     /// <summary>A copy of the list of objects that have no parent.</summary>
     public SceneObject[] Roots => [.. RootTransforms.Select(root => root.Object)];
 
+    /// <summary>Its own physics world, or else the active scene's. A scene loaded alone always starts a new one.</summary>
+    public PhysicsWorld World => OwnWorld ?? Scenes.Active.World;
+
+    internal PhysicsWorld? OwnWorld { get; }
     internal List<Transform> RootTransforms { get; } = [];
 
     /// <summary>While true, the scene's components sleep, so that they can be wired to each other in any order.</summary>

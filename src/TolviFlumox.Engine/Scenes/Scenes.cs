@@ -5,7 +5,7 @@ public static class Scenes
 {
     private static readonly Dictionary<string, Action> Builders = [];
     private static readonly Queue<(string Name, LoadMode Mode)> Requests = new();
-    private static readonly List<Scene> LoadedScenes = [new("")];
+    private static readonly List<Scene> LoadedScenes = [new("", ownPhysics: true)];
     private static Scene? _building;
 
     /// <summary>Raised when a scene's components have woken, and before they start.</summary>
@@ -17,7 +17,7 @@ public static class Scenes
     public static Scene Active => LoadedScenes[0];
 
     /// <summary>Holds the objects that survive every load.</summary>
-    public static Scene Lasting { get; } = new("Lasting");
+    public static Scene Lasting { get; } = new("Lasting", ownPhysics: false);
 
     public static IReadOnlyList<Scene> All => LoadedScenes;
 
@@ -79,6 +79,7 @@ public static class Scenes
             foreach (Action<Scene> listener in Delegate.EnumerateInvocationList(Unloaded))
                 Log.Guard(() => listener(scene));
         }
+        LoadedScenes.ForEach(scene => scene.OwnWorld?.Close());
     }
 
     private static void LoadNow(string name, LoadMode mode)
@@ -89,7 +90,7 @@ public static class Scenes
             LoadedScenes.Clear();
         }
 
-        var scene = new Scene(name);
+        var scene = new Scene(name, ownPhysics: mode != LoadMode.OnTop);
         LoadedScenes.Add(scene);
         _building = scene;
         scene.Build(Builders[name]);

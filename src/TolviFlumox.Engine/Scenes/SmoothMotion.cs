@@ -16,7 +16,11 @@ public sealed class SmoothMotion : Component
     private bool _jumped;
 
     /// <summary>Call after moving the object within a step to a place that it did not travel to.</summary>
-    public void Jump() => _jumped = true;
+    public void Jump()
+    {
+        _jumped = Clock.InStep;
+        Transform.CountJump();
+    }
 
     protected override void OnEnable()
     {
@@ -35,6 +39,8 @@ public sealed class SmoothMotion : Component
     {
         foreach (SmoothMotion motion in All)
         {
+            if (motion._knownWrites != motion.Transform.Writes)
+                motion.Transform.CountJump();
             motion.ShowTruePose();
             motion.Adopt();
         }

@@ -97,6 +97,9 @@ public sealed partial class Transform
     /// <summary>Counts the times that this transform's own position or rotation was set.</summary>
     internal int Writes { get; private set; }
 
+    /// <summary>Counts the times that it, or something above it, was put somewhere without travelling there.</summary>
+    internal int Jumps { get; private set; }
+
     public Vector3 TransformPoint(Vector3 local) => Matrix.TransformPoint(local);
     public Vector3 InverseTransformPoint(Vector3 world) => Matrix.Inverse.TransformPoint(world);
     public Vector3 TransformDirection(Vector3 local) => Rotation * local;
@@ -113,6 +116,13 @@ public sealed partial class Transform
     {
         _local = local;
         MarkStale();
+    }
+
+    internal void CountJump()
+    {
+        Jumps++;
+        foreach (Transform child in _children)
+            child.CountJump();
     }
 
     private void MarkStale()

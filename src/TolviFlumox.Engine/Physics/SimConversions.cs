@@ -1,0 +1,25 @@
+using Jitter2.LinearMath;
+using SimBody = Jitter2.Dynamics.RigidBody;
+
+namespace TolviFlumox.Engine;
+
+/// <summary>Between our maths and the solver's. The algebra is the same in either handedness, so nothing is mirrored.</summary>
+internal static class SimConversions
+{
+    public static JVector ToSim(this Vector3 v) => new(v.X, v.Y, v.Z);
+
+    public static Vector3 FromSim(this JVector v) => new(v.X, v.Y, v.Z);
+
+    public static Pose Pose(this SimBody sim)
+    {
+        JQuaternion q = sim.Orientation;
+        return new Pose(sim.Position.FromSim(), new Quaternion(q.X, q.Y, q.Z, q.W));
+    }
+
+    public static void SetPose(this SimBody sim, Pose pose)
+    {
+        Quaternion q = pose.Rotation.Normalized;
+        sim.Position = pose.Position.ToSim();
+        sim.Orientation = new JQuaternion(q.X, q.Y, q.Z, q.W);
+    }
+}

@@ -1,0 +1,50 @@
+namespace TolviFlumox.Engine;
+
+/// <summary>A ball of space round its object that notices colliders coming and going, after each step. Nothing bumps into it.</summary>
+public sealed class Trigger : WorldMember
+{
+    private readonly List<Collider> _inside = [];
+
+    public event Action<Collider>? Entered;
+    public event Action<Collider>? Exited;
+
+    /// <summary>In world units, whatever the object's scale.</summary>
+    public required float Radius { get; init; }
+
+    /// <summary>The layers that it notices.</summary>
+    public int Mask { get; init; } = Physics.AllLayers;
+
+    internal void Sense(PhysicsWorld world)
+    {
+        Vector3 center = Transform.Position;
+        for (int i = 0; i < _inside.Count; i++)
+        {
+            if (_inside[i] is var leaving && (leaving.World != world || !Reaches(leaving, center)))
+            {
+                _inside.RemoveAt(i--);
+                Exited?.Invoke(leaving);
+            }
+        }
+
+        Bounds reach = Bounds.Around(center, Vector3.One * Radius);
+        for (int i = 0; i < world.Colliders.Count; i++)
+        {
+            Collider near = world.Colliders[i];
+            if ((Mask >> near.Object.Layer & 1) != 0 && near.Bounds.Overlaps(reach) && !_inside.Contains(near) && Reaches(near, center))
+            {
+                _inside.Add(near);
+                Entered?.Invoke(near);
+            }
+        }
+    }
+
+    private protected override void Join(PhysicsWorld world) => world.Triggers.Insert(this);
+
+    private protected override void Leave(PhysicsWorld world)
+    {
+        world.Triggers.Remove(this);
+        _inside.Clear();
+    }
+
+    private bool Reaches(Collider collider, Vector3 center) => Vector3.Distance(collider.ClosestPoint(center), center) <= Radius;
+}
