@@ -16,6 +16,7 @@ public sealed class GameLoop : IDisposable
         App.Host = host;
         SynchronizationContext.SetSynchronizationContext(MainThread.Context);
         Preferences.Open(Path.Combine(host.Folders.Data, "preferences.json"));
+        Graphics.Open(host.Window.Graphics);
         _lastFrameAt = host.Now;
     }
 
@@ -35,13 +36,17 @@ public sealed class GameLoop : IDisposable
         Scenes.LoadRequested();
         ReadInput();
         if (!AdvanceClock())
+        {
+            Graphics.RepeatFrame();
             return;
+        }
 
         RunSteps();
         MainThread.RunDue();
         Schedule.Frame.Run();
         Routine.ResumeAll(afterDrawing: false);
         Schedule.LateFrame.Run();
+        Graphics.DrawFrame();
         Routine.ResumeAll(afterDrawing: true);
         Graveyard.Empty();
     }
@@ -52,6 +57,7 @@ public sealed class GameLoop : IDisposable
         Scenes.UnloadAll();
         Scenes.Lasting.Unload();
         Preferences.Flush();
+        Graphics.Close();
     }
 
     private void ReadInput()

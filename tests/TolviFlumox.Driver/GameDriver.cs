@@ -25,6 +25,7 @@ public sealed partial class GameDriver : IDisposable
         Home = options.Home ?? (_scratch = Directory.CreateTempSubdirectory("tolviflumox-")).FullName;
         Host = new HeadlessHost(new HostFolders(Folder("game"), Folder("data"), Path.Combine(AppContext.BaseDirectory, "assets")), options);
         Log.Written += Record;
+        Mixer.Started += (sound, _) => SoundsPlayed.Add(sound.Name);
         _loop = new GameLoop(Host);
         options.Prepare?.Invoke();
         if (!options.EngineOnly)
@@ -38,6 +39,9 @@ public sealed partial class GameDriver : IDisposable
     public string Home { get; }
     public ConcurrentQueue<string> LogLines { get; } = new();
 
+    /// <summary>The asset path of every sound that has started, in order.</summary>
+    public List<string> SoundsPlayed { get; } = [];
+
     /// <summary>Real seconds that each frame takes.</summary>
     public double FrameTime { get; set; } = 1.0 / 60;
 
@@ -49,6 +53,7 @@ public sealed partial class GameDriver : IDisposable
     public void Frames(int count)
     {
         SynchronizationContext.SetSynchronizationContext(MainThread.Context);
+        Host.Window.Graphics?.MakeCurrent();
         for (int i = 0; i < count; i++)
         {
             Host.Sleep(FrameTime);
@@ -108,7 +113,9 @@ public sealed partial class GameDriver : IDisposable
 
     public void Dispose()
     {
+        Host.Window.Graphics?.MakeCurrent();
         _loop.Dispose();
+        Host.Window.Graphics?.Dispose();
         SynchronizationContext.SetSynchronizationContext(_outerContext);
         _scratch?.Delete(recursive: true);
         ThrowOnError();

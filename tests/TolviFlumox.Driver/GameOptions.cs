@@ -6,6 +6,10 @@ public sealed record GameOptions
     public (int Width, int Height) Size { get; init; } = (1280, 720);
     public bool Phone { get; init; }
     public string Language { get; init; } = "en";
+
+    /// <summary>Gives the game an offscreen OpenGL context, which screenshots and render textures need.</summary>
+    public bool Graphics { get; init; }
+
     public string[] Arguments { get; init; } = [];
 
     /// <summary>Holds the game's folders, and is kept. By default they are scratch folders that go with the driver.</summary>

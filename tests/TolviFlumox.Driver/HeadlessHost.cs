@@ -9,9 +9,15 @@ public sealed class HeadlessHost(HostFolders folders, GameOptions options) : IHo
     public IReadOnlyList<string> Arguments => options.Arguments;
     public string Language => options.Language;
     public HostFolders Folders => folders;
-    public HeadlessWindow Window { get; } = new() { Size = options.Size, NativeSize = options.Size };
     public string Clipboard { get; set; } = "";
     public double Now { get; private set; }
+
+    public HeadlessWindow Window { get; } = new()
+    {
+        Size = options.Size,
+        NativeSize = options.Size,
+        Graphics = options.Graphics ? new OffscreenContext() : null,
+    };
 
     /// <summary>The addresses that the game has asked to open.</summary>
     public List<Uri> Opened { get; } = [];

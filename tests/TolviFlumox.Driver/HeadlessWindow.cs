@@ -15,6 +15,9 @@ public sealed class HeadlessWindow : IWindow
     public bool VerticalSync { get; set; }
     public bool KeepAwake { get; set; }
     public bool AcceptsText { get; set; }
+    public OffscreenContext? Graphics { get; init; }
+
+    IGraphicsContext? IWindow.Graphics => Graphics;
 
     public void SetResolution(int width, int height) => Size = (width, height);
 }

@@ -14,6 +14,9 @@ public interface IWindow
     /// <summary>Pictures a second, or 0 when the display does not say.</summary>
     double RefreshRate { get; }
 
+    /// <summary>Null when the host draws nothing.</summary>
+    IGraphicsContext? Graphics { get; }
+
     float DotsPerInch { get; }
     bool VerticalSync { get; set; }
     bool KeepAwake { get; set; }

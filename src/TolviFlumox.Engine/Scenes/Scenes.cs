@@ -88,6 +88,7 @@ public static class Scenes
         {
             UnloadAll();
             LoadedScenes.Clear();
+            Surroundings.Reset();
         }
 
         var scene = new Scene(name, ownPhysics: mode != LoadMode.OnTop);

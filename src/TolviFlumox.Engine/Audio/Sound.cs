@@ -1,0 +1,20 @@
+namespace TolviFlumox.Engine;
+
+/// <summary>A short clip held in memory. Playing it again overlaps whatever is still sounding.</summary>
+public sealed class Sound(string name, Waveform waveform)
+{
+    private static readonly Dictionary<string, Sound> Loaded = [];
+
+    public string Name => name;
+    public Waveform Waveform => waveform;
+
+    /// <summary>The clip at an asset path, without its ".wav". Loaded once and kept.</summary>
+    public static Sound Load(string path) => Loaded.TryGetValue(path, out Sound? sound)
+        ? sound
+        : Loaded[path] = new(path, Waveform.FromWav(Assets.ReadBytes(path + ".wav")));
+
+    /// <summary>A pitch of 2 is an octave higher and half as long. Neither a pause nor a scene load cuts a sound off.</summary>
+    public void Play(float volume = 1f, float pitch = 1f) => Mixer.Start(this, volume, pitch);
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,75 @@
+namespace TolviFlumox.Engine;
+
+/// <summary>One mesh to draw, placed relative to the eye. Sorts by rank, then by the order in which it was found.</summary>
+internal readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model, float Rank, int Index)
+    : IComparable<DrawItem>
+{
+    public int CompareTo(DrawItem other) => Rank != other.Rank ? Rank.CompareTo(other.Rank) : Index - other.Index;
+}
+
+/// <summary>What one camera has to draw, culled and in order. The lists are reused from picture to picture.</summary>
+internal sealed class DrawLists
+{
+    /// <summary>Nearest first, so that hidden pixels are never shaded.</summary>
+    public List<DrawItem> Solid { get; } = [];
+
+    /// <summary>Farthest first.</summary>
+    public List<DrawItem> Transparent { get; } = [];
+
+    public List<DrawItem> ShadowCasters { get; } = [];
+
+    /// <summary>The one that casts shadows, if any does, comes first.</summary>
+    public List<Light> Lights { get; } = [];
+
+    public void FindLights(int layers)
+    {
+        Lights.Clear();
+        for (int i = 0; i < Light.All.Count; i++)
+        {
+            Light light = Light.All[i];
+            if ((light.CullingMask & layers) != 0)
+                Lights.Insert(light.CastsShadows ? 0 : Lights.Count, light);
+        }
+
+        if (Lights.Count > ViewUniforms.MaxLights)
+            Lights.RemoveRange(ViewUniforms.MaxLights, Lights.Count - ViewUniforms.MaxLights);
+    }
+
+    public void FindMeshes(int layers, in View view, ShadowBox? shadowBox)
+    {
+        Solid.Clear();
+        Transparent.Clear();
+        ShadowCasters.Clear();
+        var seen = new Frustum(view.Matrix);
+        Frustum? shadowed = shadowBox is { } box ? new Frustum(box.Matrix) : null;
+        foreach (MeshRenderer renderer in MeshRenderer.Showing)
+        {
+            if (!renderer.ForcedOff && (layers & 1 << renderer.Object.Layer) != 0)
+                Consider(renderer, view, seen, shadowed);
+        }
+
+        Solid.Sort();
+        Transparent.Sort();
+    }
+
+    private void Consider(MeshRenderer renderer, in View view, in Frustum seen, in Frustum? shadowed)
+    {
+        Matrix4x4 model = renderer.Place(view);
+        if (renderer.Mesh is not { IsAlive: true, Indices.IsEmpty: false, Positions.IsEmpty: false } mesh)
+            return;
+
+        model.W = new(model.Translation - view.Eye, 1f);
+        Bounds bounds = mesh.Bounds.Transformed(model);
+        bool transparent = renderer.Material.Transparent;
+        if (renderer.Shadows != ShadowMode.Off && !transparent && shadowed?.Touches(bounds) == true)
+            ShadowCasters.Add(new(renderer, mesh, model, 0f, 0));
+
+        if (renderer.Shadows == ShadowMode.Only || !seen.Touches(bounds))
+            return;
+
+        if (transparent)
+            Transparent.Add(new(renderer, mesh, model, -Vector3.Dot(bounds.Center, view.Forward), Transparent.Count));
+        else
+            Solid.Add(new(renderer, mesh, model, bounds.ClosestPoint(Vector3.Zero).LengthSquared, Solid.Count));
+    }
+}

@@ -1,0 +1,41 @@
+namespace TolviFlumox.Engine;
+
+/// <summary>Air that hides the distance: clear up to <paramref name="Start"/> metres, opaque from <paramref name="End"/>.</summary>
+public readonly record struct Haze(Color Color, float Start, float End);
+
+/// <summary>The sky, and the light that comes from all around. Change it with <c>Current = Current with { … }</c>.</summary>
+public sealed record Surroundings
+{
+    private static Surroundings? _current;
+
+    /// <summary>A bright day with a pale sky and light haze.</summary>
+    public static Surroundings Daylight => field ??= Outdoors(zenith: Color.Hex(0x74B6F0), horizon: Color.Hex(0xE6F1F8));
+
+    /// <summary>What cameras see. Loading a scene alone puts it back to <see cref="Daylight"/> before the scene is built.</summary>
+    public static Surroundings Current { get => _current ?? Daylight; set => _current = value; }
+
+    /// <summary>A material with a sky shader.</summary>
+    public Material? Sky { get; init; }
+
+    /// <summary>Lights what faces up.</summary>
+    public Color AmbientSky { get; init; } = new(0.66f, 0.69f, 0.74f);
+
+    /// <summary>Lights what faces down.</summary>
+    public Color AmbientGround { get; init; } = new(0.6f, 0.53f, 0.5f);
+
+    /// <summary>What shiny surfaces mirror. Without one they mirror a horizon between the two ambient colours.</summary>
+    public CubeMap? Reflection { get; init; }
+
+    public Haze? Haze { get; init; }
+
+    /// <summary>A gradient sky, with haze that melts the distance into its horizon.</summary>
+    public static Surroundings Outdoors(Color zenith, Color horizon)
+    {
+        var sky = new Material("Sky", Shader.Load("shaders/GradientSky"));
+        sky.Set("_Zenith", zenith);
+        sky.Set("_Horizon", horizon);
+        return new() { Sky = sky, Haze = new(horizon, Start: 14f, End: 260f) };
+    }
+
+    internal static void Reset() => _current = null;
+}
