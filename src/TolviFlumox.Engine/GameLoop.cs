@@ -68,6 +68,7 @@ public sealed class GameLoop : IDisposable
             Input.Apply(hostEvent);
             App.Apply(hostEvent);
         }
+        Pointers.Route();
     }
 
     private bool AdvanceClock()
