@@ -17,6 +17,7 @@ public static class GameSetup
     private static readonly Action[] AfterFirstScene =
     [
         PCPerformance.Install,
+        TasSession.Install,
     ];
 
     /// <summary>Readies the game; its first scene loads in the loop's first frame.</summary>

@@ -1,0 +1,13 @@
+namespace TolviFlumox.Game;
+
+public sealed partial class TasSession
+{
+    public static event Action<string>? OnToast;
+
+    /// <summary>Shows one finished sentence for a few seconds, in menus and in levels. It is shown as written: no markup.</summary>
+    public static void Toast(string message)
+    {
+        Log.Info("[TAS] " + message);
+        OnToast?.Invoke(message);
+    }
+}
