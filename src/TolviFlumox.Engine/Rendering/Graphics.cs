@@ -99,6 +99,7 @@ public static class Graphics
 
         Log.Guard(DrawCameras);
         _screen!.Resolve();
+        Log.Guard(static () => Overlay.Paint(_screen!.Picture, Canvases.Paint));
         return _screen.Picture;
     }
 
