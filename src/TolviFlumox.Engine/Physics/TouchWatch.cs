@@ -48,7 +48,18 @@ internal sealed class TouchWatch
         _begun.Clear();
     }
 
-    private static bool InContact(Collider a, Collider b) => a.Sim is not null && b.Sim is not null && a.Sim.Connections.Contains(b.Sim);
+    private static bool InContact(Collider listener, Collider other)
+    {
+        if (listener.Sim is null)
+            return false;
+
+        foreach (Arbiter contact in listener.Sim.Contacts)
+        {
+            if (contact.Body1 == other.Sim || contact.Body2 == other.Sim)
+                return true;
+        }
+        return false;
+    }
 
     private static List<Vector3>? PushingPoints(Arbiter contact)
     {

@@ -1,0 +1,113 @@
+namespace TolviFlumox.Tests;
+
+public class PhysicsTests
+{
+    [GameFact]
+    public void TouchesAndTriggersAreReportedOnceAfterTheStepThatMadeThem()
+    {
+        using var game = GameDriver.EngineOnly();
+        Collider floor = Box("floor", new(0, -0.5f, 0), new(10, 1, 10));
+        RigidBody ball = Ball(new(0, 2, 0));
+        List<string> events = [];
+        Trigger trigger = ball.Object.Add(new Trigger { Radius = 1f });
+        trigger.Entered += other => events.Add($"entered {other.Object}");
+        floor.Touched += touch =>
+        {
+            events.Add($"touched by {touch.Other.Object}");
+            Assert.Equal(0f, touch.Points[0].Y, 0.08f);
+            Assert.InRange(ball.Incoming.Velocity.Y, -5.6f, -5.1f);
+            ball.Object.Add(new NextStep(Clock.Steps, events));
+        };
+
+        game.Seconds(2);
+        Assert.Equal(["entered ball", "entered floor", "touched by ball", "seen 1 step later"], events);
+        Assert.Equal(0.5f, ball.Position.Y, 0.02f);
+    }
+
+    [GameFact]
+    public void AFastNearMissIsNotATouchAndIgnoredPairsFallThroughEachOther()
+    {
+        using var game = GameDriver.EngineOnly();
+        Collider floor = Box("floor", new(0, -0.5f, 0), new(10, 1, 10));
+        Collider ledge = Box("ledge", new(1.02f, 5, 0), Vector3.One);
+        ledge.Touched += _ => Assert.Fail("The ball only passed by.");
+        RigidBody ball = Ball(new(0, 9, 0));
+        ball.Velocity = Vector3.Down * 25;
+        game.Seconds(1);
+        Assert.Equal(0.5f, ball.Position.Y, 0.02f);
+
+        floor.Ignore(ball.Object.Require<Collider>());
+        game.Seconds(1);
+        Assert.True(ball.Position.Y < -3);
+    }
+
+    [GameFact]
+    public void RaysAndClosestPointsRespectScaledParentsLayersAndInsides()
+    {
+        using var game = GameDriver.EngineOnly();
+        Transform parent = new SceneObject("parent") { Layer = 3 }.Transform;
+        parent.LocalScale = new Vector3(2, 4, 2);
+        var capsule = new SceneObject("capsule", parent).Add<CapsuleCollider>();
+        Collider wall = Box("wall", new(5, 0, 0), new(2, 20, 20));
+        PhysicsWorld world = Scenes.Active.World;
+
+        Assert.Equal(new Vector3(1, 4, 1), capsule.Bounds.Max);
+        Assert.Equal(new Vector3(0, 4, 0), capsule.ClosestPoint(new(0, 9, 0)));
+        Assert.Equal(4.2f, world.Raycast(new Ray(new(-5, 0, 0.6f), Vector3.Right), 20)!.Value.Distance, 0.001f);
+        Assert.Equal(wall, world.Raycast(new Ray(new(-5, 0, 0), Vector3.Right), 20, mask: ~(1 << 3))?.Collider);
+        Assert.Equal(wall, world.Raycast(new Ray(Vector3.Zero, Vector3.Right), 20)?.Collider);
+        Assert.Null(world.Raycast(new Ray(Vector3.Zero, Vector3.Right), 3.9f));
+    }
+
+    [GameFact]
+    public void ASceneWithItsOwnWorldIsSteppedByScriptAndBodiesAreBlendedBetweenSteps()
+    {
+        using var game = GameDriver.EngineOnly();
+        Scenes.Register("Own", () => { });
+        Scenes.Load("Own", LoadMode.OnTopWithOwnPhysics);
+        game.Frames(1);
+        Scene own = Scenes.Named("Own")!;
+        Box("floor", new(0, -1, 0), new(10, 1, 10));
+        RigidBody ball = Ball(Vector3.Zero);
+        ball.Object.MoveTo(own);
+        ball.Object.Add<SmoothMotion>();
+        ball.Velocity = Vector3.Down * 6;
+        (Physics.Gravity, Physics.SteppedByScript) = (Vector3.Zero, true);
+        game.Frames(10);
+        own.World.Step();
+        Assert.Equal(-0.1f, ball.Position.Y, 1e-4f);
+
+        (Physics.SteppedByScript, Clock.Scale) = (false, 0.25f);
+        game.Frames(8);
+        for (int frame = 0; frame < 8; frame++)
+        {
+            float before = ball.Transform.Position.Y;
+            game.Frames(1);
+            Assert.Equal(-0.025f, ball.Transform.Position.Y - before, 1e-4f);
+        }
+    }
+
+    private static Collider Box(string name, Vector3 position, Vector3 size)
+    {
+        var box = new SceneObject(name);
+        (box.Transform.Position, box.Transform.LocalScale) = (position, size);
+        return box.Add<BoxCollider>();
+    }
+
+    private static RigidBody Ball(Vector3 position)
+    {
+        var ball = new SceneObject("ball");
+        ball.Transform.Position = position;
+        ball.Add<SphereCollider>();
+        return ball.Add<RigidBody>();
+    }
+
+    private sealed class NextStep(long touchedIn, List<string> events) : Component
+    {
+        protected override void OnStep()
+        {
+            events.Add($"seen {Clock.Steps - touchedIn} step later");
+            Enabled = false;
+        }
+    }
+}
