@@ -66,9 +66,11 @@ public sealed partial class GameDriver
         if (found.Count > 0)
             return found;
 
-        bool hidden = name is not null && Scenes.FindAll<T>(includeInactive: true).Exists(control => !control.IsRunning && IsCalled(control, name));
+        bool hidden = name is not null
+            && Scenes.FindAll<T>(includeInactive: true).Exists(control => !control.IsRunning && IsCalled(control, name));
         string wanted = (name is null ? typeof(T).Name : $"\"{name}\"") + (near is null ? "" : $" near \"{near}\"");
-        throw new InvalidOperationException($"{wanted} {(hidden ? "is hidden" : "is not there")}. On screen: {string.Join(" | ", Texts())}");
+        string state = hidden ? "is hidden" : "is not there";
+        throw new InvalidOperationException($"{wanted} {state}. On screen: {string.Join(" | ", Texts())}");
     }
 
     private static bool IsCalled(PointerArea control, string name) =>

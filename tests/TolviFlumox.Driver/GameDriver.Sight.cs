@@ -20,16 +20,20 @@ public sealed partial class GameDriver
             .Where(entry => entry.Item is Image { Sprite: null or { Border: > 0 } } && OpacityOf(entry.Item) > Opaque)
             .Select(entry => (entry.Index, entry.Item, Area: entry.Item.Rect.ScreenArea.Overlap(entry.Item.Rect.ScreenWindow)))
             .ToList();
-        return [.. drawn.Where((visual, index) => visual is Label { PlainText.Length: > 0 } label && IsOpen(label, index)).Cast<Label>()];
+        return [.. drawn.Where((visual, index) => visual is Label label && IsOpen(label, index)).Cast<Label>()];
 
         bool IsOpen(Label label, int index)
         {
             ScrollView? list = label.Object.GetAbove<ScrollView>();
             Rect area = label.ScreenTextArea;
-            if (list is not null && !label.Rect.ScreenWindow.Contains(area.Center))
-                return !covers.Exists(cover => cover.Index > index && cover.Area.Contains(list.Rect.ScreenArea.Center)
-                    && !cover.Item.Transform.IsAtOrBelow(list.Transform));
-            return area.Overlaps(label.Rect.ScreenWindow) && !covers.Exists(cover => cover.Index > index && cover.Area.Contains(area.Center));
+            bool scrolledAway = list is not null && !label.Rect.ScreenWindow.Contains(area.Center);
+            if (label.PlainText.Length == 0 || !(scrolledAway || area.Overlaps(label.Rect.ScreenWindow)))
+                return false;
+
+            // What has to be scrolled to can be read if its list can.
+            Vector2 spot = scrolledAway ? list!.Rect.ScreenArea.Center : area.Center;
+            return !covers.Exists(cover => cover.Index > index && cover.Area.Contains(spot)
+                && !(scrolledAway && cover.Item.Transform.IsAtOrBelow(list!.Transform)));
         }
     }
 
@@ -41,7 +45,12 @@ public sealed partial class GameDriver
 
     /// <summary>One line for each readable text that spills out of its box, is clipped, or ends in an ellipsis.</summary>
     public List<string> TextFaults() =>
-        [.. from label in Labels() let fault = FaultOf(label) where fault is not null select $"\"{label.PlainText}\" {fault} ({label.Transform})"];
+    [
+        .. from label in Labels()
+           let fault = FaultOf(label)
+           where fault is not null
+           select $"\"{label.PlainText}\" {fault} ({label.Transform})",
+    ];
 
     private static string? FaultOf(Label label)
     {
@@ -65,7 +74,8 @@ public sealed partial class GameDriver
     private static IEnumerable<T> Widgets<T>() where T : Widget => Canvases.All
         .SelectMany(canvas => canvas.Object.GetAllBelow<T>().Where(widget => widget.IsRunning && widget.Rect.Canvas == canvas));
 
-    private static float OpacityOf(Visual visual) => visual.Alpha * SelfAndAbove(visual).Aggregate(1f, (all, rect) => all * rect.Opacity);
+    private static float OpacityOf(Visual visual) =>
+        visual.Alpha * SelfAndAbove(visual).Aggregate(1f, (all, rect) => all * rect.Opacity);
 
     private static IEnumerable<UIRect> SelfAndAbove(Widget widget)
     {

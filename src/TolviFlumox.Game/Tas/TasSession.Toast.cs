@@ -4,7 +4,7 @@ public sealed partial class TasSession
 {
     public static event Action<string>? OnToast;
 
-    /// <summary>Shows one finished sentence for a few seconds, in menus and in levels. It is shown as written: no markup.</summary>
+    /// <summary>Shows a sentence for a few seconds, in menus and in levels, as written: it takes no markup.</summary>
     public static void Toast(string message)
     {
         Log.Info("[TAS] " + message);

@@ -8,7 +8,8 @@ public class ToolkitTests
         using var game = GameDriver.EngineOnly();
         UIRect list = PCUI.ScrollList(MenuFrame.Create("Menu", 0, null).Content, out _);
         List<string> heard = [];
-        Slider slider = PCUI.Slider(PCUI.SettingRow(list, "Zoom"), 80, 0, 50, 5, value => $"{value}x", value => heard.Add($"{value}"));
+        UIRect zoom = PCUI.SettingRow(list, "Zoom");
+        Slider slider = PCUI.Slider(zoom, 80, 0, 50, 5, value => $"{value}x", value => heard.Add($"{value}"));
         PCUI.Selector(PCUI.SettingRow(list, "Sky"), "Day", "1/2", () => heard.Add("back"), () => heard.Add("on"));
         PCUI.Selector(PCUI.SettingRow(list, "Spawn"), new OptionSelector { Options = ["1st", "2nd", "3rd"], Loops = true })
             .Changed += index => heard.Add($"spawn {index}");

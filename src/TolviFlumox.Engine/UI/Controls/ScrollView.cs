@@ -1,6 +1,6 @@
 namespace TolviFlumox.Engine;
 
-/// <summary>A window on a taller rect, moved up and down by the wheel, by dragging and by its bar. It stops at the ends.</summary>
+/// <summary>A window on a taller rect, moved up and down by the wheel, by dragging and by its bar.</summary>
 public sealed class ScrollView : PointerArea, IFollowsLayout
 {
     /// <summary>The share of its speed that a flung list still has a second later.</summary>
@@ -11,7 +11,7 @@ public sealed class ScrollView : PointerArea, IFollowsLayout
     private float _offset;
     private float _draggedBy;
     private float _speed;
-    private bool _dragging;
+    private bool _held;
 
     /// <summary>Hangs from the view's top edge, with its pivot on its own top edge.</summary>
     public required UIRect Content { get; init; }
@@ -19,7 +19,7 @@ public sealed class ScrollView : PointerArea, IFollowsLayout
     /// <summary>Canvas units for each notch of the wheel.</summary>
     public float WheelStep { get; set; } = 40f;
 
-    /// <summary>How far the content is scrolled from its top. To keep the place in a rebuild, read it first and set it after.</summary>
+    /// <summary>How far down it is scrolled. To keep the place in a rebuild, read it before and set it after.</summary>
     public float Offset
     {
         get
@@ -55,22 +55,21 @@ public sealed class ScrollView : PointerArea, IFollowsLayout
         float distance = Rect.FromScreen(pointer.Position).Y - Rect.FromScreen(pointer.Position - pointer.Movement).Y;
         Change(ref _offset, Offset + distance);
         _draggedBy += distance;
-        _dragging = true;
     }
 
-    internal override void EndDrag() => _dragging = false;
+    internal override void Grip(bool held) => (_held, _speed) = (held, held ? 0f : _speed);
 
     protected override void OnEnable()
     {
         Rect.Follower = this;
         Rect.Clips = true;
-        (_speed, _dragging) = (0f, false);
+        (_speed, _held) = (0f, false);
     }
 
     protected override void OnFrame()
     {
         float seconds = Clock.RealDeltaTime;
-        if (_dragging && seconds > 0f)
+        if (_held && seconds > 0f)
         {
             _speed = Scalar.Lerp(_speed, _draggedBy / seconds, SpeedSmoothing * seconds);
         }

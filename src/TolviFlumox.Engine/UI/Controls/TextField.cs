@@ -40,7 +40,7 @@ public sealed partial class TextField : Control
     /// <summary>By Enter, by a press elsewhere, or by Escape, which first puts the old text back.</summary>
     public event Action<string>? EditEnded;
 
-    /// <summary>The field that takes the keyboard. It stays so for the frame callbacks of the frame in which a key ends the edit.</summary>
+    /// <summary>The field that has the keyboard. A key that ends the edit does so after that frame's callbacks.</summary>
     public static TextField? Focused { get; private set; }
 
     /// <summary>Shows the text. Its colour is also the caret's.</summary>
@@ -129,12 +129,8 @@ public sealed partial class TextField : Control
     private protected override void OnPress(Pointer pointer)
     {
         if (!IsFocused)
-        {
             Focus();
-            return;
-        }
-
-        if (Clock.RealTime - _lastPressAt < DoubleClickSeconds)
+        else if (Clock.RealTime - _lastPressAt < DoubleClickSeconds)
             _editor.Select(0, Text.Length);
         else
             _editor.MoveTo(IndexAt(pointer.Position), Input.Shift);

@@ -58,7 +58,7 @@ public sealed partial class UIRect
         else if (Layout is not null)
             Demand = Layout.Measure(axis);
         else if (Visual is Label label && (fits || Parent?.Layout is not null))
-            Demand = new(0f, axis == 0 ? label.NaturalWidth : label.HeightAt(Extent.X));
+            Demand = label.DemandAlong(axis);
         else
             Demand = default;
 

@@ -37,6 +37,7 @@ internal sealed class Pointer
         Nearest(_pressed, static area => area.TakesPress);
         Nearest(_dragged, static area => area.TakesDrag);
         _dragging = _dragged.Count > 0 && _pressed.Contains(_dragged[0]);
+        _dragged.ForEach(static area => area.Grip(true));
         foreach (PointerArea area in _pressed)
             area.Press(this);
     }
@@ -50,8 +51,7 @@ internal sealed class Pointer
             if (clicked)
                 Log.Guard(area.Click);
         }
-        if (_dragging)
-            _dragged.ForEach(static area => area.EndDrag());
+        _dragged.ForEach(static area => area.Grip(false));
         _pressed.Clear();
         _dragged.Clear();
         _dragging = false;
@@ -114,7 +114,8 @@ internal sealed class Pointer
 
     private void Drag()
     {
-        if (!_dragging && _dragged.Count > 0 && Vector2.Distance(Position, _pressPosition) > DragThreshold * Canvas.PixelsPerUnit)
+        float wandered = Vector2.Distance(Position, _pressPosition) / Canvas.PixelsPerUnit;
+        if (!_dragging && _dragged.Count > 0 && wandered > DragThreshold)
         {
             _dragging = true;
             _pressed.ForEach(static area => area.Release());

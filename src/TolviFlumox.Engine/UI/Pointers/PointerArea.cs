@@ -65,7 +65,8 @@ public class PointerArea : Widget
 
     internal virtual void Drag(Pointer pointer) => Dragged?.Invoke(pointer.Movement);
 
-    internal virtual void EndDrag()
+    /// <summary>A pointer whose drags would come here went down, or let go.</summary>
+    internal virtual void Grip(bool held)
     {
     }
 

@@ -43,7 +43,8 @@ internal sealed class GlyphRuns : IDisposable
             foreach ((SKTextBlob blob, TextStyle style) in _runs)
             {
                 Color edgeColor = edge.Color.WithAlpha(edge.Color.A * ColorOf(style, color).A);
-                painter.Surface.DrawText(blob, topLeft.X, topLeft.Y, painter.Pen(edgeColor, 2f * edge.Width * style.Size * _scale));
+                SKPaint pen = painter.Pen(edgeColor, 2f * edge.Width * style.Size * _scale);
+                painter.Surface.DrawText(blob, topLeft.X, topLeft.Y, pen);
             }
         }
         foreach ((SKTextBlob blob, TextStyle style) in _runs)

@@ -64,6 +64,13 @@ public sealed partial class Label : Visual
     /// <summary>The height at full size in a rect of the given width, margins included.</summary>
     public float HeightAt(float width) => Measure(WrapWidth(width - Margins.Total.X), ref _wrapped).Y;
 
+    /// <summary>Lines may be given less width than they would like, but less height only if they can shrink or be cut.</summary>
+    internal Demand DemandAlong(int axis)
+    {
+        float best = axis == 0 ? NaturalWidth : HeightAt(Rect.Extent.X);
+        return new(axis == 0 || Ellipsis || SmallestSize is not null ? 0f : best, best);
+    }
+
     /// <summary>From the start of a one-line text to the gap before a character.</summary>
     internal float WidthBefore(int letter)
     {

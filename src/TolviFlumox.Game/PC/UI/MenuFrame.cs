@@ -32,7 +32,8 @@ public sealed class MenuFrame
         Sidebar = PCUI.Rect("Sidebar", _layout).LeftStrip(SideX, SideW);
         Dialog = PCUI.Box("Dialog", _layout, PCUI.Red).Place(Align.TopLeft, new(DialogX, -DialogY), new(DialogW, DialogH)).Rect;
 
-        Image header = PCUI.Box("Header", Dialog, PCUI.DarkRed).ClickThrough().Place(Align.Top, new(0, -Inset), new(ContentW, HeaderH));
+        Image header = PCUI.Box("Header", Dialog, PCUI.DarkRed)
+            .ClickThrough().Place(Align.Top, new(0, -Inset), new(ContentW, HeaderH));
         Title = PCUI.Title("Title", header, "", 64).ShrinkTo(36).Place(Align.Top, new(0, -4), new(HeaderTextW, 82));
         Subtitle = PCUI.Label("Subtitle", header, "", 38, PCUI.Text, Align.Center)
             .ShrinkTo(22).Place(Align.Bottom, new(0, 8), new(HeaderTextW, 50));

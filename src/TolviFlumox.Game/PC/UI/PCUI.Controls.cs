@@ -22,7 +22,8 @@ public static partial class PCUI
     }
 
     public static Label ButtonText(Button button) =>
-        button.Object.GetBelow<Label>(includeInactive: true) ?? throw new InvalidOperationException($"'{button.Object}' has no text.");
+        button.Object.GetBelow<Label>(includeInactive: true)
+        ?? throw new InvalidOperationException($"'{button.Object}' has no text.");
 
     public static void SetEnabled(Button button, bool on)
     {

@@ -8,6 +8,7 @@ public static partial class PCUI
     private const float ChevronWidth = 64;
     private const float KnobSize = 56;
 
+    private static readonly Vector2 KnobBox = new(KnobSize, KnobSize);
     private static readonly Tints ChevronTints = new() { Hovered = Color.Grey(1.35f), Pressed = Color.Grey(0.7f) };
     private static readonly Tints SwitchTints = new() { Hovered = Color.Grey(1.1f) };
     private static readonly Tints KnobTints = new() { Hovered = Color.Grey(0.92f), Pressed = Color.Grey(0.8f) };
@@ -41,7 +42,10 @@ public static partial class PCUI
     {
         UIRect row = Size(RoundBox("Row", parent, Bright), height: height).Rect;
         if (name.Length > 0)
-            Label("Name", row, name, nameSize, Text).Stretch(left: 24, right: controlWidth + 30).ShrinkTo(0.6f * nameSize).Ellipsis = true;
+        {
+            Label label = Label("Name", row, name, nameSize, Text).Stretch(left: 24, right: controlWidth + 30);
+            label.ShrinkTo(0.6f * nameSize).Ellipsis = true;
+        }
         return row;
     }
 
@@ -97,15 +101,14 @@ public static partial class PCUI
         Image fill = RoundBox("Fill", Rect("Fill Area", area).Stretch(0, 0, 22, 22), DarkRed, 10).Stretch(left: -overhang);
         Image knob = Knob(Rect("Handle Area", area).Stretch()).Place(Align.Left.Point(), Align.Center.Point(), default, KnobBox);
 
-        var slider = new Slider { Knob = knob.Rect, Fill = fill.Rect, Face = knob, Tints = KnobTints, Min = min, Max = max, Step = step };
+        var slider = new Slider { Knob = knob.Rect, Fill = fill.Rect, Face = knob, Tints = KnobTints };
+        (slider.Min, slider.Max, slider.Step) = (min, max, step);
         slider.Show(value);
         text.Text = format(slider.Value);
         slider.Changed += picked => text.Text = format(picked);
         slider.Changed += changed;
         return root.Object.Add(slider);
     }
-
-    private static Vector2 KnobBox => new(KnobSize, KnobSize);
 
     private static T AtRight<T>(T control, float width, float height, float fromRight = 0) where T : Widget =>
         control.Place(Align.Right, new(-RowInset - fromRight, 0), new(width, height));

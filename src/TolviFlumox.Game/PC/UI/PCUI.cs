@@ -70,7 +70,8 @@ public static partial class PCUI
 
     public static Image Box(string name, Widget parent, Color color) => parent.Rect.AddChild(name, new Image { Color = color });
 
-    public static Image RoundBox(string name, Widget parent, Color color, int radius = 14) => Round(Box(name, parent, color), radius);
+    public static Image RoundBox(string name, Widget parent, Color color, int radius = 14) =>
+        Round(Box(name, parent, color), radius);
 
     public static Image Round(Image image, int radius = 14)
     {
@@ -81,7 +82,8 @@ public static partial class PCUI
     public static ColumnLayout Column(Widget on, float spacing, Insets padding = default, bool controlHeight = false) =>
         on.Object.Add(new ColumnLayout { Spacing = spacing, Padding = padding, KeepsLengths = !controlHeight });
 
-    public static RowLayout Row(Widget on, float spacing) => on.Object.Add(new RowLayout { Spacing = spacing, Align = Align.Left });
+    public static RowLayout Row(Widget on, float spacing) =>
+        on.Object.Add(new RowLayout { Spacing = spacing, Align = Align.Left });
 
     public static Label Label(
         string name, Widget parent, string text, float size, Color color, Align align = Align.Left, bool bold = false) =>

@@ -38,6 +38,7 @@ public class TextFieldTests
         Assert.Equal(("twone ", "two"), (field.Text, game.Host.Clipboard));
 
         field.Text = "nnnn";
+        game.Seconds(1);
         Rect text = field.Label.ScreenTextArea;
         game.Drag(new(text.X + text.Width * 0.3f, text.Center.Y), new(text.X + text.Width * 0.7f, text.Center.Y));
         game.Type("-");
