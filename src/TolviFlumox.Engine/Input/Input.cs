@@ -51,6 +51,8 @@ public static class Input
                 break;
             case WheelTurned turn:
                 Wheel += turn.Notches;
+                if (turn.Notches.Y != 0f)
+                    Tap(turn.Notches.Y > 0f ? KeyCode.WheelUp : KeyCode.WheelDown);
                 break;
             case FingerChanged finger:
                 Track(finger);
@@ -61,6 +63,12 @@ public static class Input
                 Held.Clear();
                 break;
         }
+    }
+
+    private static void Tap(KeyCode key)
+    {
+        Pressed.Add(key);
+        Released.Add(key);
     }
 
     private static void Track(FingerChanged change)
