@@ -6,6 +6,9 @@ public static class GameSetup
     private static readonly (string Name, Action Build)[] AllScenes =
     [
         (SceneNames.StartUp, StartUpScene.Build),
+        (SceneNames.Gameplay, GameplayScene.Build),
+        ("Classic", LevelKit.Scene(ClassicLevel.Design)),
+        ("Flat", LevelKit.Scene(FlatLevel.Design)),
     ];
 
     private static readonly Action[] BeforeFirstScene =
@@ -16,7 +19,9 @@ public static class GameSetup
     /// <summary>These create the objects that last for the whole run. None relies on another.</summary>
     private static readonly Action[] AfterFirstScene =
     [
+        PCControls.Install,
         PCPerformance.Install,
+        LevelLoader.Install,
         TasSession.Install,
     ];
 

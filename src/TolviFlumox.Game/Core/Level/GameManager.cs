@@ -1,10 +1,129 @@
 namespace TolviFlumox.Game;
 
-/// <summary>The manager of the running level.</summary>
-public partial class GameManager : Component
+/// <summary>
+/// Owns what belongs to the running level as a whole: resets, spawns, time and gravity, regrabs, and the replay.
+/// </summary>
+public sealed partial class GameManager : Component
 {
-    public bool IsInReplayMode { get; private set; }
-    public SpawnPoint[] Spawns => [.. Scenes.FindAll<SpawnPoint>().OrderBy(spawn => spawn.id)];
+    public const string GAMEPLAY_TABLE = "Gameplay";
 
-    public void IncrementRegrabs() => SavedPrefsManager.Regrabs++;
+    /// <summary>Compared with the gymnast's root, which stays at its spawn. Falls are caught by respawn floors.</summary>
+    private const float OutOfBoundsY = -5f;
+
+    private SpawnPoint[] _spawns = [];
+    private List<IResettable>? _resettables;
+
+    /// <summary>Raised after every reset of the gymnast, whatever its cause.</summary>
+    public static event Action? OnRespawned;
+
+    public required TolviController tolviController { get; init; }
+    public required CameraController MainCamera { get; init; }
+    public required CameraController AlternateCamera { get; init; }
+
+    public SceneObject MainCharacter => tolviController.Object;
+
+    /// <summary>The spawn points of all loaded scenes, by id.</summary>
+    public IReadOnlyList<SpawnPoint> Spawns =>
+        _spawns.Length > 0 ? _spawns : _spawns = [.. Scenes.FindAll<SpawnPoint>().OrderBy(spawn => spawn.id)];
+
+    public void InvalidateSpawnCache() => _spawns = [];
+
+    /// <summary>The player, or a race, asks to start over.</summary>
+    public void ResetScene()
+    {
+        if (IsInReplayMode)
+            return;
+        Respawn();
+        PlayerRecorder.MarkClipBoundary();
+    }
+
+    /// <summary>The saved spawn index has changed.</summary>
+    public void ResetSceneForSpawnChange()
+    {
+        if (IsInReplayMode)
+            return;
+        Respawn();
+        PlayerRecorder.RestartCurrentClipForSpawnChange();
+    }
+
+    public void RespawnOutOfBounds()
+    {
+        if (IsInReplayMode)
+            return;
+        Respawn();
+        PlayerRecorder.MarkClipBoundary();
+    }
+
+    protected override void OnWake()
+    {
+        ListenToReplayPlayer();
+        SetTimeScale();
+        SetGravity();
+        NoteStartValues();
+        SetRegrabCounter(SavedPrefsManager.Regrabs);
+    }
+
+    protected override void OnEnable()
+    {
+        GameplayUIController.OnResetRequested += ResetScene;
+        PauseMenuUIController.OnPauseStateChanged += HandlePauseState;
+        PauseMenuUIController.OnReturnToMainMenuRequested += ReturnToMainMenu;
+        SettingsManager.OnGameplaySettingChanged += HandleGameplaySettingChanged;
+        ListenToReplayScreen();
+    }
+
+    protected override void OnDisable()
+    {
+        GameplayUIController.OnResetRequested -= ResetScene;
+        PauseMenuUIController.OnPauseStateChanged -= HandlePauseState;
+        PauseMenuUIController.OnReturnToMainMenuRequested -= ReturnToMainMenu;
+        SettingsManager.OnGameplaySettingChanged -= HandleGameplaySettingChanged;
+        StopListeningToReplayScreen();
+    }
+
+    protected override void OnStart()
+    {
+        MatchDisplayRate();
+        bool alternate = SETTING_ENUM.USE_ALTERNATE_CAMERA.GetValueBool();
+        MainCamera.Object.Active = !alternate;
+        AlternateCamera.Object.Active = alternate;
+        FollowGymnast();
+        GatherTrackedBodies();
+        StartRecording();
+    }
+
+    protected override void OnStep()
+    {
+        if (MainCharacter.Transform.Position.Y < OutOfBoundsY)
+            RespawnOutOfBounds();
+    }
+
+    private static void MatchDisplayRate()
+    {
+        // A display that does not tell its rate gets one picture a step.
+        int rate = (int)Screen.Window.RefreshRate;
+        Screen.Window.VerticalSync = false;
+        Screen.TargetFrameRate = rate > 0 ? rate : Clock.StepsPerSecond;
+    }
+
+    private static void ReturnToMainMenu()
+    {
+        GlobalStatics.PreviousSceneName = Scenes.Active.Name;
+        SavedPrefsManager.SpawnIndex = 0;
+        Clock.Scale = 1f;
+        Scenes.Load(SceneNames.MainMenu);
+    }
+
+    private void FollowGymnast() => MainCamera.CameraTarget = AlternateCamera.CameraTarget = tolviController.Torso.Transform;
+
+    private void Respawn()
+    {
+        if (SETTING_ENUM.RESET_MOVING_OBJECTS.GetValueBool())
+        {
+            foreach (IResettable prop in _resettables ??= Scenes.FindAll<IResettable>())
+                prop.Reset();
+        }
+        tolviController.ResetTolvi();
+        OnRespawned?.Invoke();
+    }
 }

@@ -16,4 +16,7 @@ public abstract class CustomizationItem(CUSTOMIZATION_CATEGORY category, int id,
     public static LocalizedText CategoryName(CUSTOMIZATION_CATEGORY category) => new(TABLE, category.ToString());
 
     public static LocalizedText CategoryNamePlural(CUSTOMIZATION_CATEGORY category) => new(TABLE, $"{category}_PLURAL");
+
+    /// <summary>Puts the skin on the object's own renderer, if it has one.</summary>
+    public abstract void Apply(SceneObject wearer);
 }

@@ -8,4 +8,10 @@ public class SingleColorCustomizationItem(CUSTOMIZATION_CATEGORY category, int i
     public required float glossiness { get; init; }
 
     public override bool IsUnlocked => true;
+
+    public override void Apply(SceneObject wearer)
+    {
+        if (wearer.Get<MeshRenderer>()?.OwnMaterial is { } material)
+            (material.Color, material.Metallic, material.Smoothness) = (btnColor, metallic, glossiness);
+    }
 }

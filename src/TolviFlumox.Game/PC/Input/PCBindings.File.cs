@@ -21,7 +21,12 @@ public static partial class PCBindings
     }
 
     /// <summary><see cref="KeyCode.None"/> for anything but the name of a key.</summary>
-    public static KeyCode ParseKey(string text) => ParseName<KeyCode>(text) ?? KeyCode.None;
+    public static KeyCode ParseKey(string text) => text.Trim() switch
+    {
+        "RightCommand" or "RightApple" => KeyCode.RightMeta,
+        "LeftCommand" or "LeftApple" => KeyCode.LeftMeta,
+        _ => ParseName<KeyCode>(text) ?? KeyCode.None,
+    };
 
     private static Info[] Load()
     {

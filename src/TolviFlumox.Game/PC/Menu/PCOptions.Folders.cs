@@ -48,7 +48,9 @@ public static partial class PCOptions
 
     public static void OpenFolder(string path)
     {
-        if (!PCPlatform.Mobile)
+        if (PCPlatform.Mobile)
+            TasSession.Toast("Files are in " + FolderHint(path));
+        else
             App.Host.Open(new Uri(FileAddress(Path.GetFullPath(path), Path.DirectorySeparatorChar)));
     }
 

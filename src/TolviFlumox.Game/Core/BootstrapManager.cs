@@ -1,7 +1,0 @@
-namespace TolviFlumox.Game;
-
-/// <summary>The only thing in the start-up scene: it chooses the language, then moves on.</summary>
-public sealed class BootstrapManager : Component
-{
-    protected override void OnStart() => LocalizationBootstrap.Initialize();
-}

@@ -1,0 +1,24 @@
+namespace TolviFlumox.Game;
+
+public sealed partial class GameManager
+{
+    private static readonly LocalizedText RegrabCounterFormat = new(GAMEPLAY_TABLE, "REGRAB_COUNTER");
+
+    public required Label RegrabCounterText { get; init; }
+    public required Sound regrabSound { get; init; }
+
+    /// <summary>The gymnast has caught a bar in flight.</summary>
+    public void IncrementRegrabs()
+    {
+        // The count can be set by hand, to as much as an int holds.
+        int total = int.CreateSaturating(SavedPrefsManager.Regrabs + 1L);
+        SavedPrefsManager.Regrabs = total;
+        SetRegrabCounter(total);
+        PlayerRecorder.RecordEvent(ReplayEventType.Regrab, total, 0);
+        PlayRegrabSound();
+    }
+
+    private void SetRegrabCounter(int value) => RegrabCounterText.Text = RegrabCounterFormat.Format(value);
+
+    private void PlayRegrabSound() => regrabSound.Play();
+}

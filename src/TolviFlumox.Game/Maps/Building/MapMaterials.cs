@@ -1,0 +1,15 @@
+namespace TolviFlumox.Game;
+
+/// <summary>The shared materials of map pieces. A part gets a copy only when a skin or a colour is put on it.</summary>
+internal static class MapMaterials
+{
+    /// <summary>Bars, posts, spokes and legs.</summary>
+    public static readonly Material Apparatus = new("Apparatus") { Color = TolviPalette.White };
+
+    public static readonly Material Ground = new("Ground") { Color = TolviPalette.Flamingo, PanelSize = 2f };
+    public static readonly Material Structures = new("Structures") { Color = TolviPalette.White, PanelSize = 2f };
+    public static readonly Material Trampoline = new("Trampoline") { Color = Color.Hex(0x2F6FC4), Smoothness = 0.2f };
+
+    /// <summary>What only the editor shows.</summary>
+    public static readonly Material Marker = new("Marker") { Color = new(0.35f, 0.75f, 1f) };
+}

@@ -1,0 +1,157 @@
+namespace TolviFlumox.Game;
+
+/// <summary>
+/// Starts levels and knows which one is running. A level is a map scene with the gameplay scene on top. Its id is the scene's
+/// name, or "custom:" and the name of a custom map.
+/// </summary>
+public sealed class LevelLoader : Component
+{
+    public const string CustomPrefix = "custom:";
+
+    /// <summary>Custom maps are built into this scene, in place of its own pieces.</summary>
+    public const string CustomBaseScene = "Flat";
+
+    /// <summary>Private copies of the maps seen in this run, so that they load again without a file.</summary>
+    private static readonly Dictionary<string, CustomMap> Known = [];
+
+    private static CustomMap? _pending;
+    private static int _loadFrame = -1;
+
+    /// <summary>Carries the level id. Raised whenever the gameplay scene has loaded, whoever asked for it.</summary>
+    public static event Action<string>? OnLevelStarted;
+
+    /// <summary>The id of the scene last loaded alone, menus included.</summary>
+    public static string CurrentMapId { get; private set; } = "";
+
+    public static CustomMap? CurrentCustom { get; private set; }
+
+    public static void Install()
+    {
+        SceneObject.Lasting("Level Loader").Add<LevelLoader>();
+        CurrentMapId = Scenes.Active.Name;
+    }
+
+    public static bool IsCustom(string? id) => id?.StartsWith(CustomPrefix, StringComparison.Ordinal) ?? false;
+
+    public static string IdFor(CustomMap map) => CustomPrefix + map.name;
+
+    public static string DisplayName(string id) => IsCustom(id) ? id[CustomPrefix.Length..] : id;
+
+    public static void Remember(CustomMap map) => Known[IdFor(map)] = map.Clone();
+
+    public static bool Exists(string id) => IsCustom(id) ? FindCustom(id) is not null : IsMapScene(id);
+
+    /// <summary>A copy of the remembered map of that id, else the map in the player's file of that name, else null.</summary>
+    public static CustomMap? FindCustom(string id)
+    {
+        if (!IsCustom(id))
+            return null;
+        if (Known.TryGetValue(id, out CustomMap? known))
+            return known.Clone();
+
+        string path = DisplayName(id);
+        try
+        {
+            path = CustomMap.PathFor(path);
+            return File.Exists(path) ? CustomMap.Load(path) : null;
+        }
+        catch (Exception error) when (error is FormatException || SafeFile.IsFileError(error))
+        {
+            Log.Warning($"[Maps] Could not read {path}: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <inheritdoc cref="Load(string, LoadMode, bool)"/>
+    public static bool Load(string id, bool resetSpawn) => Load(id, LoadMode.OnTop, resetSpawn);
+
+    /// <summary>False when the id names nothing. Only the first request of a frame counts.</summary>
+    public static bool Load(string id, LoadMode tolvi, bool resetSpawn)
+    {
+        if (AlreadyLoadingThisFrame(id))
+            return true;
+
+        if (FindCustom(id) is { } map)
+        {
+            StartCustom(map, tolvi, resetSpawn);
+            return true;
+        }
+        if (IsMapScene(id))
+        {
+            _pending = null;
+            LoadScenes(id, tolvi, resetSpawn);
+            return true;
+        }
+
+        Log.Warning(IsCustom(id) ? $"[Maps] No custom map {id}" : $"[Maps] No map scene {id}");
+        return false;
+    }
+
+    public static void LoadCustom(CustomMap map, bool resetSpawn) => LoadCustom(map, LoadMode.OnTop, resetSpawn);
+
+    public static void LoadCustom(CustomMap map, LoadMode tolvi, bool resetSpawn)
+    {
+        if (!AlreadyLoadingThisFrame(IdFor(map)))
+            StartCustom(map, tolvi, resetSpawn);
+    }
+
+    /// <summary>Clears the base scene of its own level, leaving the sky and the far scenery.</summary>
+    public static void RemoveScenePieces(Scene scene)
+    {
+        foreach (SceneObject root in scene.Roots.Where(root => root.Name == CustomMapBuilder.RootName))
+            root.DestroyNow();
+    }
+
+    protected override void OnEnable() => Scenes.Loaded += HandleSceneLoaded;
+
+    protected override void OnDisable() => Scenes.Loaded -= HandleSceneLoaded;
+
+    /// <summary>
+    /// Ids come from movies and peers too, and the gameplay scene under itself would be two gymnasts in a void.
+    /// </summary>
+    private static bool IsMapScene(string id) => Scenes.Exists(id) && id is not (SceneNames.Gameplay or SceneNames.StartUp);
+
+    private static bool AlreadyLoadingThisFrame(string id)
+    {
+        bool already = _loadFrame == Clock.Frame;
+        if (already)
+            Log.Warning($"[Maps] A level is already loading this frame; ignoring {id}");
+        _loadFrame = Clock.Frame;
+        return already;
+    }
+
+    private static void StartCustom(CustomMap map, LoadMode tolvi, bool resetSpawn)
+    {
+        _pending = map.Clone();
+        Remember(map);
+        LoadScenes(CustomBaseScene, tolvi, resetSpawn);
+    }
+
+    private static void LoadScenes(string mapScene, LoadMode tolvi, bool resetSpawn)
+    {
+        if (resetSpawn)
+            SavedPrefsManager.SpawnIndex = 0;
+        Scenes.Load(mapScene);
+        Scenes.Load(SceneNames.Gameplay, tolvi);
+    }
+
+    private static void HandleSceneLoaded(Scene scene, LoadMode mode)
+    {
+        if (mode != LoadMode.Alone)
+        {
+            if (scene.Name == SceneNames.Gameplay)
+                OnLevelStarted?.Invoke(CurrentMapId);
+        }
+        else if (scene.Name == CustomBaseScene && _pending is { } map)
+        {
+            _pending = null;
+            RemoveScenePieces(scene);
+            CustomMapBuilder.Build(map, forEditor: false);
+            (CurrentCustom, CurrentMapId) = (map, IdFor(map));
+        }
+        else
+        {
+            (CurrentCustom, CurrentMapId) = (null, scene.Name);
+        }
+    }
+}

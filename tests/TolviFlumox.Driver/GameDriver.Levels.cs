@@ -1,0 +1,25 @@
+namespace TolviFlumox.Driver;
+
+public sealed partial class GameDriver
+{
+    /// <summary>The manager of the running level.</summary>
+    public GameManager Level => Scenes.Find<GameManager>() ?? throw new InvalidOperationException("No level is running.");
+
+    /// <summary>Starts a level by its id, and returns its gymnast after the first frame.</summary>
+    public TolviController StartLevel(string id, int spawn = 0) =>
+        StartLevel(spawn, () => LevelLoader.Load(id, resetSpawn: false));
+
+    /// <summary>Starts a custom map of these pieces, and returns its gymnast after the first frame.</summary>
+    public TolviController StartMap(IEnumerable<MapPiece> pieces, int spawn = 0) =>
+        StartLevel(spawn, () => LevelLoader.LoadCustom(new CustomMap { pieces = [.. pieces] }, resetSpawn: false));
+
+    private TolviController StartLevel(int spawn, Action load)
+    {
+        // Whatever was already asked for in this frame, such as the scene that follows start-up, goes first.
+        Frames(1);
+        SavedPrefsManager.SpawnIndex = spawn;
+        load();
+        Frames(1);
+        return Level.tolviController;
+    }
+}
