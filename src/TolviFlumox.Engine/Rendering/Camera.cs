@@ -23,6 +23,9 @@ public sealed class Camera : Component
     /// <summary>One bit for each layer; all of them at first.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>When set, the camera sees only the meshes and lights at or below this, as if nothing else existed.</summary>
+    public Transform? Studio { get; set; }
+
     /// <summary>Shows the sky of the surroundings, when they have one, in place of the <see cref="Background"/>.</summary>
     public bool ShowsSky { get; set; } = true;
 
@@ -62,6 +65,9 @@ public sealed class Camera : Component
         Vector3 start = ScreenToWorld(pixel, Near);
         return new(start, ScreenToWorld(pixel, Far) - start);
     }
+
+    internal bool Sees(Component thing, int layers) =>
+        (CullingMask & layers) != 0 && (Studio is null || thing.Transform.IsAtOrBelow(Studio));
 
     /// <summary>Half the width and height of what is seen at a distance.</summary>
     internal Vector2 HalfPicture(float depth) =>

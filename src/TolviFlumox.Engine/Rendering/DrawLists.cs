@@ -21,13 +21,13 @@ internal sealed class DrawLists
     /// <summary>The one that casts shadows, if any does, comes first.</summary>
     public List<Light> Lights { get; } = [];
 
-    public void FindLights(int layers)
+    public void FindLights(Camera camera)
     {
         Lights.Clear();
         for (int i = 0; i < Light.All.Count; i++)
         {
             Light light = Light.All[i];
-            if ((light.CullingMask & layers) != 0)
+            if (camera.Sees(light, light.CullingMask))
                 Lights.Insert(light.CastsShadows ? 0 : Lights.Count, light);
         }
 
@@ -35,7 +35,7 @@ internal sealed class DrawLists
             Lights.RemoveRange(ViewUniforms.MaxLights, Lights.Count - ViewUniforms.MaxLights);
     }
 
-    public void FindMeshes(int layers, in View view, ShadowBox? shadowBox)
+    public void FindMeshes(Camera camera, in View view, ShadowBox? shadowBox)
     {
         Solid.Clear();
         Transparent.Clear();
@@ -44,7 +44,7 @@ internal sealed class DrawLists
         Frustum? shadowed = shadowBox is { } box ? new Frustum(box.Matrix) : null;
         foreach (MeshRenderer renderer in MeshRenderer.Showing)
         {
-            if (!renderer.ForcedOff && (layers & 1 << renderer.Object.Layer) != 0)
+            if (!renderer.ForcedOff && camera.Sees(renderer, 1 << renderer.Object.Layer))
                 Consider(renderer, view, seen, shadowed);
         }
 

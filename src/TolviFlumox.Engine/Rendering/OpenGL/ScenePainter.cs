@@ -28,11 +28,11 @@ internal sealed unsafe class ScenePainter : GpuObject
     {
         var view = new View(camera);
         Surroundings surroundings = camera.Surroundings ?? Surroundings.Current;
-        _lists.FindLights(camera.CullingMask);
+        _lists.FindLights(camera);
         Light? sun = _lists.Lights is [{ CastsShadows: true } first, ..] ? first : null;
         int mapSize = target.Height > SmallPictureHeight ? ShadowMapSize : SmallShadowMapSize;
         ShadowBox? shadowBox = sun is null ? null : new(camera, view, sun, mapSize);
-        _lists.FindMeshes(camera.CullingMask, view, shadowBox);
+        _lists.FindMeshes(camera, view, shadowBox);
 
         var uniforms = new ViewUniforms(camera, view, surroundings, _lists.Lights);
         ShaderFeatures lighting = ShaderFeatures.ManyLights.If(_lists.Lights.Count > 1);

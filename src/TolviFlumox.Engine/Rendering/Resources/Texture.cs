@@ -44,6 +44,9 @@ public class Texture : GraphicsResource
         return Loaded[path] = new(path, bitmap) { Wrap = TextureWrap.Clamp };
     }
 
+    /// <summary>Like <see cref="Load"/>, for a picture that need not be there.</summary>
+    public static Texture? Find(string path) => Assets.Exists(path + ".png") ? Load(path) : null;
+
     /// <summary>The pixels, for reading only. Transparent once the texture is disposed of.</summary>
     public virtual Bitmap ReadPixels() => Source ?? new(Width, Height);
 
