@@ -23,6 +23,7 @@ public static class GameSetup
         PCPerformance.Install,
         LevelLoader.Install,
         TasSession.Install,
+        CosmeticWearers.Install,
     ];
 
     /// <summary>Readies the game; its first scene loads in the loop's first frame.</summary>

@@ -1,0 +1,31 @@
+namespace TolviFlumox.Workshop;
+
+/// <summary>How long the slowest item takes to put on, and what a frame of moving cloth costs.</summary>
+internal sealed class CosmeticsBench : IBench
+{
+    public string Name => "cosmetics";
+
+    public IEnumerable<Figure> Measure()
+    {
+        using var game = GameDriver.EngineOnly();
+        var body = Mannequin.Build(null, out var parts, neutral: true);
+        var rig = CosmeticRig.Attach(body, parts, layer: 0);
+        yield return new("dress_ms", Cosmetics.All.Max(item => Benches.MedianMilliseconds(9, () => Dress(item))), "ms");
+
+        rig.Wear(new Loadout { Cape = "cape_galaxy" });
+        yield return new("cloth_bytes", Benches.BytesAllocated(600, Swing), "bytes");
+        yield return new("cloth_ms", Benches.MedianMilliseconds(600, Swing), "ms");
+
+        void Dress(CosmeticItem item)
+        {
+            rig.Wear(new Loadout { [item.Slot] = item.Id }, force: true);
+            game.Frames(1);
+        }
+
+        void Swing()
+        {
+            body.Transform.Rotate(Vector3.Forward, 4f);
+            game.Frames(1);
+        }
+    }
+}
