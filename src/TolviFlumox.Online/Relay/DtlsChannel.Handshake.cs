@@ -1,0 +1,92 @@
+using System.Text;
+using Org.BouncyCastle.Tls;
+using Org.BouncyCastle.Tls.Crypto.Impl.BC;
+
+namespace TolviFlumox.Online;
+
+internal sealed partial class DtlsChannel
+{
+    private const int ResendMilliseconds = 200;
+
+    private static readonly BcTlsCrypto Crypto = new();
+
+    // Each key is random and serves one connection, so a key exchange on top would add no secrecy.
+    private static int[] CipherSuites => [CipherSuite.TLS_PSK_WITH_AES_128_GCM_SHA256];
+
+    /// <summary>Shakes hands as a player; false when that failed.</summary>
+    public Task<bool> Connect(string identity, byte[] key) =>
+        ShakeHands(() => new DtlsClientProtocol().Connect(new PlayerSide(identity, key), _pipe));
+
+    /// <summary>Shakes hands as the relay, and gives the identity that the player proved; null when that failed.</summary>
+    public async Task<string?> Accept(Hello hello, Func<string, byte[]?> keyOf)
+    {
+        var keys = new KeyRing(keyOf);
+        var accepted = ShakeHands(() => new DtlsServerProtocol().Accept(new RelaySide(keys), _pipe, hello.Request));
+        return await accepted.ConfigureAwait(false) ? keys.Identity : null;
+    }
+
+    // The library blocks until the handshake is over, so it gets a thread of its own.
+    private Task<bool> ShakeHands(Func<DtlsTransport> handshake) => Task.Factory.StartNew(() =>
+    {
+        try
+        {
+            var dtls = handshake();
+            lock (_lock)
+            {
+                _pipe.EndHandshake();
+                _dtls = dtls;
+            }
+            return true;
+        }
+        catch (IOException)
+        {
+            _pipe.Close();
+            return false;
+        }
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>The opening message of a player who has shown that the sender's address is their own.</summary>
+    public sealed record Hello(DtlsRequest Request);
+
+    /// <summary>Answers strangers with a cookie, so that a forged address costs the relay neither memory nor a thread.</summary>
+    public sealed class Doorman
+    {
+        private readonly DtlsVerifier _verifier = new(Crypto);
+
+        public Hello? Greet(byte[] address, ReadOnlySpan<byte> datagram, Action<ReadOnlySpan<byte>> reply)
+        {
+            if (!IsOneRecord(datagram) || datagram[0] != ContentType.handshake)
+                return null;
+            var request = _verifier.VerifyRequest(address, datagram.ToArray(), 0, datagram.Length, new DatagramPipe(reply));
+            return request == null ? null : new Hello(request);
+        }
+    }
+
+    private sealed class KeyRing(Func<string, byte[]?> keyOf) : TlsPskIdentityManager
+    {
+        public string? Identity { get; private set; }
+
+        public byte[]? GetHint() => null;
+
+        // The library wipes the key it is given.
+        public byte[]? GetPsk(byte[] identity) => keyOf(Identity = Encoding.UTF8.GetString(identity))?.ToArray();
+    }
+
+    private sealed class PlayerSide(string identity, byte[] key) : PskTlsClient(DtlsChannel.Crypto, new BasicTlsPskIdentity(identity, key))
+    {
+        public override bool IgnoreCorruptDtlsRecords => true;
+        public override int GetHandshakeTimeoutMillis() => (int)HandshakeTimeout.TotalMilliseconds;
+        public override int GetHandshakeResendTimeMillis() => ResendMilliseconds;
+        protected override ProtocolVersion[] GetSupportedVersions() => ProtocolVersion.DTLSv12.Only();
+        protected override int[] GetSupportedCipherSuites() => CipherSuites;
+    }
+
+    private sealed class RelaySide(KeyRing keys) : PskTlsServer(DtlsChannel.Crypto, keys)
+    {
+        public override bool IgnoreCorruptDtlsRecords => true;
+        public override int GetHandshakeTimeoutMillis() => (int)HandshakeTimeout.TotalMilliseconds;
+        public override int GetHandshakeResendTimeMillis() => ResendMilliseconds;
+        protected override ProtocolVersion[] GetSupportedVersions() => ProtocolVersion.DTLSv12.Only();
+        protected override int[] GetSupportedCipherSuites() => CipherSuites;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Authorization;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.WebUtilities;
+
+namespace TolviFlumox.Server;
+
+/// <summary>Stands before every route: checks size, rate, project and token, and gives each refusal its reason.</summary>
+internal sealed class Gatekeeper(ServerOptions options, Tokens tokens) : IMiddleware, IDisposable
+{
+    private const int DefaultBodyBytes = 32 << 10;
+    private const int BytesPerExtraPermit = 64 << 10;
+    private const string Bearer = "Bearer ";
+
+    private readonly PartitionedRateLimiter<string> _players = Limiter(options, TimeSpan.FromSeconds(1));
+    private readonly PartitionedRateLimiter<string> _strangers = Limiter(options, TimeSpan.FromSeconds(10));
+
+    public async Task InvokeAsync(HttpContext context, RequestDelegate next)
+    {
+        try
+        {
+            Admit(context);
+            await next(context);
+            if (context.Response is { HasStarted: false, StatusCode: >= 400 and var status })
+                await Refuse(context, status, new ErrorReply(ReasonPhrases.GetReasonPhrase(status).ToLowerInvariant()));
+        }
+        catch (Refusal refusal)
+        {
+            await Refuse(context, (int)refusal.Status, new ErrorReply(refusal.Message, refusal.Reason));
+        }
+        catch (BadHttpRequestException error)
+        {
+            await Refuse(context, error.StatusCode, new ErrorReply($"malformed request: {(error.InnerException ?? error).Message}"));
+        }
+    }
+
+    public void Dispose()
+    {
+        _players.Dispose();
+        _strangers.Dispose();
+    }
+
+    private void Admit(HttpContext context)
+    {
+        var route = context.GetEndpoint()?.Metadata;
+        var isOpenToAll = route?.GetMetadata<IAllowAnonymous>() != null;
+        var authorization = context.Request.Headers.Authorization.ToString();
+        var caller = !isOpenToAll && authorization.StartsWith(Bearer, StringComparison.Ordinal)
+            ? tokens.Owner(authorization[Bearer.Length..])
+            : null;
+
+        var bodyLimit = route?.GetMetadata<BodyLimit>()?.Bytes ?? DefaultBodyBytes;
+        LimitRate(context, caller, bodyLimit);
+        if (context.GetRouteValue("project") is string project && project != options.ProjectId)
+            throw Refusal.Missing("this project is not enabled on the server");
+        if (caller == null && !isOpenToAll)
+            throw new Refusal(HttpStatusCode.Unauthorized, "not signed in");
+        CheckBody(context, bodyLimit);
+        context.Features.Set(caller);
+    }
+
+    private void LimitRate(HttpContext context, Caller? caller, int bodyLimit)
+    {
+        var isUnsized = context.Request.Headers.ContentType.Count > 0 && context.Request.ContentLength == null;
+        var bytes = isUnsized ? bodyLimit : Math.Min(context.Request.ContentLength ?? 0, bodyLimit);
+        var permits = (int)Math.Min(1 + bytes / BytesPerExtraPermit, options.RequestBurst);
+        using var lease = caller != null
+            ? _players.AttemptAcquire(caller.Id, permits)
+            : _strangers.AttemptAcquire(Subscriber(context.Connection.RemoteIpAddress));
+        if (!lease.IsAcquired)
+            throw new Refusal(HttpStatusCode.TooManyRequests, "too many requests, try again in a moment");
+    }
+
+    private static void CheckBody(HttpContext context, int limit)
+    {
+        if (context.Request.ContentLength > limit)
+            throw new Refusal(HttpStatusCode.RequestEntityTooLarge, "the request is too big");
+        context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = limit;
+        if (context.Request.GetTypedHeaders().ContentType?.Charset is { HasValue: true } charset)
+            Refusal.Unless(charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase), "requests must be in UTF-8");
+    }
+
+    // One household has a whole /64 of IPv6 addresses to choose from.
+    private static string Subscriber(IPAddress? address) =>
+        address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false }
+            ? Convert.ToHexString(address.GetAddressBytes(), 0, 8)
+            : address?.ToString() ?? "";
+
+    private static Task Refuse(HttpContext context, int status, ErrorReply reply)
+    {
+        context.Response.StatusCode = status;
+        return context.Response.WriteAsJsonAsync(reply);
+    }
+
+    private static PartitionedRateLimiter<string> Limiter(ServerOptions options, TimeSpan period) =>
+        PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetTokenBucketLimiter(key, _ => new()
+        {
+            TokenLimit = options.RequestBurst,
+            TokensPerPeriod = options.RequestsPerSecond,
+            ReplenishmentPeriod = period,
+        }));
+
+    /// <summary>Marks a route that takes bigger requests than the others.</summary>
+    public sealed record BodyLimit(int Bytes);
+}

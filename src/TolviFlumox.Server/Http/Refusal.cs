@@ -1,0 +1,24 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Net;
+
+namespace TolviFlumox.Server;
+
+/// <summary>Ends a request with a 4xx status and a reason that the game can show to the player.</summary>
+internal sealed class Refusal(HttpStatusCode status, string message, RefusalReason reason = default) : Exception(message)
+{
+    public HttpStatusCode Status => status;
+    public RefusalReason Reason => reason;
+
+    /// <summary>Refuses the request as malformed unless the condition holds.</summary>
+    public static void Unless([DoesNotReturnIf(false)] bool condition, string message)
+    {
+        if (!condition)
+            throw new Refusal(HttpStatusCode.BadRequest, message);
+    }
+
+    public static Refusal Missing(string message, RefusalReason reason = default) => new(HttpStatusCode.NotFound, message, reason);
+
+    public static Refusal NotYours(string message) => new(HttpStatusCode.Forbidden, message);
+
+    public static Refusal Conflict(string message, RefusalReason reason = default) => new(HttpStatusCode.Conflict, message, reason);
+}

@@ -1,0 +1,103 @@
+namespace TolviFlumox.Server;
+
+/// <summary>The public lobbies. They advertise relay allocations, and like those they live only in memory.</summary>
+internal sealed class LobbyDirectory(TimeProvider time)
+{
+    private const int MaxNameLength = 64;
+    private const int MaxPlayers = 100;
+    private const int MaxResults = 100;
+    private const int MaxLobbiesPerHost = 3;
+    private const int MaxLobbies = 2000;
+
+    // Lets one heartbeat go missing. It also frees the place of a guest who vanished without leaving.
+    private static readonly TimeSpan Expiry = TimeSpan.FromSeconds(40);
+
+    private readonly List<Listing> _oldestFirst = [];
+    private readonly Lock _lock = new();
+
+    public Lobby Create(Caller caller, NewLobby request)
+    {
+        Refusal.Unless(request.Name.Length is > 0 and <= MaxNameLength, $"a lobby name is 1 to {MaxNameLength} characters");
+        Refusal.Unless(request.MaxPlayers is > 0 and <= MaxPlayers, $"a lobby holds 1 to {MaxPlayers} players");
+        using var scope = _lock.EnterScope();
+        var lobbies = Live();
+        if (lobbies.Count >= MaxLobbies || lobbies.Count(lobby => lobby.HostId == caller.Id) >= MaxLobbiesPerHost)
+            throw Refusal.Conflict("too many lobbies are listed, try again in a minute");
+
+        var listing = new Listing(caller.Id, request.Name, request.MaxPlayers, time.GetUtcNow());
+        listing.Merge(request.Data);
+        lobbies.Add(listing);
+        return listing.ToLobby();
+    }
+
+    public void Heartbeat(Caller caller, string id)
+    {
+        lock (_lock)
+            Own(caller, id).LastHeartbeat = time.GetUtcNow();
+    }
+
+    public void Update(Caller caller, string id, LobbyUpdate update)
+    {
+        lock (_lock)
+            Own(caller, id).Merge(update.Data);
+    }
+
+    public void Delete(Caller caller, string id)
+    {
+        lock (_lock)
+            _oldestFirst.Remove(Own(caller, id));
+    }
+
+    public void Leave(Caller caller, string id)
+    {
+        lock (_lock)
+            Find(id).Guests.Remove(caller.Id);
+    }
+
+    public Lobby[] Query(LobbyQuery query)
+    {
+        Refusal.Unless(query.Count is > 0 and <= MaxResults, $"a query asks for 1 to {MaxResults} lobbies");
+        using var scope = _lock.EnterScope();
+        var matches = Live().Where(lobby => lobby.S1 == query.S1 && (lobby.AvailableSlots > 0 || !query.OnlyOpen));
+        if (query.HighestN1First)
+            matches = matches.OrderByDescending(lobby => lobby.N1);
+        return [.. matches.Take(query.Count).Select(lobby => lobby.ToLobby())];
+    }
+
+    public Lobby QuickJoin(Caller caller, QuickJoinRequest request)
+    {
+        using var scope = _lock.EnterScope();
+        var matches = Live().FindAll(lobby => lobby.S1 == request.S1 && lobby.HostId != caller.Id);
+        if (matches.Count == 0)
+            throw Refusal.Missing("no open lobbies", RefusalReason.NoOpenLobbies);
+        var chosen = matches.Find(lobby => lobby.Guests.ContainsKey(caller.Id))
+            ?? matches.Find(lobby => lobby.AvailableSlots > 0)
+            ?? throw Refusal.Conflict("the lobby is full", RefusalReason.LobbyFull);
+        chosen.Guests[caller.Id] = time.GetUtcNow();
+        return chosen.ToLobby();
+    }
+
+    private Listing Own(Caller caller, string id)
+    {
+        var listing = Find(id);
+        return listing.HostId == caller.Id ? listing : throw Refusal.NotYours("only its host can change a lobby");
+    }
+
+    private Listing Find(string id) =>
+        Live().Find(lobby => lobby.Id == id) ?? throw Refusal.Missing("lobby not found", RefusalReason.LobbyNotFound);
+
+    private List<Listing> Live()
+    {
+        var cutoff = time.GetUtcNow() - Expiry;
+        _oldestFirst.RemoveAll(lobby => lobby.LastHeartbeat < cutoff);
+        foreach (var lobby in _oldestFirst)
+        {
+            foreach (var (guest, joined) in lobby.Guests)
+            {
+                if (joined < cutoff)
+                    lobby.Guests.Remove(guest);
+            }
+        }
+        return _oldestFirst;
+    }
+}

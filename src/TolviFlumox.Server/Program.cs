@@ -1,0 +1,3 @@
+using TolviFlumox.Server;
+
+await OnlineServer.Build(args).RunAsync();

@@ -1,0 +1,60 @@
+using System.Buffers.Text;
+
+namespace TolviFlumox.Server;
+
+// The board of each map: fastest first, and of two equal times the earlier.
+internal sealed partial class RaceScript
+{
+    private const int MaxGhostLength = 700_000;
+    private const int MaxLooksLength = 256;
+
+    private Board Top(Caller caller, string map) => database.Read(tables =>
+    {
+        var times = tables.Times.Where(row => row.MapKey == map);
+        var best = times.OrderBy(row => row.TimeMs).ThenBy(row => row.At).ThenBy(row => row.PlayerId).Take(BoardRows).ToList();
+        return new Board
+        {
+            Entries = [.. best.Select((row, index) => ToEntry(row, index + 1))],
+            Count = times.Count(),
+            Me = tables.Times.Find(map, caller.Id) is { } mine ? ToEntry(mine, RankOf(tables, mine)) : null,
+        };
+    });
+
+    private GhostReply Ghost(string map, string playerId) =>
+        database.Read(tables => new GhostReply(tables.Ghosts.Find(map, playerId)?.Base64 ?? ""));
+
+    private async Task<Submitted> Submit(Caller caller, string map, Request run)
+    {
+        Refusal.Unless(run.Time > 0, "a time must be above zero");
+        Refusal.Unless(run.Looks.Length <= MaxLooksLength, "the looks are too long");
+        Refusal.Unless(run.Ghost.Length <= MaxGhostLength && Base64.IsValid(run.Ghost), "malformed ghost");
+        var improved = await database.Write(tables => KeepIfBetter(tables, caller, map, run));
+        return database.Read(tables =>
+        {
+            var best = tables.Times.Find(map, caller.Id)!;
+            return new Submitted(improved, RankOf(tables, best), tables.Times.Count(row => row.MapKey == map), best.TimeMs);
+        });
+    }
+
+    private bool KeepIfBetter(Tables tables, Caller caller, string map, Request run)
+    {
+        var row = tables.Times.Find(map, caller.Id);
+        if (row?.TimeMs <= run.Time)
+            return false;
+        row ??= tables.Times.Add(new TimeRow { MapKey = map, PlayerId = caller.Id }).Entity;
+        (row.TimeMs, row.At, row.HasGhost) = (run.Time, Now, run.Ghost.Length > 0);
+        (row.Name, row.Skin, row.Looks) = (Label(run.Name), run.Skin, run.Looks);
+
+        var ghost = tables.Ghosts.Find(map, caller.Id) ?? tables.Ghosts.Add(new GhostRow { MapKey = map, PlayerId = caller.Id }).Entity;
+        ghost.Base64 = run.Ghost;
+        return true;
+    }
+
+    private static int RankOf(Tables tables, TimeRow mine) => 1 + tables.Times.Count(row => row.MapKey == mine.MapKey
+        && (row.TimeMs < mine.TimeMs
+            || (row.TimeMs == mine.TimeMs && row.At < mine.At)
+            || (row.TimeMs == mine.TimeMs && row.At == mine.At && row.PlayerId.CompareTo(mine.PlayerId) < 0)));
+
+    private static BoardEntry ToEntry(TimeRow row, int rank) =>
+        new(row.PlayerId, row.Name, row.TimeMs, row.Skin, row.Looks, row.At / 1000, rank, row.HasGhost);
+}

@@ -1,0 +1,122 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace TolviFlumox.Server;
+
+// The UDP side: one socket, and one thread that decrypts, routes and encrypts again.
+internal sealed partial class Relay : IHostedService
+{
+    private const int SocketBufferBytes = 8 << 20;
+
+    private static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
+
+    private readonly Dictionary<SocketAddress, Visitor> _visitors = [];
+    private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp)
+    {
+        ReceiveBufferSize = SocketBufferBytes,
+        SendBufferSize = SocketBufferBytes,
+    };
+
+    private ITimer? _sweeper;
+    private int _port;
+    private volatile bool _stopped;
+
+    public Task StartAsync(CancellationToken cancellationToken)
+    {
+        _socket.Bind(IPEndPoint.Parse(options.RelayEndPoint));
+        _port = ((IPEndPoint)_socket.LocalEndPoint!).Port;
+        _sweeper = time.CreateTimer(_ => Sweep(), null, SweepInterval, SweepInterval);
+        new Thread(Listen) { Name = "Relay", IsBackground = true }.Start();
+        log.LogInformation("Relay listening on udp://{EndPoint}", _socket.LocalEndPoint);
+        return Task.CompletedTask;
+    }
+
+    public Task StopAsync(CancellationToken cancellationToken)
+    {
+        _stopped = true;
+        _sweeper?.Dispose();
+        lock (_lock)
+        {
+            foreach (var visitor in _visitors.Values.ToList())
+                Dismiss(visitor);
+        }
+        _socket.Dispose();
+        return Task.CompletedTask;
+    }
+
+    private void Sweep()
+    {
+        lock (_lock)
+            FreeIdleSeats();
+    }
+
+    private void Listen()
+    {
+        var sender = new SocketAddress(AddressFamily.InterNetwork);
+        var datagram = new byte[DtlsChannel.MaxDatagramBytes];
+        var frame = new byte[DtlsChannel.MaxDatagramBytes];
+        while (!_stopped)
+        {
+            try
+            {
+                var length = _socket.ReceiveFrom(datagram, SocketFlags.None, sender);
+                using var scope = _lock.EnterScope();
+                if (_visitors.TryGetValue(sender, out var visitor))
+                    Hear(visitor, datagram.AsSpan(0, length), frame);
+                else
+                    Greet(sender, datagram.AsSpan(0, length));
+            }
+            catch (Exception error) when (error is SocketException or ObjectDisposedException)
+            {
+                // An oversized datagram, word that a player's port has closed, or the server stopping.
+            }
+            catch (Exception error)
+            {
+                log.LogWarning(error, "Dropped a datagram");
+            }
+        }
+    }
+
+    private void Hear(Visitor visitor, ReadOnlySpan<byte> datagram, Span<byte> frame)
+    {
+        var length = visitor.Channel.Open(datagram, frame);
+        if (visitor.Seat is not { } seat)
+            return;
+        if (visitor.Channel.IsClosed)
+            Free(seat);
+        else if (length is >= RelayFrame.HeaderBytes and <= RelayFrame.MaxBytes)
+            Forward(seat, frame[..length]);
+    }
+
+    private void Forward(Seat from, Span<byte> frame)
+    {
+        from.LastHeard = time.GetTimestamp();
+        if (frame.Length == RelayFrame.HeaderBytes)
+        {
+            from.Occupant?.Channel.Send(frame);
+        }
+        else if (from.Allocation.Seats.TryGetValue(RelayFrame.Seat(frame), out var to) && from.IsHost != to.IsHost)
+        {
+            RelayFrame.SetSeat(frame, from.Number);
+            to.Occupant?.Channel.Send(frame);
+        }
+    }
+
+    private void Dismiss(Visitor visitor)
+    {
+        visitor.Channel.Close();
+        _visitors.Remove(visitor.Address);
+    }
+
+    private void SendTo(SocketAddress address, ReadOnlySpan<byte> datagram)
+    {
+        try
+        {
+            _socket.SendTo(datagram, SocketFlags.None, address);
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+            // A lost datagram like any other.
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Security.Cryptography;
+
+namespace TolviFlumox.Server;
+
+/// <summary>Passes datagrams between a host and its guests. This part hands out allocations and seats, and frees them.</summary>
+internal sealed partial class Relay(ServerOptions options, TimeProvider time, ILogger<Relay> log)
+{
+    private const int CodeLength = 6;
+    private const int MaxGuests = 19;
+    private const int MaxAllocationsPerHost = 4;
+
+    // No vowels, so that codes spell nothing, and nothing that looks like something else.
+    private const string CodeAlphabet = "346789BCDFGHJKMNPQRTWXY";
+
+    // Games send a keep-alive every second.
+    private static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(15);
+
+    private readonly Lock _lock = new();
+    private readonly Dictionary<string, Allocation> _allocations = [];
+    private readonly Dictionary<string, Seat> _reserved = [];
+
+    public RelayTicket Allocate(Caller caller, AllocationRequest request)
+    {
+        Refusal.Unless(request.MaxGuests is > 0 and <= MaxGuests, $"an allocation is for 1 to {MaxGuests} guests");
+        using var scope = _lock.EnterScope();
+        FreeIdleSeats();
+        if (_allocations.Values.Count(allocation => allocation.HostId == caller.Id) >= MaxAllocationsPerHost)
+            throw Refusal.Conflict("you are hosting too many games, try again in a moment");
+        if (_allocations.Count >= options.MaxAllocations)
+            throw Refusal.Conflict("the relay is busy, try again later");
+
+        string code;
+        do
+            code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
+        while (_allocations.ContainsKey(code));
+        return TicketFor(_allocations[code] = new Allocation(code, caller.Id, request.MaxGuests));
+    }
+
+    public RelayTicket Reserve(SeatRequest request)
+    {
+        using var scope = _lock.EnterScope();
+        FreeIdleSeats();
+        if (!_allocations.TryGetValue(request.Code.ToUpperInvariant(), out var allocation))
+            throw Refusal.Missing("join code not found");
+        return allocation.IsFull ? throw Refusal.Conflict("that game is full") : TicketFor(allocation);
+    }
+
+    private RelayTicket TicketFor(Allocation allocation)
+    {
+        var seat = allocation.AddSeat(time.GetTimestamp());
+        _reserved[seat.Identity] = seat;
+        return new RelayTicket(allocation.Code, options.RelayHost, _port, seat.Identity, seat.Key);
+    }
+
+    private void FreeIdleSeats()
+    {
+        var seats = _allocations.Values.SelectMany(allocation => allocation.Seats.Values);
+        foreach (var seat in seats.Where(seat => time.GetElapsedTime(seat.LastHeard) > IdleLimit).ToList())
+            Free(seat);
+    }
+
+    /// <summary>Frees a seat, and with the host's the whole allocation.</summary>
+    private void Free(Seat seat)
+    {
+        if (!seat.Allocation.Seats.Remove(seat.Number))
+            return;
+        _reserved.Remove(seat.Identity);
+        if (seat.Occupant != null)
+            Dismiss(seat.Occupant);
+        if (!seat.IsHost)
+            return;
+        _allocations.Remove(seat.Allocation.Code);
+        foreach (var guest in seat.Allocation.Seats.Values.ToList())
+            Free(guest);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Security.Cryptography;
+
+namespace TolviFlumox.Server;
+
+/// <summary>One player's place in an allocation: reserved over HTTPS, then taken by a handshake with its key.</summary>
+internal sealed class Seat(Allocation allocation, ushort number)
+{
+    public Allocation Allocation => allocation;
+    public ushort Number => number;
+    public bool IsHost => number == RelayLink.HostSeat;
+
+    public string Identity { get; } = RandomNumberGenerator.GetHexString(32);
+    public byte[] Key { get; } = RandomNumberGenerator.GetBytes(32);
+
+    /// <summary>Null while the seat is only reserved.</summary>
+    public Visitor? Occupant { get; set; }
+
+    public long LastHeard { get; set; }
+}

@@ -1,0 +1,24 @@
+namespace TolviFlumox.Server;
+
+/// <summary>What whoever hosts the server may set, in the configuration section "Online".</summary>
+public sealed class ServerOptions
+{
+    /// <summary>Games must name the same project in their own settings.</summary>
+    public string ProjectId { get; set; } = "tolviflumox";
+
+    public string Database { get; set; } = "tolviflumox.db";
+
+    /// <summary>The IPv4 address and UDP port on which the relay listens.</summary>
+    public string RelayEndPoint { get; set; } = "0.0.0.0:7800";
+
+    /// <summary>The name by which games reach the relay, when it is not the one by which they reach the web server.</summary>
+    public string? RelayHost { get; set; }
+
+    public int MaxAllocations { get; set; } = 200;
+
+    /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
+    public int RequestsPerSecond { get; set; } = 10;
+
+    /// <summary>How many requests a player or an address may make at once before the steady rate applies.</summary>
+    public int RequestBurst { get; set; } = 120;
+}

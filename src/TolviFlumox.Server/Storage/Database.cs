@@ -1,0 +1,61 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
+
+namespace TolviFlumox.Server;
+
+/// <summary>The SQLite file. Reads run side by side; writes take turns and are on disk before they are acknowledged.</summary>
+internal sealed class Database : IDisposable
+{
+    private readonly SemaphoreSlim _writing = new(1, 1);
+    private readonly string _path;
+    private readonly string _connection;
+    private readonly DbContextOptions<Tables> _options;
+
+    public Database(ServerOptions options)
+    {
+        _path = Path.GetFullPath(options.Database);
+        _connection = new SqliteConnectionStringBuilder { DataSource = _path }.ToString();
+        _options = new DbContextOptionsBuilder<Tables>().UseSqlite(_connection).Options;
+    }
+
+    public void CreateIfMissing()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        Read(tables => tables.Database.EnsureCreated());
+    }
+
+    public T Read<T>(Func<Tables, T> query)
+    {
+        using var tables = new Tables(_options);
+        return query(tables);
+    }
+
+    /// <summary>Makes a change whole or not at all. No other write comes between what it reads and what it saves.</summary>
+    public async Task<T> Write<T>(Func<Tables, T> change)
+    {
+        await _writing.WaitAsync();
+        try
+        {
+            using var tables = new Tables(_options);
+            var result = change(tables);
+            tables.SaveChanges();
+            return result;
+        }
+        finally
+        {
+            _writing.Release();
+        }
+    }
+
+    public Task Write(Action<Tables> change) => Write(tables =>
+    {
+        change(tables);
+        return true;
+    });
+
+    public void Dispose()
+    {
+        using var connection = new SqliteConnection(_connection);
+        SqliteConnection.ClearPool(connection);
+    }
+}
