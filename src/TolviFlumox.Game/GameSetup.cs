@@ -13,6 +13,7 @@ public static class GameSetup
 
     private static readonly Action[] BeforeFirstScene =
     [
+        PCLobby.Install,
         SettingsManager.PersistMissingDefaults,
     ];
 

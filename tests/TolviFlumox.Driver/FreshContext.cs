@@ -9,7 +9,7 @@ public sealed class FreshContext() : AssemblyLoadContext("Fresh game")
     private const BindingFlags AnyField = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>These hold no game state, so their objects can pass between games.</summary>
-    private static readonly string[] Shared = ["TolviFlumox.Online", "TolviFlumox.Server"];
+    private static readonly string[] Shared = ["TolviFlumox.Loopback", "TolviFlumox.Online", "TolviFlumox.Server"];
 
     /// <summary>
     /// Runs a lambda on this context's copy of the code. What it captures is copied in where that is possible (numbers,

@@ -27,6 +27,7 @@ public sealed partial class GameDriver : IDisposable
         Log.Written += Record;
         Mixer.Started += (sound, _) => SoundsPlayed.Add(sound.Name);
         _loop = new GameLoop(Host);
+        options.Server?.WriteSettings(Host.Folders.Install);
         options.Prepare?.Invoke();
         if (!options.EngineOnly)
             GameSetup.Start();

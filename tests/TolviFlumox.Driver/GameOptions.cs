@@ -1,3 +1,5 @@
+using TolviFlumox.Loopback;
+
 namespace TolviFlumox.Driver;
 
 /// <summary>How a <see cref="GameDriver"/> starts its game.</summary>
@@ -14,6 +16,9 @@ public sealed record GameOptions
 
     /// <summary>Holds the game's folders, and is kept. By default they are scratch folders that go with the driver.</summary>
     public string? Home { get; init; }
+
+    /// <summary>The online services that the game is configured for. Without them it plays on the local network only.</summary>
+    public LoopbackServer? Server { get; init; }
 
     /// <summary>Runs before the game's own start-up: the place to plant saved preferences.</summary>
     public Action? Prepare { get; init; }

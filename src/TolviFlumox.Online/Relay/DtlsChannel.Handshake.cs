@@ -6,7 +6,7 @@ namespace TolviFlumox.Online;
 
 internal sealed partial class DtlsChannel
 {
-    private const int ResendMilliseconds = 200;
+    private const int ResendMilliseconds = 150;
 
     private static readonly BcTlsCrypto Crypto = new();
 

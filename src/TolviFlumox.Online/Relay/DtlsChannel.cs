@@ -7,7 +7,7 @@ namespace TolviFlumox.Online;
 internal sealed partial class DtlsChannel(Action<ReadOnlySpan<byte>> sendDatagram)
 {
     public const int MaxDatagramBytes = 1472;
-    public static readonly TimeSpan HandshakeTimeout = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan HandshakeTimeout = TimeSpan.FromSeconds(6);
 
     private const int RecordHeaderBytes = 13;
     private const int NonceAndTagBytes = 24;

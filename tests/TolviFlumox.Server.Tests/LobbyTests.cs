@@ -1,0 +1,78 @@
+namespace TolviFlumox.Server.Tests;
+
+public sealed class LobbyTests : IDisposable
+{
+    private readonly LoopbackServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public async Task QueriesFilterByTextAndOrderByNumber()
+    {
+        var (_, small) = await Host("small", "4", players: 2);
+        await Host("other version", "3", players: 50);
+        var (host, big) = await Host("big", "4", players: 9);
+        await Host("biggest", "4", players: 10);
+        var visitor = _server.NewPlayer().Lobbies;
+
+        Assert.Equal(["biggest", "big", "small"], await Names(visitor, new LobbyQuery("4", 100, HighestN1First: true)));
+        Assert.Equal(["small", "big"], await Names(visitor, new LobbyQuery("4", 2)));
+
+        await host.Update(big.Id, new() { ["players"] = new("11", LobbyIndex.N1) });
+        var first = (await visitor.Query(new LobbyQuery("4", 1, HighestN1First: true))).Single();
+        Assert.Equal((big.Id, "11", "4"), (first.Id, first["players"], first["ver"]));
+
+        await Refused(403, host.Update(small.Id, []));
+        await Refused(403, host.Heartbeat(small.Id));
+        await Refused(403, host.Delete(small.Id));
+    }
+
+    [Fact]
+    public async Task QuickJoinGivesEachPlaceToOnePlayer()
+    {
+        var (host, lobby) = await Host("race", "4r", players: 1);
+        var guests = Enumerable.Range(0, 6).Select(_ => _server.NewPlayer().Lobbies).ToList();
+        Assert.Equal(16006, (int)(await Refused(404, host.QuickJoin("4r"))).Reason);
+
+        var joins = guests.ConvertAll(guest => guest.QuickJoin("4r"));
+        await Refused(409, Task.WhenAll(joins));
+        var winner = guests[joins.IndexOf(Assert.Single(joins, join => join.IsCompletedSuccessfully))];
+        var loser = guests.First(guest => guest != winner);
+
+        await loser.Leave(lobby.Id);
+        Assert.Equal(16004, (int)(await Refused(409, loser.QuickJoin("4r"))).Reason);
+        Assert.Empty(await loser.Query(new LobbyQuery("4r", 50, OnlyOpen: true)));
+        await winner.Leave(lobby.Id);
+        Assert.Equal(lobby.Id, (await loser.QuickJoin("4r")).Id);
+
+        await host.Delete(lobby.Id);
+        Assert.Equal(16001, (int)(await Refused(404, loser.Leave(lobby.Id))).Reason);
+    }
+
+    [Fact]
+    public async Task LobbiesAndPlacesExpireUnlessKeptAlive()
+    {
+        var (host, kept) = await Host("kept", "4", players: 1);
+        await Host("abandoned", "4", players: 1);
+        await _server.NewPlayer().Lobbies.QuickJoin("4");
+
+        _server.Skip(TimeSpan.FromSeconds(22));
+        await host.Heartbeat(kept.Id);
+        _server.Skip(TimeSpan.FromSeconds(22));
+
+        Assert.Equal(["kept"], await Names(host, new LobbyQuery("4", 100, OnlyOpen: true)));
+    }
+
+    private async Task<(LobbyClient Host, Lobby Lobby)> Host(string name, string version, int players)
+    {
+        var host = _server.NewPlayer().Lobbies;
+        return (host, await host.Create(new NewLobby(name, 2, new()
+        {
+            ["ver"] = new(version, LobbyIndex.S1),
+            ["players"] = new($"{players}", LobbyIndex.N1),
+        })));
+    }
+
+    private static async Task<IEnumerable<string>> Names(LobbyClient client, LobbyQuery query) =>
+        (await client.Query(query)).Select(lobby => lobby.Name);
+}

@@ -1,0 +1,43 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace TolviFlumox.Server.Tests;
+
+/// <summary>Speaks to the server without the real client's good manners.</summary>
+internal sealed class RawClient(LoopbackServer server) : IDisposable
+{
+    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false })
+    {
+        BaseAddress = new Uri(server.Settings.Address, $"v1/projects/{server.Settings.ProjectId}/"),
+    };
+
+    public string? Token { get; set; }
+    public string PlayerId { get; private set; } = "";
+    public string ItemsPath => $"/v1/data/projects/{server.Settings.ProjectId}/players/{PlayerId}/items";
+
+    public static async Task<RawClient> SignIn(LoopbackServer server)
+    {
+        var client = new RawClient(server);
+        var reply = await client.Send("POST", "sign-in", $$"""{"secret":"{{RandomNumberGenerator.GetHexString(64)}}"}""");
+        (client.PlayerId, client.Token, _) = JsonSerializer.Deserialize<SignInReply>(reply.Text, WireJson.Options)!;
+        return client;
+    }
+
+    /// <summary>Each character of the body goes out as one byte, so that it can hold broken UTF-8.</summary>
+    public async Task<RawReply> Send(string method, string path, string? body = null, string type = "application/json")
+    {
+        using var request = new HttpRequestMessage(new HttpMethod(method), path);
+        if (Token != null)
+            request.Headers.Add("Authorization", "Bearer " + Token);
+        if (body != null)
+        {
+            request.Content = new ByteArrayContent(Encoding.Latin1.GetBytes(body));
+            request.Content.Headers.TryAddWithoutValidation("Content-Type", type);
+        }
+        using var response = await _http.SendAsync(request);
+        return new RawReply((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    public void Dispose() => _http.Dispose();
+}

@@ -1,0 +1,150 @@
+using System.Collections.Concurrent;
+using System.Text;
+
+namespace TolviFlumox.Server.Tests;
+
+public sealed class RelayTests : IDisposable
+{
+    private readonly LoopbackServer _server = new();
+
+    private RelayClient Relay => _server.NewPlayer().Relay;
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public async Task DatagramsPassOnlyBetweenAHostAndItsOwnGuests()
+    {
+        using Player host = new(await Relay.Host(2)), otherHost = new(await Relay.Host(2));
+        using Player first = new(await Relay.Join(host.Link.Code.ToLowerInvariant())), second = new(await Relay.Join(host.Link.Code));
+        Assert.Matches("^[A-Z0-9]{6}$", host.Link.Code);
+
+        first.Say(2, "guest to guest");
+        otherHost.Say(2, "across allocations");
+        first.Say(0, "hello");
+        await Eventually(() => !host.Heard.IsEmpty);
+        host.Say(2, "welcome");
+        await Eventually(() => !second.Heard.IsEmpty);
+
+        Assert.Equal(["1: hello"], host.Heard);
+        Assert.Equal(["0: welcome"], second.Heard);
+        Assert.Empty(first.Heard.Concat(otherHost.Heard));
+    }
+
+    [Fact]
+    public async Task AnAllocationHonoursItsSizeAndEndsWithItsHost()
+    {
+        using var host = await Relay.Host(1);
+        using var first = await Relay.Join(host.Code);
+        Assert.Equal("that game is full", (await Refused(409, Relay.Join(host.Code))).Message);
+
+        first.Dispose();
+        // The relay hears everyone on one socket, so once it has seated someone else it has heard the goodbye.
+        using var bystander = await Relay.Host(1);
+        using var second = await Relay.Join(host.Code);
+        host.Dispose();
+
+        await Eventually(() => !second.IsOpen);
+        Assert.Contains("join code", (await Refused(404, Relay.Join(host.Code))).Message);
+    }
+
+    [Fact]
+    public async Task AnAllocationWhoseHostFallsSilentIsFreed()
+    {
+        var ticket = await Relay.Allocate(4);
+        using var proxy = new LossyProxy(ticket.Port);
+        using var host = await Connect(ticket, proxy.EndPoint.Port);
+        await Relay.Reserve(ticket.Code);
+
+        proxy.Loss = 1;
+        await Task.Delay(200);
+        _server.Skip(TimeSpan.FromSeconds(16));
+
+        await Refused(404, Relay.Reserve(ticket.Code));
+    }
+
+    [Fact]
+    public async Task ASeatTakesItsOwnKeyAndOnlyOnce()
+    {
+        var ticket = await Relay.Allocate(1);
+        await Refused(RawReply.NoConnection, Connect(ticket with { Key = new byte[32] }, ticket.Port));
+        using var host = await Connect(ticket, ticket.Port);
+        await Refused(RawReply.NoConnection, Connect(ticket, ticket.Port));
+        Assert.True(host.IsOpen);
+    }
+
+    [Fact]
+    public async Task AnEavesdropperCanNeitherReadNorRepeatNorDisturb()
+    {
+        using var host = new Player(await Relay.Host(1));
+        var ticket = await Relay.Reserve(host.Link.Code);
+        using var proxy = new LossyProxy(ticket.Port);
+        using var guest = new Player(await Connect(ticket, proxy.EndPoint.Port));
+        await Exchange("a plain secret");
+        var recorded = proxy.Seen.ToArray();
+        Assert.All(recorded, seen => Assert.True(seen.Bytes.AsSpan().IndexOf("secret"u8) < 0));
+
+        using var stranger = new LossyProxy(ticket.Port);
+        var random = new Random(1);
+        foreach (var (fromClient, bytes) in recorded)
+        {
+            foreach (var forged in Forgeries(bytes, random))
+            {
+                proxy.Forge(fromClient, forged);
+                stranger.Forge(fromClient: true, forged);
+            }
+            await Task.Delay(20);
+        }
+
+        await Exchange("still here");
+        Assert.Equal(["1: a plain secret", "1: still here"], host.Heard);
+        Assert.Equal(["0: a plain secret", "0: still here"], guest.Heard);
+        Assert.DoesNotContain(_server.LogLines, line => line.StartsWith("Warning"));
+
+        Task Exchange(string text)
+        {
+            guest.Say(0, text);
+            host.Say(1, text);
+            return Eventually(() => host.Heard.Contains("1: " + text) && guest.Heard.Contains("0: " + text));
+        }
+    }
+
+    [Fact]
+    public async Task TheHandshakeGetsThroughABadNetwork()
+    {
+        var ticket = await Relay.Allocate(1);
+        using var proxy = new LossyProxy(ticket.Port) { Loss = 0.15, MaxDelayMs = 20 };
+        using var host = await Connect(ticket, proxy.EndPoint.Port);
+        Assert.True(host.IsOpen);
+    }
+
+    /// <summary>The datagram as it was, then with each byte changed, then cut short with a header to match, then noise.</summary>
+    private static IEnumerable<byte[]> Forgeries(byte[] datagram, Random random)
+    {
+        yield return datagram;
+        for (var i = 0; i < datagram.Length; i++)
+            yield return [.. datagram[..i], (byte)(datagram[i] ^ random.Next(1, 256)), .. datagram[(i + 1)..]];
+        for (byte length = 0; length < Math.Min(datagram.Length - 13, 40); length++)
+            yield return [.. datagram[..9], 1, length, 0, length, .. datagram[13..(13 + length)]];
+        foreach (var length in new[] { 0, 1, 13, 500, 1472, 5000 })
+            yield return random.GetItems<byte>([0, 1, 22, 23, 253, 254], length);
+    }
+
+    private static Task<RelayLink> Connect(RelayTicket ticket, int port) =>
+        RelayLink.Connect(ticket with { Host = "127.0.0.1", Port = port });
+
+    private sealed class Player : IDisposable
+    {
+        public Player(RelayLink link)
+        {
+            Link = link;
+            link.Received += (seat, payload) => Heard.Enqueue($"{seat}: {Encoding.UTF8.GetString(payload)}");
+        }
+
+        public RelayLink Link { get; }
+        public ConcurrentQueue<string> Heard { get; } = new();
+
+        public void Say(ushort seat, string text) => Link.Send(seat, Encoding.UTF8.GetBytes(text));
+
+        public void Dispose() => Link.Dispose();
+    }
+}

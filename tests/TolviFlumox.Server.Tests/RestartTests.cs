@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace TolviFlumox.Server.Tests;
+
+public sealed class RestartTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("tolviflumox-");
+    private Process? _server;
+
+    public void Dispose()
+    {
+        Kill();
+        _folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task AKilledServerKeepsAllThatItAcknowledgedAndClientsCarryOn()
+    {
+        var settings = new OnlineSettings("tolviflumox", await Start());
+        using OnlineClient ann = new(settings, $"{_folder}/ann"), bob = new(settings, $"{_folder}/bob");
+        var name = await ann.SetName("Ann");
+        await ann.Befriend(bob);
+        await bob.Friends.Connect();
+        await ann.Race<Submitted>(new { action = "publish", map = Key, json = MapJson });
+        await ann.Race<Submitted>(new { action = "submit", map = Key, time = 1234, ghost = "AAAA" });
+
+        Kill();
+        Assert.Contains("network", (await Refused(RawReply.NoConnection, ann.GetName())).Message);
+        Assert.Equal(RawReply.NoConnection, (await ann.Scripts.Run("race")).Code);
+        await Start($"--urls={settings.Address}");
+
+        Assert.Equal(name, await ann.GetName());
+        Assert.Equal(1234, (await ann.Race<Board>(new { action = "top", map = Key })).Me!.T);
+        Assert.Equal(MapJson, (await ann.Race<MapReply>(new { action = "map", map = Key })).Json);
+        await ann.Friends.SetPresence(Availability.Away, "{}");
+        await Eventually(() => bob.Friends.Friends is [{ Presence.Availability: Availability.Away }]);
+    }
+
+    private async Task<Uri> Start(params string[] settings)
+    {
+        string[] arguments =
+        [
+            typeof(OnlineServer).Assembly.Location, .. LoopbackServer.Arguments(_folder.FullName),
+            "--Logging:Console:LogLevel:Default=Information", .. settings,
+        ];
+        _server = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        while (await _server.StandardOutput.ReadLineAsync() is { } line)
+        {
+            if (Regex.Match(line, @"http://\S+") is { Success: true } address)
+                return new Uri(address.Value);
+        }
+        throw new InvalidOperationException("The server did not start.");
+    }
+
+    private void Kill()
+    {
+        _server?.Kill();
+        _server?.WaitForExit();
+    }
+}

@@ -1,0 +1,190 @@
+using TolviFlumox.Loopback;
+using TolviFlumox.Online;
+
+namespace TolviFlumox.Tests;
+
+/// <summary>The game's side of the sign-in, the relay and the lobbies, against the real server.</summary>
+public sealed class OnlineServiceTests : IDisposable
+{
+    private readonly LoopbackServer _server = new();
+    private GameDriver _game = null!;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        _server.Dispose();
+    }
+
+    [GameTheory]
+    [InlineData(null)]
+    [InlineData("""{"projectId": "", "address": "https://example.org"}""")]
+    [InlineData("""{"projectId": "game", "address": """)]
+    public void WithoutUsableSettingsThereAreNoServices(string? settings)
+    {
+        _game = GameDriver.EngineOnly();
+        if (settings != null)
+            File.WriteAllText(Path.Combine(_game.Host.Folders.Install, "online.json"), settings);
+
+        Assert.False(PCRelay.Configured);
+        Assert.Throws<InvalidOperationException>(() => { _ = PCRelay.SignIn(); });
+        Finish(PCLobby.Refresh());
+        Assert.Contains("isn't set up", PCLobby.LastError);
+    }
+
+    [GameFact]
+    public void TheSignInIsSharedAndRelayFailuresAreWordedForPlayers()
+    {
+        Start();
+        Assert.Same(PCRelay.SignIn(), PCRelay.SignIn());
+        using RelayLink link = Finish(PCRelay.Host(maxClients: 1));
+        using RelayLink guest = Finish(PCRelay.Join(link.Code));
+
+        Assert.Equal("that game is full", Failure(PCRelay.Join(link.Code)));
+        Assert.Equal("no game with that code (check it, or the host may have stopped)", Failure(PCRelay.Join("AAAAAA")));
+        Assert.Equal("that doesn't look like a join code", PCRelay.Describe(new FormatException("that doesn't look like a join code")));
+
+        string Failure(Task task)
+        {
+            _game.UntilReally(() => task.IsCompleted);
+            return PCRelay.Describe(task.Exception!);
+        }
+    }
+
+    [GameFact]
+    public void TheListHasJoinableLobbiesOfThisVersionAndOutlastsAFailure()
+    {
+        Start();
+        Finish(PCLobby.Create(new string('n', 50), "CODE", "Ann", "Bars", freeRoam: true, players: 3, maxPlayers: 8, race: false));
+        ListStranger("4", ("code", ""), ("players", "0"));
+        ListStranger("4", ("players", "5"));
+        ListStranger("4r", ("code", "RACE"));
+        int changes = 0;
+        PCLobby.OnListChanged += () => changes++;
+
+        Finish(Task.WhenAll(PCLobby.Refresh(), PCLobby.Refresh()));
+        Assert.Equal(
+            [new("", new string('n', 40), "Ann", "Bars", true, 3, 8, "CODE"), new("", "Stranger", "?", "", false, 1, 2, "")],
+            PCLobby.Lobbies.Select(entry => entry with { Id = "" }));
+        Assert.Equal((4, 1), (PCLobby.PlayersOnline, changes));
+
+        _server.Stop();
+        Finish(PCLobby.Refresh());
+        Assert.Equal((2, 2), (PCLobby.Lobbies.Count, changes));
+        Assert.Contains("no network connection", PCLobby.LastError);
+    }
+
+    [GameFact]
+    public void ChangesGoOutTogetherAndHeartbeatsKeepTheLobbyListed()
+    {
+        Start();
+        Finish(CreateOwn());
+        PCLobby.Update(2, "First");
+        Host(seconds: 1.9);
+        Assert.Equal(("TolviFlumox lobby", "1"), Listed().Select(lobby => (lobby.Name, lobby["players"])).Single());
+
+        PCLobby.Update(4, "Second");
+        Host(seconds: 0.2);
+        _game.UntilReally(() => Listed() is [var lobby] && (lobby["players"], lobby["map"]) == ("4", "Second"));
+
+        _server.Skip(TimeSpan.FromSeconds(20));
+        Host(seconds: 15);
+        Thread.Sleep(500);
+        _server.Skip(TimeSpan.FromSeconds(21));
+        Assert.Single(Listed());
+
+        void Host(double seconds)
+        {
+            _game.Seconds(seconds);
+            PCLobby.Tick();
+        }
+    }
+
+    [GameTheory, InlineData(true), InlineData(false)]
+    public void QuittingTakesTheLobbyDownEvenOneStillBeingCreated(bool created)
+    {
+        Start();
+        // With the clock stopped, only the deletion can end the wait.
+        _game.FrameTime = 0;
+        Task creation = CreateOwn();
+        if (created)
+            Finish(creation);
+
+        App.Quit();
+        Assert.False(App.HasQuit);
+        _game.UntilReally(() => App.HasQuit);
+
+        Assert.True(creation.IsCompletedSuccessfully);
+        Assert.Empty(Listed());
+    }
+
+    [GameFact]
+    public void TheRaceQueueKnowsWhoWasThereFirst()
+    {
+        Start();
+        Assert.Equal((null, null), Finish(PCLobby.QuickJoinRace()));
+        Lobby older = ListStranger("4r", ("code", "RACE"));
+        Finish(CreateOwn(race: true));
+        ListStranger("4r", ("code", "LATE"));
+
+        Assert.Same(PCLobby.RaceQueue(), PCLobby.RaceQueue());
+        Assert.Equal((2, true), Finish(PCLobby.RaceQueue()));
+        Assert.Equal(3, PCLobby.RaceSearching);
+
+        Assert.Equal(("RACE", older.Id), Finish(PCLobby.QuickJoinRace()));
+        _game.Seconds(3.1);
+        Assert.Equal((1, false), Finish(PCLobby.RaceQueue()));
+
+        Finish(PCLobby.Leave(older.Id));
+        _game.Seconds(3.1);
+        Assert.Equal((2, true), Finish(PCLobby.RaceQueue()));
+    }
+
+    [GameFact]
+    public void NewsOfFriendsArrivesInAFrame()
+    {
+        Start();
+        FriendsClient friends = PCRelay.Client.Friends;
+        Finish(friends.Connect());
+        SynchronizationContext? toldOn = null;
+        friends.Changed += () => toldOn = SynchronizationContext.Current;
+
+        Finish(_server.NewPlayer().Friends.AddById(PCRelay.Client.PlayerId!));
+        _game.UntilReally(() => friends.Incoming.Count == 1);
+
+        Assert.Same(MainThread.Context, toldOn);
+    }
+
+    [Fact]
+    public void TheServerAndTheGameAgreeOnAMapsKey()
+    {
+        CustomMap map = CustomMap.CreateRaceDefault();
+        byte[] digest = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(MapWriter.Compact(map.pieces)));
+        Assert.Equal("r" + Convert.ToHexStringLower(digest[..8]), MapKey.Of(map.ToJson()));
+    }
+
+    private void Start() => _game = new GameDriver(new GameOptions { Server = _server, EngineOnly = true, Prepare = PCLobby.Install });
+
+    private static Task CreateOwn(bool race = false) => PCLobby.Create(" ", "CODE", "Ann", null, false, 1, 2, race);
+
+    private Lobby ListStranger(string version, params (string Key, string Value)[] fields) =>
+        Finish(_server.NewPlayer().Lobbies.Create(new NewLobby("Stranger", 2, new(
+            fields.ToDictionary(field => field.Key, field => new LobbyField(field.Value)))
+        {
+            ["ver"] = new(version, LobbyIndex.S1),
+        })));
+
+    /// <summary>What the server lists, asked while the game's clock stands still.</summary>
+    private Lobby[] Listed() => _server.NewPlayer().Lobbies.Query(new LobbyQuery("4", 100)).GetAwaiter().GetResult();
+
+    private void Finish(Task task)
+    {
+        _game.UntilReally(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
+    private T Finish<T>(Task<T> task)
+    {
+        Finish((Task)task);
+        return task.Result;
+    }
+}
