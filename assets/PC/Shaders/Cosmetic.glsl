@@ -2,9 +2,12 @@
 
 #include "lighting.glsl"
 
+// A perfect mirror is as dark as whatever it faces. A little plain colour keeps gold golden from every side.
+const float MostMetallic = 0.72;
+
 void main()
 {
-    float metallic = vExtra.x;
+    float metallic = vExtra.x * MostMetallic;
     float smoothness = vExtra.y;
     float glow = vExtra.z;
     vec4 pattern = mix(vec4(1.0), mainTexture(vUV), vExtra.w);

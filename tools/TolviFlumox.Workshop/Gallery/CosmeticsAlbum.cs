@@ -27,7 +27,7 @@ internal sealed class CosmeticsAlbum : IAlbum
 
         Bitmap Shoot()
         {
-            stage.FrameBounds(mannequin, view, padding: 0.8f, filter);
+            stage.FrameBounds(mannequin, view, padding: 0.95f, filter);
             stage.Render();
             return stage.Texture.ReadPixels();
         }

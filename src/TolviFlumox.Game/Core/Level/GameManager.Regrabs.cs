@@ -10,6 +10,10 @@ public sealed partial class GameManager
     /// <summary>The gymnast has caught a bar in flight.</summary>
     public void IncrementRegrabs()
     {
+        // Keys come first: their ledger starts from the saved total, which must not hold this regrab yet.
+        if (!IsInReplayMode)
+            CosmeticSave.CountRegrab();
+
         // The count can be set by hand, to as much as an int holds.
         int total = int.CreateSaturating(SavedPrefsManager.Regrabs + 1L);
         SavedPrefsManager.Regrabs = total;

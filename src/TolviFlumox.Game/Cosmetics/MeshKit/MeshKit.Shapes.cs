@@ -62,11 +62,13 @@ public sealed partial class MeshKit
     }
 
     /// <summary>A box whose edges are rounded to radius <paramref name="r"/> in <c>2 * seg</c> steps.</summary>
-    public void RoundBox(Vector3 center, Vector3 size, float r, int seg = 4)
+    /// <param name="cell">Divides the flat faces into cells no larger than this, so that a shade has vertices to paint.</param>
+    public void RoundBox(Vector3 center, Vector3 size, float r, int seg = 4, Vector3? cell = null)
     {
         var half = size / 2f;
         r = Min(r, 0.999f * Min(half.X, Min(half.Y, half.Z)));
         var inner = half - Vector3.One * r;
+        var flatCells = 2f * inner / (cell ?? size);
         for (var axis = 0; axis < 3; axis++)
         {
             AddFace(axis, 1f);
@@ -76,7 +78,8 @@ public sealed partial class MeshKit
         void AddFace(int axis, float sign)
         {
             var (uAxis, vAxis) = ((axis + 1) % 3, (axis + 2) % 3);
-            var (us, vs) = (EdgeSamples(inner[uAxis], r, seg), EdgeSamples(inner[vAxis], r, seg));
+            var us = EdgeSamples(inner[uAxis], r, seg, CeilingToInt(flatCells[uAxis]));
+            var vs = EdgeSamples(inner[vAxis], r, seg, CeilingToInt(flatCells[vAxis]));
             Surface(us.Length - 1, vs.Length - 1, Point, inside: (_, _) => center);
 
             Vector3 Point(float u, float v)
@@ -89,10 +92,11 @@ public sealed partial class MeshKit
     }
 
     /// <summary>Places across a box's face that fall at even angles on the halves of its two rounded edges.</summary>
-    private static float[] EdgeSamples(float inner, float r, int seg)
+    private static float[] EdgeSamples(float inner, float r, int seg, int flatCells)
     {
         var edge = Samples(seg, t => inner + r * Tan(t * Pi / 4f));
-        return [.. Enumerable.Reverse(edge).Select(place => -place), .. edge];
+        var flat = Samples(Math.Max(flatCells, 1), t => Lerp(-inner, inner, t));
+        return [.. Enumerable.Reverse(edge).Select(place => -place), .. flat[1..^1], .. edge];
     }
 
     private static Vector3 Turned(float turns, Vector2 profilePoint) => OnRing(turns, profilePoint.X, profilePoint.Y);

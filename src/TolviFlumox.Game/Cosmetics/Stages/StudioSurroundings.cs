@@ -24,7 +24,10 @@ internal static class StudioSurroundings
         var walls = Color.Lerp(floor, ceiling, MeshKit.Ramp(-0.6f, 0.6f, direction.Y));
         var softbox = new Color(1, 0.92f, 0.8f) * (2.2f * Glare(new Vector3(0.4f, 0.8f, 0.45f), tightness: 24));
         var window = new Color(0.5f, 0.62f, 0.9f) * (0.6f * Glare(new Vector3(-4, 1, -1), tightness: 6));
-        return (walls + softbox + window).WithAlpha(1f);
+        var light = walls + softbox + window;
+
+        // These are amounts of light; a picture holds roughly their square roots.
+        return new Color(Sqrt(light.R), Sqrt(light.G), Sqrt(light.B));
 
         float Glare(Vector3 lamp, float tightness) => Pow(Max(0f, Vector3.Dot(direction, lamp.Normalized)), tightness);
     }

@@ -66,15 +66,17 @@ public static partial class CosmeticTextures
         if (brightness <= 0.55f)
             return sky;
 
+        // A cell is only six pixels across: a star any smaller would fall between them.
+        const float smallStar = 0.2f, largeStar = 0.34f;
         var dx = Abs(x - column - (0.15f + 0.7f * Hash(column, row, 6)));
         var dy = Abs(y - row - (0.15f + 0.7f * Hash(column, row, 7)));
         var light = brightness > 0.93f
-            ? Max(Within(0, 0.12f, Length(dx, dy)), Max(Flare(dx, dy), Flare(dy, dx)))
-            : Within(0, 0.05f, Length(dx, dy));
+            ? Max(Within(0, largeStar, Length(dx, dy)), Max(Flare(dx, dy), Flare(dy, dx)))
+            : Within(0, smallStar, Length(dx, dy));
         var (warm, cool) = (Color.Hex(0xFFF6D8), Color.Hex(0xBFD9FF));
         return Mix(sky, brightness > 0.8f ? warm : cool, light);
 
-        static float Flare(float across, float along) => 0.8f * Within(0, 0.018f, across) * Within(0, 0.4f, along);
+        static float Flare(float across, float along) => 0.8f * Within(0, 0.12f, across) * Within(0, 0.4f, along);
     }
 
     private static Color ChalkCape(float u, float v)

@@ -23,4 +23,7 @@ public sealed class CosmeticMount
 
     /// <summary>Set by a skin, which is worn in place of the body.</summary>
     public bool HideBody { get; set; }
+
+    /// <summary>Set by closed shoes, whose rounded sides the corners of the feet would poke through.</summary>
+    public bool HideFeet { get; set; }
 }

@@ -13,7 +13,6 @@ public sealed class CosmeticRig : Component
     private Transform[] _parts = [];
     private int _layer;
     private bool _built;
-    private bool _bodyHidden;
 
     public Loadout Current { get; private set; }
 
@@ -45,7 +44,7 @@ public sealed class CosmeticRig : Component
                 Build(item, mount);
         }
 
-        SetBodyHidden(mount.HideBody);
+        SetBodyHidden(mount.HideBody, mount.HideFeet);
         SyncVisibility();
     }
 
@@ -64,14 +63,13 @@ public sealed class CosmeticRig : Component
     }
 
     /// <summary>The body's renderers stay enabled while hidden, so the items that follow them stay visible.</summary>
-    public void SetBodyHidden(bool hidden)
+    public void SetBodyHidden(bool hidden, bool feetHidden = false)
     {
-        if (hidden == _bodyHidden)
-            return;
-
-        _bodyHidden = hidden;
-        foreach (var part in _parts)
-            part.Object.Get<MeshRenderer>()?.ForcedOff = hidden;
+        for (var i = 0; i < _parts.Length; i++)
+        {
+            var isFoot = (BodyPart)i is BodyPart.LeftFoot or BodyPart.RightFoot;
+            _parts[i].Object.Get<MeshRenderer>()?.ForcedOff = hidden || (isFoot && feetHidden);
+        }
     }
 
     public void SyncVisibility()
@@ -86,7 +84,7 @@ public sealed class CosmeticRig : Component
 
     private static void Build(CosmeticItem item, CosmeticMount mount)
     {
-        var wasHidden = mount.HideBody;
+        var wasHidden = (mount.HideBody, mount.HideFeet);
         try
         {
             item.Build(mount);
@@ -94,7 +92,7 @@ public sealed class CosmeticRig : Component
         catch (Exception error)
         {
             // Half a skin must not leave the gymnast invisible.
-            mount.HideBody = wasHidden;
+            (mount.HideBody, mount.HideFeet) = wasHidden;
             Log.Warning($"[Cosmetics] Couldn't build {item.Id}: {error.Message}");
         }
     }

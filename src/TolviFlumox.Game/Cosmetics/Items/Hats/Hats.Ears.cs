@@ -14,7 +14,7 @@ public static partial class Hats
         var root = Root(m, "Floppa ears");
         foreach (var side in BothSides)
         {
-            var ear = Child(root, "Ear", new(-0.025f, 0.1f, 0.098f * side), Quaternion.Euler(-22 * side, 0, 8));
+            var ear = Child(root, "Ear", new(-0.025f, 0.1f, 0.098f * side), Quaternion.Euler(22 * side, 0, 8));
             var kit = new MeshKit { Paint = Paint.Cloth(fur, 0.14f), Shade = Coat };
             EarShell(kit, rings: 20, radii: new(0.058f, 0.042f), frontFlattening: 0.58f, taper: 0.85f,
                 spine: v => new(-0.02f * v * v, height * v, 0.014f * side * v * v));
@@ -40,7 +40,7 @@ public static partial class Hats
         var root = Root(m, "Flumox ears");
         foreach (var side in BothSides)
         {
-            var ear = Child(root, "Ear", new(-0.02f, 0.105f, 0.094f * side), Quaternion.Euler(-18 * side, 0, 4));
+            var ear = Child(root, "Ear", new(-0.02f, 0.105f, 0.094f * side), Quaternion.Euler(18 * side, 0, 4));
             var kit = new MeshKit { Paint = Paint.Cloth(fur, 0.14f), Shade = Coat };
             EarShell(kit, rings: 18, radii: new(0.07f, 0.05f), frontFlattening: 0.62f, taper: 0.7f,
                 spine: v => new(0.02f * v, height * v, 0.02f * side * v * v));

@@ -6,6 +6,8 @@ namespace TolviFlumox.Game;
 
 public static partial class Hats
 {
+    private const float SantaBendRadius = 0.058f;
+
     private static readonly Paint SantaFelt = Paint.Cloth(Hex("C3202B"), 0.3f).Patterned(0.5f);
     private static readonly Paint SantaFur = Paint.Cloth(Color.White, 0.05f);
 
@@ -14,7 +16,7 @@ public static partial class Hats
         var root = Root(m, "Santa hat");
         var spine = Bezier3(new(0, 0.035f, 0), new(0, 0.17f, 0), new(-0.01f, 0.26f, 0), new(-0.06f, 0.29f, 0), 10);
         var kit = new MeshKit { Paint = SantaFelt };
-        kit.Tube(spine, Taper(spine.Length, 0.172f, 0.058f, power: 0.8f), sides: 40, roundStart: false, roundEnd: false);
+        kit.Tube(spine, Taper(spine.Length, 0.172f, SantaBendRadius, power: 0.8f), sides: 40, roundStart: false, roundEnd: false);
         kit.Build("Hat", root, CosmeticTextures.Weave(70));
 
         SantaTip(Child(root, "Tip", spine[^1]));
@@ -25,7 +27,8 @@ public static partial class Hats
     {
         var droop = Bezier3(Vector3.Zero, new(-0.05f, 0.02f, 0), new(-0.11f, -0.01f, 0), new(-0.14f, -0.09f, 0), 10);
         var felt = new MeshKit { Paint = SantaFelt };
-        felt.Tube(droop, Taper(droop.Length, 0.058f, 0.012f, power: 0.8f), sides: 32, roundStart: false, roundEnd: false);
+        felt.Tube(droop, Taper(droop.Length, SantaBendRadius, 0.012f, power: 0.8f), sides: 32, roundStart: false, roundEnd: false);
+        HingeBall(felt, SantaBendRadius);
         felt.Build("Tip", pivot, CosmeticTextures.Weave(70));
 
         var pompom = new MeshKit { Paint = SantaFur, Shade = Mottled(Color.White, 0.14f, frequency: 180) };

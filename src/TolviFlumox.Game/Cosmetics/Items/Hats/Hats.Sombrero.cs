@@ -29,7 +29,13 @@ public static partial class Hats
 
     private static Vector2[] SombreroCrown()
     {
-        return [.. Sweep(0.088f, 0.264f, 0.008f, Wall), .. Dome(0.078f, y0: 0.2862f, height: 0.06f, steps: 8, power: 1f)];
+        // It flares into the brim, where the head would show through a straight wall.
+        return
+        [
+            P(0.146f, 0.088f), P(0.136f, 0.096f),
+            .. Sweep(0.104f, 0.264f, 0.008f, Wall),
+            .. Dome(0.078f, y0: 0.2862f, height: 0.06f, steps: 8, power: 1f),
+        ];
 
         static Vector2 Wall(float y)
         {

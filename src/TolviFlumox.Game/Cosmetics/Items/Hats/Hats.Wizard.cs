@@ -44,6 +44,7 @@ public static partial class Hats
         var flop = Bezier3(Vector3.Zero, 0.06f * heading, new(-0.12f, 0.08f, 0), new(-0.2f, 0.035f, 0), 12);
         var kit = new MeshKit { Paint = WizardFelt };
         kit.Tube(flop, Taper(flop.Length, WizardBendRadius, 0.004f, power: 0.9f), sides: 28, roundStart: false);
+        HingeBall(kit, WizardBendRadius);
         kit.Build("Tip", pivot, CosmeticTextures.WizardCloth());
         Jiggle.Add(pivot, flop[^1], stiffness: 30, damping: 4, gravity: 3, maxAngle: 35);
     }

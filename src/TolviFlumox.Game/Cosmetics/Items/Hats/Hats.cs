@@ -22,6 +22,9 @@ public static partial class Hats
             bump: d => fuzz * (0.7f * Noise(7 * d + offset) + 0.3f * Noise(17 * d + offset)));
     }
 
+    /// <summary>Fills the wedge that opens between a hat and its floppy tip.</summary>
+    private static void HingeBall(MeshKit kit, float tubeRadius) => kit.Sphere(Vector3.Zero, 0.99f * tubeRadius, 32, 16);
+
     /// <summary>A path over the crown from ear to ear, reaching <paramref name="degrees"/> either side of the top.</summary>
     private static Vector3[] OverTheHead(float radius, float drop, float degrees, float step) =>
         Sweep(-degrees, degrees, step, a => new Vector3(0, radius * Cos(a * DegToRad) - drop, radius * Sin(a * DegToRad)));

@@ -35,7 +35,7 @@ public static partial class Shoes
         FlipperBlade(foot);
     });
 
-    public static void FlipFlops(CosmeticMount m) => Pair(m, "Flip-flop", foot =>
+    public static void FlipFlops(CosmeticMount m) => Pair(m, "Flip-flop", open: true, foot: foot =>
     {
         var (sole, bed, strap) = (Hex("2C7BE5"), Hex("F5C84C"), Hex("F4F2EC"));
         var kit = new MeshKit { Paint = Paint.Plastic(sole, 0.3f) };

@@ -38,15 +38,15 @@ public static partial class Shoes
     {
         foreach (var side in BothSides)
         {
-            var eye = new Vector3(0.163f, 0.07f, 0.042f * side);
+            var eye = new Vector3(0.188f, 0.069f, 0.044f * side);
             kit.Use(Paint.Plastic(Hex("16161A"), 0.9f));
             kit.Sphere(eye, 0.012f, 12, 8);
             kit.Use(Paint.Glowing(Color.White, 0.4f));
-            kit.Sphere(eye + new Vector3(0.007f, 0.005f, 0.009f), 0.0035f, 8, 6);
+            kit.Sphere(eye + new Vector3(0.007f, 0.005f, 0.006f * side), 0.0035f, 8, 6);
         }
 
         kit.Use(Paint.Plastic(Hex("FF6F9C"), 0.5f));
-        kit.Ellipsoid(new(0.2f, 0.048f, 0), new(0.012f, 0.009f, 0.014f), 12, 8);
+        kit.Ellipsoid(new(0.204f, 0.045f, 0), new(0.012f, 0.009f, 0.014f), 12, 8);
     }
 
     private static void BunnyEar(Transform pivot)

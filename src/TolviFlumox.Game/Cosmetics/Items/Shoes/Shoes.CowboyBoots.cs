@@ -69,6 +69,10 @@ public static partial class Shoes
         const float bottom = -0.25f, height = 0.28f;
         var shaft = new MeshKit { Paint = Paint.Plastic(Color.White, 0.4f).Patterned() };
         shaft.Surface(48, 16, Scalloped, wrapU: true, inside: (_, v) => new(0, bottom + height * v, 0));
+
+        // The top is wide enough to look into, so it is lined.
+        shaft.Paint = shaft.Paint.Tinted(Color.Grey(0.5f));
+        shaft.Surface(48, 16, Scalloped, wrapU: true, flip: true);
         shaft.Build("Shaft", calf, CosmeticTextures.BootShaft());
 
         var straps = new MeshKit { Paint = Paint.Cloth(Hex("4A2C17"), 0.4f) };

@@ -47,11 +47,11 @@ public static partial class Shoes
 
     private static void RocketShaft(Transform calf)
     {
-        const float band = -0.12f;
+        const float band = -0.12f, rim = -0.058f;
         var kit = new MeshKit { Paint = RocketSteel, Shade = (p, _, _) => BandedSteel(Abs(p.Y - band)) };
-        kit.Lathe(Sweep(-0.25f, -0.07f, 0.012f, y => P(0.08f + 0.08f * Max(0, y - band), y)), 36, ShaftOval);
+        kit.Lathe(Sweep(-0.25f, rim, 0.012f, y => P(0.08f + 0.08f * Max(0, y - band), y)), 36, ShaftOval);
         kit.Use(Gunmetal);
-        kit.Torus(new(0, -0.058f, 0), ringRadius: 0.09f, tubeRadius: 0.006f, 36, 8, ShaftOval);
+        kit.Torus(new(0, rim, 0), ringRadius: 0.09f, tubeRadius: 0.006f, 36, 8, ShaftOval);
         kit.Build("Shaft", calf);
     }
 

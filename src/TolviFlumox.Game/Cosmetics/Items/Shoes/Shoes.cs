@@ -30,10 +30,14 @@ public static partial class Shoes
         new(-0.176f, -0.026f, 0.012f, 0),
     ];
 
-    private static void Pair(CosmeticMount m, string name, Action<Transform> foot, Action<Transform>? calf = null)
+    private static void Pair(CosmeticMount m, string name, Action<Transform> foot, Action<Transform>? calf = null, bool open = false)
     {
+        m.HideFeet = !open;
         foreach (var (shoeSpace, leg) in m.Feet.Zip(m.Calves))
         {
+            // A skin's paws are no better a fit than the feet they replace.
+            if (!open)
+                shoeSpace.DestroyChildren();
             foot(Child(shoeSpace, name));
             calf?.Invoke(Child(leg, $"{name} shaft"));
         }

@@ -49,7 +49,7 @@ public static partial class Skins
     {
         var kit = new MeshKit { Paint = Paint.Cloth(Color.White, 0.14f).Patterned(0.6f) };
         kit.Shade = (p, n, _) => n.Y < -0.6f ? coat.Pads : BetweenToes(p, n) ? coat.Light * 0.7f : coat.Light;
-        kit.RoundBox(Vector3.Zero, size: new(0.285f, 0.058f, 0.158f), r: 0.026f, seg: 3);
+        kit.RoundBox(Vector3.Zero, size: new(0.285f, 0.058f, 0.158f), r: 0.026f, seg: 3, cell: new(0.03f, 0.03f, 0.006f));
         kit.Build("Paw", foot, CosmeticTextures.Fur());
 
         static bool BetweenToes(Vector3 p, Vector3 n) => n.Y > 0.4f && p.X > 0.08f && Abs(Abs(p.Z) - 0.025f) < 0.004f;
@@ -58,7 +58,7 @@ public static partial class Skins
     private static void FurTorso(Transform torso, Coat coat)
     {
         var kit = new MeshKit { Paint = FurPaint, Shade = (p, n, _) => coat.Fur(p, lightness: 0.85f * Belly(p, n)) };
-        kit.RoundBox(Vector3.Zero, size: new(0.156f, 0.756f, 0.556f), r: 0.035f);
+        kit.RoundBox(Vector3.Zero, size: new(0.156f, 0.756f, 0.556f), r: 0.035f, cell: new(0.03f, 0.02f, 0.025f));
         kit.Build("Fur torso", torso, CosmeticTextures.Fur());
 
         static float Belly(Vector3 p, Vector3 n)
