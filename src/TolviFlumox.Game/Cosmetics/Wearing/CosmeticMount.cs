@@ -26,4 +26,7 @@ public sealed class CosmeticMount
 
     /// <summary>Set by closed shoes, whose rounded sides the corners of the feet would poke through.</summary>
     public bool HideFeet { get; set; }
+
+    /// <summary>Set by a skin whose head is larger than the body's own, so that hats grow to fit it.</summary>
+    public float HatSize { get; set; } = 1f;
 }

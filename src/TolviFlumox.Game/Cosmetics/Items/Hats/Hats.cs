@@ -12,8 +12,12 @@ public static partial class Hats
 {
     public const float R = CosmeticMount.HeadRadius;
 
-    private static Transform Root(CosmeticMount m, string name, Vector3 tilt = default) =>
-        Child(m.Head, name, rotation: Quaternion.Euler(tilt));
+    private static Transform Root(CosmeticMount m, string name, Vector3 tilt = default)
+    {
+        var root = Child(m.Head, name, rotation: Quaternion.Euler(tilt));
+        root.LocalScale = Vector3.One * m.HatSize;
+        return root;
+    }
 
     private static void FuzzBall(MeshKit kit, Vector3 center, float radius, float fuzz, float seed, int detail = 28)
     {

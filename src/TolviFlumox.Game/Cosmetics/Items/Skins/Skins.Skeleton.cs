@@ -12,6 +12,7 @@ public static partial class Skins
     public static void Skeleton(CosmeticMount m)
     {
         m.HideBody = true;
+        m.HatSize = SkullTop / R;
         Bones("Skull", m.Head, Cranium, Jaws, Teeth);
         Bones("Ribcage", m.Torso, Spine, Ribs, Breastbone, Pelvis);
         for (var side = 0; side < 2; side++)

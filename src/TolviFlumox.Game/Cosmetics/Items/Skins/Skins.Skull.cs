@@ -6,6 +6,7 @@ namespace TolviFlumox.Game;
 
 public static partial class Skins
 {
+    private const float SkullTop = 0.178f;
     private const float SocketDepth = 0.2f;
 
     private static void Cranium(MeshKit kit)
