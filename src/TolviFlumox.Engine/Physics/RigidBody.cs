@@ -27,6 +27,9 @@ public sealed class RigidBody : Component
 
     public float Mass { get; init; } = 1f;
 
+    /// <summary>About its own axes, from its mass and shape. Known once it has been stepped.</summary>
+    public Vector3 Inertia { get; private set; }
+
     /// <summary>A kinematic body goes where its transform goes, and nothing pushes it.</summary>
     public bool IsKinematic { get; set; }
 
@@ -75,9 +78,8 @@ public sealed class RigidBody : Component
         sim.SetMassInertia(Mass);
         JSymmetricMatrix inverse = sim.InverseInertia;
         JSymmetricMatrix inertia = default;
-        inertia.M11 = Scalar.Max(1f / inverse.M11, LeastInertia);
-        inertia.M22 = Scalar.Max(1f / inverse.M22, LeastInertia);
-        inertia.M33 = Scalar.Max(1f / inverse.M33, LeastInertia);
+        Inertia = Vector3.Max(Vector3.One / new Vector3(inverse.M11, inverse.M22, inverse.M33), Vector3.One * LeastInertia);
+        (inertia.M11, inertia.M22, inertia.M33) = Inertia;
         sim.SetMassInertia(inertia, Mass);
         sim.Damping = (0f, 0f);
         sim.EnableCcd = !IsKinematic;

@@ -1,0 +1,107 @@
+using Xunit.Abstractions;
+using static TolviFlumox.Driver.Athlete;
+using static TolviFlumox.Game.TolviButtons;
+
+namespace TolviFlumox.Tests;
+
+public sealed class SwingTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly GameDriver _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [GameFact]
+    public void PumpingFromADeadHangReachesAGiantWithTightJointsWhicheverWayTheGymnastFaces()
+    {
+        Athlete athlete = On(_game, Bar(0, 10));
+        float[] seconds = new float[2];
+        for (int spawn = 0; spawn < 2; spawn++)
+        {
+            SavedPrefsManager.SpawnIndex = spawn;
+            athlete.Hold(None);
+            athlete.Place(new(0, 10, 0), keepGrip: true);
+            Assert.Equal(spawn == 1, athlete.Gymnast.IsFlipped);
+
+            float gap = 0;
+            seconds[spawn] = athlete.SwingToGiant(() => gap = Math.Max(gap, athlete.WidestGap));
+            output.WriteLine($"giant after {seconds[spawn]:0.00} s, widest gap {gap * 1000:0.0} mm");
+            Assert.InRange(seconds[spawn], 1, 7);
+            Assert.InRange(gap, 0, 0.005f);
+            Assert.Equal(spawn == 1 ? -0.3f : 0.3f, athlete.Gymnast.LeftHand.Position.Z, 0.005f);
+        }
+        Assert.Equal(seconds[0], seconds[1], 0.2f);
+    }
+
+    [GameFact]
+    public void AReleaseFromAGiantCatchesABarFourAwayAndIsCounted()
+    {
+        Athlete athlete = On(_game, Bar(0, 10), Bar(4, 10), Bar(-4, 10));
+        int catches = 0;
+        for (int releaseAfter = 0; releaseAfter < 60; releaseAfter++)
+        {
+            athlete.Hold(None);
+            athlete.Gymnast.ResetTolvi();
+            SceneObject first = athlete.Gymnast.PreviouslyGrabbedBar!;
+            athlete.SwingToGiant();
+            for (int step = 0; step < releaseAfter; step++)
+                athlete.Hold(athlete.Pump);
+
+            int before = SavedPrefsManager.Regrabs;
+            athlete.Hold(LetGoTwist, 2);
+            athlete.Play(() => Tuck, () => athlete.Gymnast.OnBar || athlete.Position.Y < 5);
+            Assert.Equal(before + (athlete.Gymnast.OnBar ? 1 : 0), SavedPrefsManager.Regrabs);
+            if (athlete.Gymnast.OnBar && athlete.Gymnast.PreviouslyGrabbedBar != first)
+                catches++;
+        }
+
+        output.WriteLine($"{catches} of 60 releases reach another bar");
+        Assert.True(catches > 0);
+        Assert.EndsWith($" {SavedPrefsManager.Regrabs}", Scenes.Find<GameManager>()!.RegrabCounterText.Text);
+    }
+
+    [GameTheory]
+    [InlineData(0.2f, false, true)]
+    [InlineData(0.25f, false, false)]
+    [InlineData(0.2f, true, false)]
+    public void ABarIsCaughtOnlyWithinReachAndNotThroughAWall(float distance, bool wall, bool caught)
+    {
+        Athlete athlete = On(_game, Bar(0, 10), Bar(9, 10), Block(9.1f, wall ? 10 : 30, 0.02f, 1));
+        Physics.Gravity = Vector3.Zero;
+        athlete.Place(new(9 + distance, 10, 0));
+        athlete.Gymnast.SetStrength(0);
+        athlete.Hold(None, 3);
+        Assert.Equal(caught, athlete.Gymnast.OnBar);
+    }
+
+    [GameFact]
+    public void TheBarJustLeftIsCaughtAgainOnlyAfterTheHandsHaveBeenAway()
+    {
+        Athlete athlete = On(_game, Bar(0, 10));
+        athlete.Place(new(0, 10, 0), keepGrip: true);
+        athlete.Hold(Arch, 60);
+        athlete.Hold(Arch | LetGoTwist);
+        athlete.Hold(Arch, 3);
+        Assert.False(athlete.Gymnast.OnBar);
+
+        athlete.Place(new(0, 11.5f, 0), degrees: 90);
+        athlete.Gymnast.SetStrength(0);
+        athlete.Play(() => None, () => athlete.Gymnast.OnBar, within: 1);
+    }
+
+    [GameTheory]
+    [InlineData(PieceType.Bar)]
+    [InlineData(PieceType.Spinner)]
+    public void HandsRideAMovingBar(PieceType type)
+    {
+        Athlete athlete = On(_game, new MapPiece { type = type, position = new(0, 10), path = [new(40, 5)], speed = 5, spin = 60 });
+        Vector3 start = athlete.Gymnast.LeftHand.Position;
+        athlete.Hold(None, 15);
+        for (int step = 0; step < 150; step++)
+        {
+            athlete.Hold(athlete.Pump);
+            Vector3 bar = athlete.Gymnast.PreviouslyGrabbedBar!.Transform.Position;
+            Assert.InRange(Vector2.Distance(athlete.Gymnast.LeftHand.Position.XY, bar.XY), 0, 0.01f);
+        }
+        Assert.True(Vector3.Distance(start, athlete.Gymnast.LeftHand.Position) > 3);
+    }
+}
