@@ -16,7 +16,7 @@ public sealed class Athlete(GameDriver game)
     public TolviButtons Pump => Velocity.Y > 0f ? TolviButtons.Tuck : TolviButtons.Arch;
 
     /// <summary>The widest gap in any joint or grip.</summary>
-    public float WidestGap => Gymnast.BodyParts.SelectMany(part => part.Components.OfType<Joint>()).Max(joint => joint.Gap);
+    public float WidestGap => Gymnast.Object.GetAllBelow<Joint>().Max(joint => joint.Gap);
 
     /// <summary>Degrees round the bar from straight below it, -180 to 180.</summary>
     public float SwingAngle =>
@@ -46,6 +46,7 @@ public sealed class Athlete(GameDriver game)
     /// <summary>Starts a custom map of these pieces, and stops when the gymnast has made its first step.</summary>
     public static Athlete On(GameDriver game, params MapPiece[] pieces)
     {
+        game.Release([.. TolviButtonInfo.All.Select(info => PCBindings.Get(info.Action).Primary)]);
         game.Frames(10);
         LevelLoader.LoadCustom(new CustomMap { name = "Test", pieces = [.. pieces] }, resetSpawn: true);
         game.Frames(1);

@@ -62,7 +62,7 @@ internal sealed class CollisionRules : IBroadPhaseFilter, INarrowPhaseFilter
         return true;
     }
 
-    private void NoteIfCrushing(Collider collider)
+    public void NoteIfCrushing(Collider collider)
     {
         if (collider.IsTravelling && !collider.IsFree && !_crushing.Contains(collider))
             _crushing.Add(collider);

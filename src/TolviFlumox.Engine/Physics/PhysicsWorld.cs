@@ -21,6 +21,7 @@ public sealed class PhysicsWorld
 
     private readonly TouchWatch _touches = new();
     private readonly CollisionRules _rules = new();
+    private readonly LaunchGuard _guard = new();
     private World? _simulation;
 
     internal PhysicsWorld()
@@ -46,6 +47,7 @@ public sealed class PhysicsWorld
         }
         foreach (Joint joint in Joints)
             joint.BeforeStep();
+        _guard.BeforeStep(this);
 
         long started = Stopwatch.GetTimestamp();
         for (int i = 0; i < SolverSteps; i++)
@@ -112,7 +114,11 @@ public sealed class PhysicsWorld
             BroadPhaseFilter = _rules,
             NarrowPhaseFilter = _rules,
         };
-        simulation.PostSubStep += _ => _touches.Look();
+        simulation.PostSubStep += _ =>
+        {
+            _touches.Look();
+            _guard.Check(_rules);
+        };
         return simulation;
     }
 }

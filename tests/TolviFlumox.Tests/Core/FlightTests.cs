@@ -36,7 +36,7 @@ public sealed class FlightTests(ITestOutputHelper output) : IDisposable
         Athlete athlete = On(_game, Bar(0, 0));
         foreach (TolviButtons twist in new[] { TwistLeft, TwistRight, LetGoTwist })
         {
-            foreach (TolviButtons shape in new[] { None, Arch, Tuck, Pike, Layout, Flash, Squat })
+            foreach (TolviButtons shape in new[] { None, Arch, Tuck, Pike, TolviButtons.Layout, Flash, Squat })
             {
                 athlete.Place(HighUp, spin: 3);
                 athlete.Hold(shape, 20);
@@ -57,12 +57,12 @@ public sealed class FlightTests(ITestOutputHelper output) : IDisposable
     {
         Athlete athlete = On(_game, Bar(0, 0));
         athlete.Place(HighUp);
-        athlete.Hold(Layout | TwistLeft | TwistRight, 20);
+        athlete.Hold(TolviButtons.Layout | TwistLeft | TwistRight, 20);
         Assert.False(athlete.Gymnast.IsTwisting);
 
-        athlete.Hold(Layout | TwistLeft, 6);
-        athlete.Hold(Layout | TwistRight, 2);
-        athlete.Play(() => Layout, () => !athlete.Gymnast.IsTwisting);
+        athlete.Hold(TolviButtons.Layout | TwistLeft, 6);
+        athlete.Hold(TolviButtons.Layout | TwistRight, 2);
+        athlete.Play(() => TolviButtons.Layout, () => !athlete.Gymnast.IsTwisting);
         Assert.False(athlete.Gymnast.IsFlipped);
     }
 

@@ -17,6 +17,7 @@ public sealed class LandingTests(ITestOutputHelper output) : IDisposable
     public void ADropSticksAndAShapeJumpsOutOfIt()
     {
         Athlete athlete = On(_game, Spawn, Floor);
+        athlete.Hold(Tuck, 30);
         athlete.Play(() => Stick, () => athlete.Gymnast.Stuck, within: 2);
         athlete.Hold(None, 120);
         float crouch = athlete.Position.Y;
@@ -34,6 +35,7 @@ public sealed class LandingTests(ITestOutputHelper output) : IDisposable
     public void AStuckGymnastRidesAMovingBlock()
     {
         Athlete athlete = On(_game, Spawn, Block(0, -0.5f, 12, 1, path: [new(8, 3)]));
+        athlete.Place(new(0, 3.2f, 0));
         athlete.Play(() => Stick, () => athlete.Gymnast.Stuck, within: 2);
         athlete.Hold(None, 60);
         Transform block = Scenes.Find<MultiPointMover>()!.Transform;
@@ -52,7 +54,7 @@ public sealed class LandingTests(ITestOutputHelper output) : IDisposable
         Athlete athlete = On(_game, Spawn, Floor);
         for (int delay = 0; delay < 40; delay += 2)
         {
-            athlete.Gymnast.ResetTolvi();
+            athlete.Place(new(0, 3.2f, 0));
             athlete.Hold(None, delay + 1);
             for (int step = 0; step < 120; step++)
             {
@@ -73,6 +75,7 @@ public sealed class LandingTests(ITestOutputHelper output) : IDisposable
         MapPiece press = Block(x, y + (dy < 0 ? 1.5f : 0), 4, dy < 0 ? 2 : 4, path: [new(dx, dy)]);
         press.speed = speed;
         Athlete athlete = On(_game, Spawn, Floor, press, Block(-3, 3, 1, 6));
+        athlete.Place(new(0, 3.2f, 0));
         (float fastest, float widest) = (0, 0);
         for (int step = 0; step < 900; step++)
         {

@@ -12,14 +12,13 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
         (float fastest, float biggestGain, float widest) = (0, 0, 0);
         for (int round = 0; round < 360; round++)
         {
-            SavedPrefsManager.SpawnIndex = round % athlete.Gymnast.GameManager!.Spawns.Length;
+            SavedPrefsManager.SpawnIndex = round % athlete.Gymnast.GameManager!.Spawns.Count;
             athlete.Gymnast.GameManager.ResetScene();
             (float speed, bool bounced) = (0, false);
             athlete.Mash(seed: round, steps: 600, eachStep: () =>
             {
                 Assert.True(athlete.Position.IsFinite && athlete.Velocity.IsFinite);
                 float now = athlete.Velocity.Length;
-                if (now - speed > 4 && (bounced || !athlete.Gymnast.RecentlyBounced) || athlete.WidestGap > 0.08f) output.WriteLine($"DBG {round} {Clock.Steps} {speed}->{now} gap {athlete.WidestGap} at {athlete.Position} bar {athlete.Gymnast.OnBar} stuck {athlete.Gymnast.Stuck} tw {athlete.Gymnast.IsTwisting}");
                 if (bounced || !athlete.Gymnast.RecentlyBounced)
                     biggestGain = Math.Max(biggestGain, now - speed);
                 (speed, bounced) = (now, athlete.Gymnast.RecentlyBounced);
@@ -29,6 +28,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
 
         output.WriteLine($"fastest {fastest:0.0} m/s, biggest gain in a step {biggestGain:0.0} m/s, widest gap {widest * 1000:0} mm");
         Assert.InRange(biggestGain, 0, 6);
+        Assert.InRange(fastest, 0, 20);
         Assert.InRange(widest, 0, 0.15f);
     }
 }

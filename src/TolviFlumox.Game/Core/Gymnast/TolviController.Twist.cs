@@ -9,6 +9,9 @@ public partial class TolviController
     private const float SettledDegrees = 5f;
     private const int TwistsLeftOption = 2;
 
+    /// <summary>Degrees a step. More would swing the limbs of a body that is lying down deep into the floor.</summary>
+    private const float MostRollCorrection = 3f;
+
     private float _twistSpinDirection = 1f;
     private Vector3 _targetTwistForward;
     private bool _clearedFirstHalfTwist;
@@ -104,15 +107,27 @@ public partial class TolviController
         }
 
         if (UpInPlane != Vector3.Zero)
-            TurnBodyTo(Quaternion.Slerp(_torso.Rotation, Quaternion.Look(TorsoForward, UpInPlane), 0.5f));
+            CorrectRoll(Quaternion.Look(TorsoForward, UpInPlane));
+    }
+
+    private void CorrectRoll(Quaternion upright)
+    {
+        float share = Scalar.Min(0.5f, MostRollCorrection / Quaternion.Angle(_torso.Rotation, upright));
+        TurnBodyTo(Quaternion.Slerp(_torso.Rotation, upright, share));
     }
 
     private void DriveTowards(Quaternion settled)
     {
         (float degrees, Vector3 axis) = (settled * _torso.Rotation.Inverse).ToAngleAxis();
         float rate = TwistSpeed * Scalar.Max(Scalar.Abs(degrees) * Scalar.DegToRad, Scalar.Pi / 4f) * Scalar.Sign(degrees);
+        Vector3 change = (axis * rate - _torso.AngularVelocity) with { Z = 0f };
+        Vector3 center = GetCenterOfMassPosition();
         foreach (RigidBody body in BodyPartRigidbodies)
+        {
+            // The limbs' travel out of the plane changes too, or a fast tuck would wobble on and never settle.
+            body.Velocity += Vector3.Forward * Vector3.Cross(change, body.Position - center).Z;
             body.AngularVelocity = (axis * rate) with { Z = body.AngularVelocity.Z };
+        }
     }
 
     /// <summary>Heads for whichever facing the new direction reaches first.</summary>

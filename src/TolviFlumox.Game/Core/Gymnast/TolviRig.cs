@@ -21,8 +21,8 @@ public static class TolviRig
         (RightThigh, Torso, new(0f, -1.525f, -0.2f), -35f, 160f),
         (LeftCalf, LeftThigh, new(0f, -2.025f, 0.2f), -155f, 2f),
         (RightCalf, RightThigh, new(0f, -2.025f, -0.2f), -155f, 2f),
-        (LeftFoot, LeftCalf, new(0f, -2.525f, 0.2f), -45f, 45f),
-        (RightFoot, RightCalf, new(0f, -2.525f, -0.2f), -45f, 45f),
+        (LeftFoot, LeftCalf, new(0f, -2.525f, 0.2f), -60f, 45f),
+        (RightFoot, RightCalf, new(0f, -2.525f, -0.2f), -60f, 45f),
     ];
 
     /// <summary>For a scene's builder. The controller is on the root object, and wakes with the scene.</summary>
