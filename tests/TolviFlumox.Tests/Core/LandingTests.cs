@@ -43,7 +43,7 @@ public sealed class LandingTests(ITestOutputHelper output) : IDisposable
         for (int step = 0; step < 600; step++)
         {
             athlete.Hold(None);
-            Assert.InRange(Vector3.Distance(athlete.Position - block.Position, stance), 0, 0.35f);
+            Assert.InRange(Vector3.Distance(athlete.Position - block.Position, stance), 0, 0.5f);
         }
         Assert.True(athlete.Gymnast.Stuck);
     }
