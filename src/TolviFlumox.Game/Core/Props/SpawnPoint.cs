@@ -4,7 +4,7 @@ namespace TolviFlumox.Game;
 public sealed class SpawnPoint : Component
 {
     /// <summary>The gymnast's rotation, as Euler angles.</summary>
-    public Vector3 Rotation { get; init; }
+    public Vector3 Rotation { get; set; }
 
     /// <summary>The place in the level's spawn order.</summary>
     public int id { get; init; }

@@ -6,7 +6,6 @@ internal sealed partial class PieceBuilder
     /// <summary>Level with the bar, so that the first swing comes for free.</summary>
     private const float LeanOnBar = -90f;
 
-    /// <summary>The starting shape folds at the hips; leaning brings the feet under it.</summary>
     private const float LeanInAir = -35f;
 
     /// <summary>The editor's stand-in for the gymnast, hanging below the spawn's position.</summary>

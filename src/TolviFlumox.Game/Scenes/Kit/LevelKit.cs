@@ -12,7 +12,7 @@ internal sealed class LevelKit
     private const float BlockDepth = 3f;
 
     /// <summary>How far above a surface a spawn's hands are when its feet just clear it.</summary>
-    private const float StandingHeight = 2.5f;
+    private const float StandingHeight = 2.8f;
 
     private readonly CustomMap _map = new();
 
@@ -26,7 +26,11 @@ internal sealed class LevelKit
     {
         var level = new LevelKit();
         design(level);
-        CustomMapBuilder.Build(level._map, forEditor: false);
+        SceneObject map = CustomMapBuilder.Build(level._map, forEditor: false);
+
+        // A custom map's marker leans, and takes a tuck to land. Upright, holding the stick button is enough.
+        foreach (SpawnPoint stand in map.GetAllBelow<SpawnPoint>().Where(spawn => spawn.Object.Tag != Tags.Bar))
+            stand.Rotation = stand.Rotation with { Z = 0f };
     };
 
     /// <summary>Ground between two places, as thick as it needs to be to reach the land.</summary>
