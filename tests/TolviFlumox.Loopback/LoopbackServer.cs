@@ -51,7 +51,8 @@ public sealed class LoopbackServer : IDisposable
 
     /// <summary>Points the game installed in a folder at this server.</summary>
     public void WriteSettings(string installFolder) =>
-        File.WriteAllText(Path.Combine(installFolder, OnlineSettings.FileName), JsonSerializer.Serialize(Settings, WireJson.Options));
+        File.WriteAllText(
+            Path.Combine(installFolder, OnlineSettings.FileName), JsonSerializer.Serialize(Settings, WireJson.Options));
 
     /// <summary>Moves the server's clock on, so that tokens, lobbies and relay seats age.</summary>
     public void Skip(TimeSpan time) => _clock.Skipped += time;
@@ -88,7 +89,8 @@ public sealed class LoopbackServer : IDisposable
 
         public bool IsEnabled(LogLevel logLevel) => true;
 
-        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
+        public void Log<TState>(
+            LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
             lines.Enqueue($"{level}: {format(state, error)} {error}");
 
         public void Dispose()

@@ -18,11 +18,15 @@ public sealed class RaceScriptTests : IDisposable
 
         Assert.Equal(
             """{"output":{"improved":true,"rank":1,"count":1,"best":900}}""",
-            await Ask($$"""{"action":"submit","map":"{{Key}}","mapName":"M","time":900,"name":"A","skin":3,"looks":"a|||","ghost":"AAAA"}"""));
+            await Ask($$"""
+                {"action":"submit","map":"{{Key}}","mapName":"M","time":900,"name":"A","skin":3,"looks":"a|||","ghost":"AAAA"}
+                """));
         Assert.Equal(
             $$$"""{"output":{"entries":[{{{row}}}],"count":1,"me":{{{row}}}}}""",
             Regex.Replace(await Ask($$"""{"action":"top","map":"{{Key}}"}"""), @"""at"":\d{10},", @"""at"":0,"));
-        Assert.Equal("""{"output":{"ghost":"AAAA"}}""", await Ask($$"""{"action":"ghost","map":"{{Key}}","player":"{{http.PlayerId}}"}"""));
+        Assert.Equal(
+            """{"output":{"ghost":"AAAA"}}""",
+            await Ask($$"""{"action":"ghost","map":"{{Key}}","player":"{{http.PlayerId}}"}"""));
         Assert.Equal("""{"output":{"maps":[]}}""", await Ask("""{"action":"maps"}"""));
         Assert.Equal("""{"output":{"json":""}}""", await Ask($$"""{"action":"map","map":"{{Key}}"}"""));
 
@@ -41,12 +45,14 @@ public sealed class RaceScriptTests : IDisposable
         await Submit(ann, 5000, "AAAA");
         Assert.Equal(new Submitted(true, 2, 2, 5000), await Submit(bob, 5000, longestGhost));
         Assert.Equal(new Submitted(false, 2, 2, 5000), await Submit(bob, 6000, "BBBB"));
-        Assert.Equal(longestGhost, (await ann.Race<GhostReply>(new { action = "ghost", map = Key, player = bob.PlayerId })).Ghost);
+        Assert.Equal(longestGhost, await GhostOf(bob));
 
         Assert.Equal(new Submitted(true, 1, 2, 4000), await Submit(bob, 4000, ""));
-        Assert.Empty((await ann.Race<GhostReply>(new { action = "ghost", map = Key, player = bob.PlayerId })).Ghost);
+        Assert.Empty(await GhostOf(bob));
         var board = await ann.Race<Board>(new { action = "top", map = Key });
-        Assert.Equal([(bob.PlayerId, 1, false), (ann.PlayerId, 2, true)], board.Entries.Select(row => ((string?)row.Id, row.Rank, row.Ghost)));
+        Assert.Equal(
+            [(bob.PlayerId!, 1, false), (ann.PlayerId!, 2, true)],
+            board.Entries.Select(row => (row.Id, row.Rank, row.Ghost)));
 
         await Task.WhenAll(Enumerable.Range(1, 60).Select(time => Submit(_server.NewPlayer(), time, "")));
         board = await ann.Race<Board>(new { action = "top", map = Key });
@@ -59,7 +65,8 @@ public sealed class RaceScriptTests : IDisposable
     public async Task TheWinsBoardHoldsEachPlayersLatestTotals()
     {
         var (ann, bob, cat) = (_server.NewPlayer(), _server.NewPlayer(), _server.NewPlayer());
-        foreach (var (player, name, won, played) in new[] { (ann, "Ann", 1, 1), (bob, "Bob", 2, 9), (cat, "Cat", 0, 1), (ann, "Ann", 2, 3) })
+        var reports = new[] { (ann, "Ann", 1, 1), (bob, "Bob", 2, 9), (cat, "Cat", 0, 1), (ann, "Ann", 2, 3) };
+        foreach (var (player, name, won, played) in reports)
             await player.Race<Submitted>(new { action = "addwin", name, won, played });
 
         var board = await bob.Race<Board>(new { action = "wins" });
@@ -76,12 +83,15 @@ public sealed class RaceScriptTests : IDisposable
             Assert.Equal(400, (await eve.RaceRaw(new { action = "publish", map = Key, json })).Code);
 
         await ann.Race<Submitted>(new { action = "publish", map = Key, mapName = "Loop", author = "Ann", json = MapJson });
-        await eve.Race<Submitted>(new { action = "publish", map = Key, mapName = "Mine", json = MapJson.Replace("Loop", "Mine") });
+        await eve.Race<Submitted>(new { action = "publish", map = Key, mapName = "My", json = MapJson.Replace("Loop", "My") });
 
         var shared = Assert.Single((await eve.Race<MapList>(new { action = "maps" })).Maps);
         Assert.Equal((Key, "Loop", "Ann"), (shared.Key, shared.Name, shared.Author));
         Assert.Equal(MapJson, (await eve.Race<MapReply>(new { action = "map", map = Key })).Json);
     }
+
+    private async Task<string> GhostOf(OnlineClient runner) =>
+        (await _server.NewPlayer().Race<GhostReply>(new { action = "ghost", map = Key, player = runner.PlayerId })).Ghost;
 
     private static Task<Submitted> Submit(OnlineClient player, int time, string ghost) =>
         player.Race<Submitted>(new { action = "submit", map = Key, time, name = "Runner", ghost });

@@ -25,13 +25,16 @@ public class RefusalTests
         ("DELETE", "friends/incoming/x", null),
         ("DELETE", "friends/outgoing/x", null),
         ("PUT", "presence", """{"availability":1,"activity":"{}"}"""),
-        ("POST", Items, $$$"""{"key":"race_req","value":{"action":"submit","map":"{{{Key}}}","time":5,"name":"A","ghost":"AAAA"}}"""),
+        ("POST", Items, $$$"""{"key":"race_req","value":{"action":"submit","map":"{{{Key}}}","time":5,"name":"A","ghost":""}}"""),
         ("POST", Items, $$$"""{"key":"race_req","value":{"action":"publish","map":"{{{Key}}}","json":"{\"pieces\":[1]}"}}"""),
         ("POST", "scripts/race", """{"params":{}}"""),
     ];
 
     private static readonly string[] Poisons =
-        ["null", "-1", "99999999999999999999", "[]", "{}", "\"\"", @"""\ud800""", @"""\u0000'""", "\"\u00ff\u00c0\"", "\"", "true"];
+    [
+        "null", "true", "-1", "99999999999999999999", "[]", "{}",
+        "\"", "\"\"", @"""\ud800""", @"""\u0000'""", "\"\u00ff\u00c0\"",
+    ];
 
     [Fact]
     public async Task EveryCallButSignInNeedsAValidToken()

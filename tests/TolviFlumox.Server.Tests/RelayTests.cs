@@ -15,7 +15,8 @@ public sealed class RelayTests : IDisposable
     public async Task DatagramsPassOnlyBetweenAHostAndItsOwnGuests()
     {
         using Player host = new(await Relay.Host(2)), otherHost = new(await Relay.Host(2));
-        using Player first = new(await Relay.Join(host.Link.Code.ToLowerInvariant())), second = new(await Relay.Join(host.Link.Code));
+        using Player first = new(await Relay.Join(host.Link.Code.ToLowerInvariant()));
+        using Player second = new(await Relay.Join(host.Link.Code));
         Assert.Matches("^[A-Z0-9]{6}$", host.Link.Code);
 
         first.Say(2, "guest to guest");

@@ -9,7 +9,8 @@ public class SignInTests
     [Fact]
     public async Task APlayerLastsAsLongAsTheSecretAndNobodyElseKeepsIt()
     {
-        using var server = new LoopbackServer("--Logging:LogLevel:Default=Trace", "--Logging:LogLevel:Microsoft.AspNetCore=Trace");
+        using var server = new LoopbackServer(
+            "--Logging:LogLevel:Default=Trace", "--Logging:LogLevel:Microsoft.AspNetCore=Trace");
         var home = Path.Combine(server.Folder, "home");
         using OnlineClient today = new(server.Settings, home), tomorrow = new(server.Settings, home);
         var name = await today.SetName("Zoë_2");
@@ -52,7 +53,8 @@ public class SignInTests
             .CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
         var certificate = Path.Combine(folder.FullName, "forged.pfx");
         File.WriteAllBytes(certificate, forged.Export(X509ContentType.Pfx));
-        using var impostor = new LoopbackServer("--urls=https://127.0.0.1:0", $"--Kestrel:Certificates:Default:Path={certificate}");
+        using var impostor = new LoopbackServer(
+            "--urls=https://127.0.0.1:0", $"--Kestrel:Certificates:Default:Path={certificate}");
         using var plain = new OnlineClient(new OnlineSettings("any", new Uri("http://192.0.2.1")), folder.FullName);
 
         Assert.Contains("secure connection", (await Refused(RawReply.NoConnection, impostor.NewPlayer().SignIn())).Message);
@@ -62,7 +64,8 @@ public class SignInTests
 
     private static string ReadWhileOpen(string path)
     {
-        using var reader = new StreamReader(File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), Encoding.Latin1);
+        using var file = File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(file, Encoding.Latin1);
         return reader.ReadToEnd();
     }
 }

@@ -35,7 +35,8 @@ public sealed class Connection
     /// message is empty or too big.
     /// </summary>
     public bool TrySend(ReadOnlySpan<byte> message, Delivery delivery) =>
-        IsConnected && !message.IsEmpty && (delivery == Delivery.Reliable ? TrySendReliable(message) : TrySendUnreliable(message));
+        IsConnected && !message.IsEmpty
+        && (delivery == Delivery.Reliable ? TrySendReliable(message) : TrySendUnreliable(message));
 
     /// <summary>Sends a last reliable message, however full the queue is, and closes.</summary>
     public void Close(ReadOnlySpan<byte> farewell)
@@ -45,7 +46,9 @@ public sealed class Connection
         Close();
     }
 
-    /// <summary>Stops sending and receiving. Reliable messages already accepted reach the other end before it sees the close.</summary>
+    /// <summary>
+    /// Stops sending and receiving. Reliable messages already accepted reach the other end before it sees the close.
+    /// </summary>
     public void Close() => _closingSince ??= Stopwatch.GetTimestamp();
 
     internal void OnAcknowledged() => _unacknowledged--;
@@ -76,7 +79,8 @@ public sealed class Connection
 
     private bool TrySendUnreliable(ReadOnlySpan<byte> message)
     {
-        if (message.Length > _peer.GetMaxSinglePacketSize(DeliveryMethod.Sequenced) || _unreliableQueued >= _settings.SendQueuePackets)
+        if (message.Length > _peer.GetMaxSinglePacketSize(DeliveryMethod.Sequenced)
+            || _unreliableQueued >= _settings.SendQueuePackets)
             return false;
 
         _peer.Send(message, DeliveryMethod.Sequenced);

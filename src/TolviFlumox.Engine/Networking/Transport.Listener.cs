@@ -44,7 +44,9 @@ public sealed partial class Transport
             transport._events.Enqueue(new NetworkEvent(kind, transport.ConnectionOf(peer), message));
     }
 
-    /// <summary>The library would print a line for each taken port and each stray packet, which lets any stranger flood the log.</summary>
+    /// <summary>
+    /// The library would print a line for each taken port and each stray packet, which lets any stranger flood the log.
+    /// </summary>
     private sealed class SilentLogger : INetLogger
     {
         public void WriteNet(NetLogLevel level, string text, params object[] arguments)

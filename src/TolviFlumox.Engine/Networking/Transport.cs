@@ -79,7 +79,9 @@ public sealed partial class Transport : IDisposable
             Send();
     }
 
-    /// <summary>Takes the oldest event. A connection closed from this end gives no more messages, and a disposed transport nothing.</summary>
+    /// <summary>
+    /// Takes the oldest event. A connection closed from this end gives no more messages, and a disposed transport nothing.
+    /// </summary>
     public bool TryNextEvent(out NetworkEvent next)
     {
         next = default;
@@ -91,7 +93,9 @@ public sealed partial class Transport : IDisposable
         return false;
     }
 
-    /// <summary>Closes every connection. Their last messages are delivered in the background, even if the game is quitting.</summary>
+    /// <summary>
+    /// Closes every connection. Their last messages are delivered in the background, even if the game is quitting.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)

@@ -32,5 +32,6 @@ public sealed record TransportSettings
 
     public int MaxConnections { get; init; } = 64;
 
-    internal int PacketsFor(int reliableBytes) => 1 + reliableBytes / (PacketBytes - LiteNetLib.NetConstants.FragmentedHeaderTotalSize);
+    internal int PacketsFor(int reliableBytes) =>
+        1 + reliableBytes / (PacketBytes - LiteNetLib.NetConstants.FragmentedHeaderTotalSize);
 }

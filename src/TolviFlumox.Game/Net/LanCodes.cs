@@ -38,7 +38,8 @@ public static class LanCodes
 
     /// <summary>The address at which the others on this network most likely reach this machine.</summary>
     public static IPAddress LocalAddress() => Choose(NetworkInterface.GetAllNetworkInterfaces()
-        .Where(card => card is { OperationalStatus: OperationalStatus.Up, NetworkInterfaceType: not NetworkInterfaceType.Loopback })
+        .Where(card => card.OperationalStatus == OperationalStatus.Up)
+        .Where(card => card.NetworkInterfaceType != NetworkInterfaceType.Loopback)
         .SelectMany(AdaptersOf));
 
     internal static IPAddress Choose(IEnumerable<Adapter> adapters)
@@ -53,8 +54,10 @@ public static class LanCodes
         try
         {
             IPInterfaceProperties properties = card.GetIPProperties();
-            bool hasGateway = properties.GatewayAddresses.Any(gate => IsIPv4(gate.Address) && !gate.Address.Equals(IPAddress.Any));
-            return properties.UnicastAddresses.Select(own => new Adapter($"{card.Name} {card.Description}", own.Address, hasGateway));
+            bool hasGateway = properties.GatewayAddresses
+                .Any(gate => IsIPv4(gate.Address) && !gate.Address.Equals(IPAddress.Any));
+            return properties.UnicastAddresses
+                .Select(own => new Adapter($"{card.Name} {card.Description}", own.Address, hasGateway));
         }
         catch (Exception error) when (error is NetworkInformationException or PlatformNotSupportedException)
         {

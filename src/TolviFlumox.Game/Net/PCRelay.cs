@@ -27,7 +27,9 @@ public static class PCRelay
         return _signingIn;
     }
 
-    /// <summary>Opens a game on the relay. The link has the join code; dispose of it, or pass it to <see cref="Listen"/>.</summary>
+    /// <summary>
+    /// Opens a game on the relay. The link has the join code; dispose of it, or pass it to <see cref="Listen"/>.
+    /// </summary>
     public static async Task<RelayLink> Host(int maxClients)
     {
         await SignIn();
@@ -56,7 +58,9 @@ public static class PCRelay
         return (transport, transport.Connect(tunnel.HostEndPoint));
     }
 
-    /// <summary>The reason to show to the player. A <see cref="FormatException"/> about a mistyped code keeps its own words.</summary>
+    /// <summary>
+    /// The reason to show to the player. A <see cref="FormatException"/> about a mistyped code keeps its own words.
+    /// </summary>
     public static string Describe(Exception error)
     {
         string message = ServiceErrors.MessageOf(error);

@@ -4,7 +4,8 @@ namespace TolviFlumox.Game;
 public static class ServiceErrors
 {
     /// <summary>The message of an error, or of the first one inside an aggregate.</summary>
-    public static string MessageOf(Exception error) => (error is AggregateException { InnerException: { } inner } ? inner : error).Message;
+    public static string MessageOf(Exception error) =>
+        (error is AggregateException { InnerException: { } inner } ? inner : error).Message;
 
     /// <summary>Whether a message contains any of these words, in any letter case.</summary>
     public static bool Mentions(string message, params string[] words) =>

@@ -1,6 +1,8 @@
 namespace TolviFlumox.Online;
 
-/// <summary>Gets a seat on the relay and connects to it. The caller owns the link; the host's link holds the allocation.</summary>
+/// <summary>
+/// Gets a seat on the relay and connects to it. The caller owns the link; the host's link holds the allocation.
+/// </summary>
 public sealed class RelayClient
 {
     private readonly ServerApi _api;

@@ -72,7 +72,8 @@ internal sealed partial class DtlsChannel
         public byte[]? GetPsk(byte[] identity) => keyOf(Identity = Encoding.UTF8.GetString(identity))?.ToArray();
     }
 
-    private sealed class PlayerSide(string identity, byte[] key) : PskTlsClient(DtlsChannel.Crypto, new BasicTlsPskIdentity(identity, key))
+    private sealed class PlayerSide(string identity, byte[] key)
+        : PskTlsClient(DtlsChannel.Crypto, new BasicTlsPskIdentity(identity, key))
     {
         public override bool IgnoreCorruptDtlsRecords => true;
         public override int GetHandshakeTimeoutMillis() => (int)HandshakeTimeout.TotalMilliseconds;

@@ -1,6 +1,8 @@
 namespace TolviFlumox.Online;
 
-/// <summary>A player's lasting secret, as hexadecimal digits. A secret that the server has never seen makes a new player.</summary>
+/// <summary>
+/// A player's lasting secret, as hexadecimal digits. A secret that the server has never seen makes a new player.
+/// </summary>
 internal sealed record SignInRequest(string Secret)
 {
     public const int SecretLength = 64;

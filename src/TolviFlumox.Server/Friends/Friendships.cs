@@ -9,7 +9,9 @@ internal sealed class Friendships(Database database, ChangeFeed feed, TimeProvid
 
     private long Now => time.GetUtcNow().ToUnixTimeMilliseconds();
 
-    /// <summary>The caller's relationships; with <paramref name="after"/>, not before they have moved on from that version.</summary>
+    /// <summary>
+    /// The caller's relationships; with <paramref name="after"/>, not before they have moved on from that version.
+    /// </summary>
     public async Task<Relationships> Watch(Caller caller, long? after, CancellationToken aborted)
     {
         if (after is { } version)
@@ -40,9 +42,11 @@ internal sealed class Friendships(Database database, ChangeFeed feed, TimeProvid
 
     public Task<Relationships> DeleteFriend(Caller caller, string id) => Delete(caller, id, row => row.Accepted);
 
-    public Task<Relationships> DeleteIncoming(Caller caller, string id) => Delete(caller, id, row => !row.Accepted && row.FromId == id);
+    public Task<Relationships> DeleteIncoming(Caller caller, string id) =>
+        Delete(caller, id, row => !row.Accepted && row.FromId == id);
 
-    public Task<Relationships> DeleteOutgoing(Caller caller, string id) => Delete(caller, id, row => !row.Accepted && row.ToId == id);
+    public Task<Relationships> DeleteOutgoing(Caller caller, string id) =>
+        Delete(caller, id, row => !row.Accepted && row.ToId == id);
 
     public async Task SetPresence(Caller caller, PresenceUpdate presence)
     {

@@ -32,7 +32,8 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens) : IMiddle
         }
         catch (BadHttpRequestException error)
         {
-            await Refuse(context, error.StatusCode, new ErrorReply($"malformed request: {(error.InnerException ?? error).Message}"));
+            var cause = error.InnerException ?? error;
+            await Refuse(context, error.StatusCode, new ErrorReply($"malformed request: {cause.Message}"));
         }
     }
 

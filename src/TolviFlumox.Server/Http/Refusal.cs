@@ -16,9 +16,11 @@ internal sealed class Refusal(HttpStatusCode status, string message, RefusalReas
             throw new Refusal(HttpStatusCode.BadRequest, message);
     }
 
-    public static Refusal Missing(string message, RefusalReason reason = default) => new(HttpStatusCode.NotFound, message, reason);
+    public static Refusal Missing(string message, RefusalReason reason = default) =>
+        new(HttpStatusCode.NotFound, message, reason);
 
     public static Refusal NotYours(string message) => new(HttpStatusCode.Forbidden, message);
 
-    public static Refusal Conflict(string message, RefusalReason reason = default) => new(HttpStatusCode.Conflict, message, reason);
+    public static Refusal Conflict(string message, RefusalReason reason = default) =>
+        new(HttpStatusCode.Conflict, message, reason);
 }

@@ -45,7 +45,8 @@ internal sealed partial class RaceScript
         (row.TimeMs, row.At, row.HasGhost) = (run.Time, Now, run.Ghost.Length > 0);
         (row.Name, row.Skin, row.Looks) = (Label(run.Name), run.Skin, run.Looks);
 
-        var ghost = tables.Ghosts.Find(map, caller.Id) ?? tables.Ghosts.Add(new GhostRow { MapKey = map, PlayerId = caller.Id }).Entity;
+        var ghost = tables.Ghosts.Find(map, caller.Id)
+            ?? tables.Ghosts.Add(new GhostRow { MapKey = map, PlayerId = caller.Id }).Entity;
         ghost.Base64 = run.Ghost;
         return true;
     }

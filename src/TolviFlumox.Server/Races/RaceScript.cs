@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace TolviFlumox.Server;
 
-/// <summary>The script "race": boards, ghosts, battle tallies and shared maps. Its request is the caller's item "race_req".</summary>
+/// <summary>
+/// The script "race": boards, ghosts, battle tallies and shared maps. Its request is the caller's item "race_req".
+/// </summary>
 internal sealed partial class RaceScript(Database database, ItemStore items, TimeProvider time)
 {
     private const string RequestKey = "race_req";
@@ -55,8 +57,9 @@ internal sealed partial class RaceScript(Database database, ItemStore items, Tim
     }
 
     // Names are only ever shown, and a long one should not cost a player their record.
-    private static string Label(string text) =>
-        text.Length <= MaxLabelLength ? text : text[..(char.IsLowSurrogate(text[MaxLabelLength]) ? MaxLabelLength - 1 : MaxLabelLength)];
+    private static string Label(string text) => text.Length <= MaxLabelLength
+        ? text
+        : text[..(char.IsLowSurrogate(text[MaxLabelLength]) ? MaxLabelLength - 1 : MaxLabelLength)];
 
     /// <summary>The values that the actions take between them; each action reads its own few.</summary>
     private sealed record Request(

@@ -10,7 +10,9 @@ internal sealed class Allocation(string code, string hostId, int maxGuests)
     public Dictionary<ushort, Seat> Seats { get; } = [];
     public bool IsFull => Seats.Count > maxGuests;
 
-    /// <summary>The first seat is the host's. Numbers keep counting up, so a newcomer is not taken for one who just left.</summary>
+    /// <summary>
+    /// The first seat is the host's. Numbers keep counting up, so a newcomer is not taken for one who just left.
+    /// </summary>
     public Seat AddSeat(long now)
     {
         while (Seats.ContainsKey(_nextNumber))

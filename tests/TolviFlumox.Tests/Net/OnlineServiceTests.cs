@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using TolviFlumox.Loopback;
 using TolviFlumox.Online;
 
@@ -41,7 +43,7 @@ public sealed class OnlineServiceTests : IDisposable
 
         Assert.Equal("that game is full", Failure(PCRelay.Join(link.Code)));
         Assert.Equal("no game with that code (check it, or the host may have stopped)", Failure(PCRelay.Join("AAAAAA")));
-        Assert.Equal("that doesn't look like a join code", PCRelay.Describe(new FormatException("that doesn't look like a join code")));
+        Assert.Equal("not a join code", PCRelay.Describe(new FormatException("not a join code")));
 
         string Failure(Task task)
         {
@@ -54,7 +56,7 @@ public sealed class OnlineServiceTests : IDisposable
     public void TheListHasJoinableLobbiesOfThisVersionAndOutlastsAFailure()
     {
         Start();
-        Finish(PCLobby.Create(new string('n', 50), "CODE", "Ann", "Bars", freeRoam: true, players: 3, maxPlayers: 8, race: false));
+        Finish(PCLobby.Create(new string('n', 50), "CODE", "Ann", "Bars", freeRoam: true, players: 3, 8, race: false));
         ListStranger("4", ("code", ""), ("players", "0"));
         ListStranger("4", ("players", "5"));
         ListStranger("4r", ("code", "RACE"));
@@ -158,11 +160,12 @@ public sealed class OnlineServiceTests : IDisposable
     public void TheServerAndTheGameAgreeOnAMapsKey()
     {
         CustomMap map = CustomMap.CreateRaceDefault();
-        byte[] digest = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(MapWriter.Compact(map.pieces)));
+        byte[] digest = SHA256.HashData(Encoding.UTF8.GetBytes(MapWriter.Compact(map.pieces)));
         Assert.Equal("r" + Convert.ToHexStringLower(digest[..8]), MapKey.Of(map.ToJson()));
     }
 
-    private void Start() => _game = new GameDriver(new GameOptions { Server = _server, EngineOnly = true, Prepare = PCLobby.Install });
+    private void Start() =>
+        _game = new GameDriver(new GameOptions { Server = _server, EngineOnly = true, Prepare = PCLobby.Install });
 
     private static Task CreateOwn(bool race = false) => PCLobby.Create(" ", "CODE", "Ann", null, false, 1, 2, race);
 

@@ -14,7 +14,8 @@ public class TransportTests
         using var wire = new Wire(route);
         var random = new Random(1);
         int[] lengths = [32_768, 1, 1189, 1190, 1191, 1196, 1197, 12_288, 32_768];
-        byte[][] messages = [.. Enumerable.Range(0, 90).Select(i => random.GetItems<byte>([1, 2, 3], lengths[i % lengths.Length]))];
+        byte[][] messages =
+            [.. Enumerable.Range(0, 90).Select(i => random.GetItems<byte>([1, 2, 3], lengths[i % lengths.Length]))];
         Queue<byte[]> down = new(messages), up = new(messages);
 
         Drain(down, wire.Host);

@@ -14,7 +14,9 @@ public static partial class PCLobby
     /// <summary>Race lobbies waiting as of the last query, the own one included.</summary>
     public static int RaceSearching { get; private set; }
 
-    /// <summary>How many others wait, and whether one of them was there first. Callers within a few seconds share one query.</summary>
+    /// <summary>
+    /// How many others wait, and whether one of them was there first. Callers within a few seconds share one query.
+    /// </summary>
     public static Task<(int Others, bool OlderThanOwn)> RaceQueue()
     {
         if (_raceQuery == null || (_raceQuery.IsCompleted && Clock.RealTime - _raceQueryAt >= RaceQuerySeconds))
@@ -25,7 +27,9 @@ public static partial class PCLobby
         return _raceQuery;
     }
 
-    /// <summary>Takes the free place of a waiting race, to be given back with <see cref="Leave"/>. Two nulls when none waits.</summary>
+    /// <summary>
+    /// Takes the free place of a waiting race, to be given back with <see cref="Leave"/>. Two nulls when none waits.
+    /// </summary>
     public static async Task<(string? Code, string? LobbyId)> QuickJoinRace()
     {
         await PCRelay.SignIn();

@@ -33,7 +33,9 @@ public static partial class PCLobby
 
     public static void Install() => App.MayQuit += MayQuit;
 
-    /// <summary>Lists the session. If <see cref="Delete"/> is called before the answer comes, the lobby is taken down again.</summary>
+    /// <summary>
+    /// Lists the session. If <see cref="Delete"/> is called before the answer comes, the lobby is taken down again.
+    /// </summary>
     public static Task Create(
         string? name, string relayCode, string host, string? map, bool freeRoam, int players, int maxPlayers, bool race)
     {
@@ -89,7 +91,8 @@ public static partial class PCLobby
     }
 
     /// <summary>The name under which a lobby is listed.</summary>
-    public static string Trim(string? name) => string.IsNullOrWhiteSpace(name) ? "TolviFlumox lobby" : Cut(name.Trim(), MaxNameLength);
+    public static string Trim(string? name) =>
+        string.IsNullOrWhiteSpace(name) ? "TolviFlumox lobby" : Cut(name.Trim(), MaxNameLength);
 
     public static string Describe(Exception error)
     {
@@ -137,7 +140,8 @@ public static partial class PCLobby
         }
     }
 
-    private static void FinishBeforeQuitting(Task work) => _unfinished = _unfinished.IsCompleted ? work : Task.WhenAll(_unfinished, work);
+    private static void FinishBeforeQuitting(Task work) =>
+        _unfinished = _unfinished.IsCompleted ? work : Task.WhenAll(_unfinished, work);
 
     private static bool MayQuit()
     {

@@ -1,0 +1,108 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using TolviFlumox.Loopback;
+using TolviFlumox.Online;
+
+namespace TolviFlumox.Workshop;
+
+/// <summary>
+/// Ten full games on one relay. Each player makes 20 poses a second; every frame the host sends each guest the poses it has got
+/// since the last. A datagram is timed from before its sender encrypts it until its receiver has decrypted it.
+/// </summary>
+internal sealed class RelayBench : IBench
+{
+    private const int Games = 10;
+    private const int Guests = 19;
+    private const int FramesPerSecond = 60;
+    private const int FramesPerPose = 3;
+    private const int PoseBytes = 132;
+    private const int PosesPerDatagram = 9;
+    private const int WarmUpSeconds = 3;
+    private const int MeasuredSeconds = 10;
+
+    private readonly ConcurrentQueue<double> _delays = new();
+    private readonly byte[] _datagram = new byte[PosesPerDatagram * PoseBytes];
+    private long _sent;
+    private long _sentBytes;
+
+    public string Name => "relay";
+
+    public IEnumerable<Figure> Measure()
+    {
+        using var server = new LoopbackServer();
+        Game[] games = [.. Enumerable.Range(0, Games).Select(_ => Task.Run(() => Gather(server)).GetAwaiter().GetResult())];
+        Play(games, WarmUpSeconds);
+        (_sent, _sentBytes) = (0, 0);
+        _delays.Clear();
+        Play(games, MeasuredSeconds);
+        Array.ForEach(games, game => game.Dispose());
+
+        double[] delays = [.. _delays.Order()];
+        yield return new("relay_loss_percent", 100.0 * (_sent - delays.Length) / _sent, "%");
+        yield return new("relay_p99_ms", delays[delays.Length * 99 / 100], "ms");
+        yield return new("relay_median_ms", delays[delays.Length / 2], "ms");
+        yield return new("relay_datagrams", (double)_sent / MeasuredSeconds, "1/s");
+        yield return new("relay_payload", _sentBytes * 8e-6 / MeasuredSeconds, "Mbit/s");
+    }
+
+    private async Task<Game> Gather(LoopbackServer server)
+    {
+        RelayLink host = await server.NewPlayer().Relay.Host(Guests);
+        RelayLink[] guests = await Task.WhenAll(
+            Enumerable.Range(0, Guests).Select(_ => server.NewPlayer().Relay.Join(host.Code)));
+        var game = new Game(host, guests);
+        host.Received += (seat, _) => game.Posers.Enqueue(seat);
+        foreach (RelayLink link in guests.Append(host))
+            link.Received += NoteDelay;
+        return game;
+    }
+
+    private void NoteDelay(ushort seat, ReadOnlySpan<byte> datagram) =>
+        _delays.Enqueue(Stopwatch.GetElapsedTime(BitConverter.ToInt64(datagram)).TotalMilliseconds);
+
+    // The games take turns within each frame, as games on different machines would.
+    private void Play(Game[] games, int seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        for (int turn = 0; turn < seconds * FramesPerSecond * Games; turn++)
+        {
+            while (clock.Elapsed.TotalSeconds < (double)turn / (FramesPerSecond * Games))
+                Thread.Sleep(1);
+            RunFrame(games[turn % Games], frame: turn / Games);
+        }
+
+        // What has not arrived after this counts as lost.
+        Thread.Sleep(500);
+    }
+
+    private void RunFrame(Game game, int frame)
+    {
+        List<ushort> posers = frame % FramesPerPose == 0 ? [RelayLink.HostSeat] : [];
+        while (game.Posers.TryDequeue(out ushort seat))
+            posers.Add(seat);
+
+        for (ushort seat = 1; seat <= Guests; seat++)
+        {
+            for (int poses = posers.Count(poser => poser != seat); poses > 0; poses -= PosesPerDatagram)
+                Send(game.Host, seat, Math.Min(poses, PosesPerDatagram));
+            if ((frame + seat) % FramesPerPose == 0)
+                Send(game.GuestLinks[seat - 1], RelayLink.HostSeat, poses: 1);
+        }
+    }
+
+    private void Send(RelayLink from, ushort to, int poses)
+    {
+        BitConverter.TryWriteBytes(_datagram, Stopwatch.GetTimestamp());
+        from.Send(to, _datagram.AsSpan(0, poses * PoseBytes));
+        _sent++;
+        _sentBytes += poses * PoseBytes;
+    }
+
+    private sealed record Game(RelayLink Host, RelayLink[] GuestLinks) : IDisposable
+    {
+        /// <summary>The seats whose poses the host has yet to pass on.</summary>
+        public ConcurrentQueue<ushort> Posers { get; } = new();
+
+        public void Dispose() => Array.ForEach([.. GuestLinks, Host], link => link.Dispose());
+    }
+}
