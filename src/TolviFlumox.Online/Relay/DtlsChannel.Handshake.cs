@@ -1,6 +1,5 @@
 using System.Text;
 using Org.BouncyCastle.Tls;
-using Org.BouncyCastle.Tls.Crypto.Impl.BC;
 
 namespace TolviFlumox.Online;
 
@@ -8,7 +7,7 @@ internal sealed partial class DtlsChannel
 {
     private const int ResendMilliseconds = 150;
 
-    private static readonly BcTlsCrypto Crypto = new();
+    private static readonly SystemAesCrypto Crypto = new();
 
     // Each key is random and serves one connection, so a key exchange on top would add no secrecy.
     private static int[] CipherSuites => [CipherSuite.TLS_PSK_WITH_AES_128_GCM_SHA256];
