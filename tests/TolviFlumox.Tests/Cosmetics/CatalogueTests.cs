@@ -12,7 +12,8 @@ public class CatalogueTests
         const int rolls = 10_000;
         var drops = Enumerable.Range(0, rolls).Select(i => Cosmetics.Roll(crate, new Dice((i + 0.5) / rolls, i))).ToList();
 
-        Assert.Equal(percents, Enum.GetValues<Rarity>().Select(rarity => drops.Count(drop => drop.Rarity == rarity) * 100.0 / rolls));
+        var shares = Enum.GetValues<Rarity>().Select(rarity => drops.Count(drop => drop.Rarity == rarity) * 100.0 / rolls);
+        Assert.Equal(percents, shares);
         Assert.Equal(items, drops.Distinct().Count());
         Assert.All(drops, drop => Assert.Equal(crate, drop.Crate));
         Assert.Equal(drops[^1].Rarity, Cosmetics.Roll(crate, new Dice(Math.BitDecrement(1.0), 0)).Rarity);

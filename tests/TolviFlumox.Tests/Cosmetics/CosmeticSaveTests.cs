@@ -61,9 +61,10 @@ public class CosmeticSaveTests
         using var game = GameDriver.EngineOnly();
         Preferences.SetString(Inventory, "cone:3,cap_dad:4,halo:9");
 
-        Assert.Equal(["cap_dad", "cap_dad", "cone", "cap_dad", "cone"], CosmeticSave.SparesToTrade(Rarity.Common).Select(i => i.Id));
+        var spares = CosmeticSave.SparesToTrade(Rarity.Common);
         var item = CosmeticSave.TradeUp(Rarity.Common, Luck, out _)!;
 
+        Assert.Equal(["cap_dad", "cap_dad", "cone", "cap_dad", "cone"], spares.Select(spare => spare.Id));
         Assert.Equal(Rarity.Rare, item.Rarity);
         Assert.Null(CosmeticSave.TradeUp(Rarity.Common, Luck, out _));
         Assert.Null(CosmeticSave.TradeUp(Rarity.Golden, Luck, out _));

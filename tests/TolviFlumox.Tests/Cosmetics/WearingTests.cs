@@ -21,7 +21,8 @@ public class WearingTests
                 Assert.False(piece.Mesh!.Indices.IsEmpty);
                 Assert.DoesNotContain(piece.Mesh.Normals.ToArray(), normal => !(Scalar.Abs(normal.Length - 1f) < 1e-3f));
                 Assert.DoesNotContain(
-                    piece.Mesh.Positions.ToArray(), point => !(Vector3.Distance(piece.Transform.TransformPoint(point), part) < reach));
+                    piece.Mesh.Positions.ToArray().Select(piece.Transform.TransformPoint),
+                    point => !(Vector3.Distance(point, part) < reach));
             }
         });
         Assert.DoesNotContain(game.LogLines, line => line.Contains("Couldn't build") || line.Contains("_face"));

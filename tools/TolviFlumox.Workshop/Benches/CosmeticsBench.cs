@@ -10,7 +10,11 @@ internal sealed class CosmeticsBench : IBench
         using var game = GameDriver.EngineOnly();
         var body = Mannequin.Build(null, out var parts, neutral: true);
         var rig = CosmeticRig.Attach(body, parts, layer: 0);
-        yield return new("dress_ms", Cosmetics.All.Max(item => Benches.MedianMilliseconds(9, () => Dress(item))), "ms");
+
+        // The first round paints the patterns.
+        foreach (var item in Cosmetics.All)
+            Dress(item);
+        yield return new("dress_ms", Cosmetics.All.Max(item => Benches.MedianMilliseconds(21, () => Dress(item))), "ms");
 
         rig.Wear(new Loadout { Cape = "cape_galaxy" });
         yield return new("cloth_bytes", Benches.BytesAllocated(600, Swing), "bytes");

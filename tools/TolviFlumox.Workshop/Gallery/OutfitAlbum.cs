@@ -14,16 +14,17 @@ internal sealed class OutfitAlbum : IAlbum
     ];
 
     public IEnumerable<Scenario> Scenarios => Outfits.Select(outfit => new Scenario()
-        .Shot($"pose-outfit-{outfit.Name}", game =>
-        {
-            game.StartLevel("Classic").Object.Require<CosmeticRig>().Wear(Loadout.Parse(outfit.Loadout));
-            Camera.Main!.FieldOfView /= 2f;
-            game.Seconds(1.3);
-        })
-        .Shot($"pose-outfit-{outfit.Name}-turned", game =>
-        {
-            game.Press(KeyCode.Q);
-            game.Until(() => game.Level.tolviController is { IsFlipped: true, IsTwisting: false });
-            game.Seconds(0.9);
-        }));
+        .Shot($"pose-outfit-{outfit.Name}-left", game => Swing(game, outfit.Loadout, flipped: false))
+        .Shot($"pose-outfit-{outfit.Name}-right", game => Swing(game, outfit.Loadout, flipped: true)));
+
+    private static void Swing(GameDriver game, string loadout, bool flipped)
+    {
+        var gymnast = game.StartLevel("Classic");
+        for (var spawn = 1; gymnast.IsFlipped != flipped && spawn < game.Level.Spawns.Count; spawn++)
+            gymnast = game.StartLevel("Classic", spawn);
+
+        gymnast.Object.Require<CosmeticRig>().Wear(Loadout.Parse(loadout));
+        Camera.Main!.FieldOfView *= 0.6f;
+        game.Seconds(1.3);
+    }
 }

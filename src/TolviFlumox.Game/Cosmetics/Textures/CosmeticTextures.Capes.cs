@@ -28,7 +28,7 @@ public static partial class CosmeticTextures
         "camo" => CapePattern(style, CamoCape),
         "flame" => CapePattern(style, FlameCape),
         "royal" => CapePattern(style, RoyalCape),
-        "tattered" => CapePattern(style, TatteredCape),
+        "tattered" => CapePattern(style, TatteredCape, wrap: false), // or the collar shows as a thread below the torn edge
         "galaxy" => CapePattern(style, GalaxyCape),
         "chalk" => CapePattern(style, ChalkCape),
         "velvet" => CapePattern(style, VelvetCape),
@@ -38,7 +38,8 @@ public static partial class CosmeticTextures
         _ => null,
     };
 
-    private static Texture CapePattern(string style, PixelFunction pixel) => Get($"cape {style}", CapeWidth, CapeHeight, pixel);
+    private static Texture CapePattern(string style, PixelFunction pixel, bool wrap = true) =>
+        Get($"cape {style}", CapeWidth, CapeHeight, pixel, wrap);
 
     private static Color RedCape(float u, float v)
     {

@@ -27,7 +27,8 @@ public static partial class Hats
     {
         var droop = Bezier3(Vector3.Zero, new(-0.05f, 0.02f, 0), new(-0.11f, -0.01f, 0), new(-0.14f, -0.09f, 0), 10);
         var felt = new MeshKit { Paint = SantaFelt };
-        felt.Tube(droop, Taper(droop.Length, SantaBendRadius, 0.012f, power: 0.8f), sides: 32, roundStart: false, roundEnd: false);
+        var radii = Taper(droop.Length, SantaBendRadius, 0.012f, power: 0.8f);
+        felt.Tube(droop, radii, sides: 32, roundStart: false, roundEnd: false);
         HingeBall(felt, SantaBendRadius);
         felt.Build("Tip", pivot, CosmeticTextures.Weave(70));
 

@@ -30,7 +30,8 @@ public static partial class Shoes
         new(-0.176f, -0.026f, 0.012f, 0),
     ];
 
-    private static void Pair(CosmeticMount m, string name, Action<Transform> foot, Action<Transform>? calf = null, bool open = false)
+    private static void Pair(
+        CosmeticMount m, string name, Action<Transform> foot, Action<Transform>? calf = null, bool open = false)
     {
         m.HideFeet = !open;
         foreach (var (shoeSpace, leg) in m.Feet.Zip(m.Calves))
