@@ -29,9 +29,10 @@ vec3 reflection(vec3 direction, float roughness)
     return toLinear(textureLod(uReflection, direction, roughness * BlurriestReflection).rgb);
 #else
     // Dark ground under a bright horizon: that edge is what the eye takes for polish.
-    vec3 sky = mix(uAmbientSky * 2.2, uAmbientSky * 1.4, saturate(direction.y));
-    float blur = 0.04 + roughness * roughness * 2.0;
-    return mix(uAmbientGround * 0.8, sky, saturate(direction.y / blur * 0.5 + 0.5));
+    vec3 sky = mix(uAmbientSky * 2.0, uAmbientSky * 1.2, saturate(direction.y));
+    vec3 ground = uAmbientGround * mix(0.35, 0.9, saturate(-direction.y));
+    float blur = 0.08 + roughness * roughness * 3.0;
+    return mix(ground, sky, smoothstep(-blur, blur, direction.y));
 #endif
 }
 
@@ -53,10 +54,12 @@ vec3 softenHighlights(vec3 color)
     return min(color, HighlightKnee) + excess / (1.0 + excess / (1.0 - HighlightKnee));
 }
 
+// Mixed roughly as the eye sees it: in linear light the first breath of bright haze would turn dark things milky.
 vec3 addHaze(vec3 color)
 {
     float clear = 1.0 - saturate((length(vPosition) - uHazeRange.x) * uHazeRange.y);
-    return mix(uHazeColor.rgb, color, clear * clear);
+    vec3 seen = mix(sqrt(uHazeColor.rgb), sqrt(max(color, 0.0)), clear * clear);
+    return seen * seen;
 }
 
 vec3 shade(Surface surface)

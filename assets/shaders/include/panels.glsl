@@ -3,8 +3,8 @@
 uniform float uPanelSize;
 
 const float SeamWidth = 0.035; // metres
-const float SeamDepth = 0.2;
-const float PanelContrast = 0.025;
+const float SeamDepth = 0.22;
+const float PanelContrast = 0.035;
 
 // What to multiply the surface's colour by.
 float panelShade(vec3 position, vec3 normal)

@@ -9,7 +9,7 @@ public sealed record Surroundings
     private static Surroundings? _current;
 
     /// <summary>A bright day with a pale sky and light haze.</summary>
-    public static Surroundings Daylight => field ??= Outdoors(zenith: Color.Hex(0x74B6F0), horizon: Color.Hex(0xE6F1F8));
+    public static Surroundings Daylight => field ??= Outdoors(zenith: Color.Hex(0x62AEF2), horizon: Color.Hex(0xE0F0FA));
 
     /// <summary>What cameras see. Loading a scene alone puts it back to <see cref="Daylight"/> before the scene is built.</summary>
     public static Surroundings Current { get => _current ?? Daylight; set => _current = value; }
@@ -18,10 +18,10 @@ public sealed record Surroundings
     public Material? Sky { get; init; }
 
     /// <summary>Lights what faces up.</summary>
-    public Color AmbientSky { get; init; } = new(0.66f, 0.69f, 0.74f);
+    public Color AmbientSky { get; init; } = new(0.68f, 0.72f, 0.78f);
 
     /// <summary>Lights what faces down.</summary>
-    public Color AmbientGround { get; init; } = new(0.6f, 0.53f, 0.5f);
+    public Color AmbientGround { get; init; } = new(0.71f, 0.7f, 0.7f);
 
     /// <summary>What shiny surfaces mirror. Without one they mirror a horizon between the two ambient colours.</summary>
     public CubeMap? Reflection { get; init; }
@@ -34,7 +34,7 @@ public sealed record Surroundings
         var sky = new Material("Sky", Shader.Load("shaders/GradientSky"));
         sky.Set("_Zenith", zenith);
         sky.Set("_Horizon", horizon);
-        return new() { Sky = sky, Haze = new(horizon, Start: 14f, End: 260f) };
+        return new() { Sky = sky, Haze = new(horizon, Start: 16f, End: 340f) };
     }
 
     internal static void Reset() => _current = null;

@@ -4,20 +4,19 @@ namespace TolviFlumox.Engine;
 public static class Primitives
 {
     private const float Radius = 0.5f;
-    private const int Sides = 32;
     private const int RingsPerQuarter = 8;
 
     /// <summary>Edge 1.</summary>
     public static Mesh Cube => field ??= BuildCube();
 
     /// <summary>Diameter 1.</summary>
-    public static Mesh Sphere => field ??= Revolve("Sphere", [.. Quarter(-90f, 0f), .. Quarter(0f, 0f).Skip(1)]);
+    public static Mesh Sphere => field ??= Revolve("Sphere", sides: 32, [.. Quarter(-90f, 0f), .. Quarter(0f, 0f).Skip(1)]);
 
     /// <summary>Diameter 1, 2 tall along y.</summary>
-    public static Mesh Capsule => field ??= Revolve("Capsule", [.. Quarter(-90f, -Radius), .. Quarter(0f, Radius)]);
+    public static Mesh Capsule => field ??= Revolve("Capsule", sides: 20, [.. Quarter(-90f, -Radius), .. Quarter(0f, Radius)]);
 
     /// <summary>Diameter 1, 2 tall along y.</summary>
-    public static Mesh Cylinder => field ??= Revolve("Cylinder",
+    public static Mesh Cylinder => field ??= Revolve("Cylinder", sides: 64,
     [
         new(new(0f, -1f), Vector2.Down),
         new(new(Radius, -1f), Vector2.Down),
@@ -60,7 +59,7 @@ public static class Primitives
     }
 
     /// <summary>Spins an outline, given from bottom to top, around the y axis. A repeated point makes a sharp edge.</summary>
-    private static Mesh Revolve(string name, OutlinePoint[] outline)
+    private static Mesh Revolve(string name, int sides, OutlinePoint[] outline)
     {
         List<Vector3> positions = [];
         List<Vector3> normals = [];
@@ -71,15 +70,15 @@ public static class Primitives
         {
             (Vector2 position, Vector2 normal) = outline[ring];
             bool joinsRingBelow = ring > 0 && outline[ring - 1].Position != position;
-            for (int side = 0; side <= Sides; side++)
+            for (int side = 0; side <= sides; side++)
             {
-                Quaternion turn = Quaternion.AngleAxis(-360f * (side % Sides) / Sides, Vector3.Up);
+                Quaternion turn = Quaternion.AngleAxis(-360f * (side % sides) / sides, Vector3.Up);
                 int here = positions.Count;
-                int below = here - (Sides + 1);
+                int below = here - (sides + 1);
                 positions.Add(turn * position.WithZ(0f));
                 normals.Add(turn * normal.WithZ(0f));
-                uvs.Add(new((float)side / Sides, Scalar.InverseLerp(-top, top, position.Y)));
-                if (joinsRingBelow && side < Sides)
+                uvs.Add(new((float)side / sides, Scalar.InverseLerp(-top, top, position.Y)));
+                if (joinsRingBelow && side < sides)
                     indices.AddRange(below, here, here + 1, below, here + 1, below + 1);
             }
         }
