@@ -15,6 +15,7 @@ struct Surface
 uniform samplerCube uReflection;
 
 const float PlasticReflectance = 0.04;
+const float GrazingShine = 0.6;
 const float BlurriestReflection = 4.0; // mip level
 const float HighlightKnee = 0.8;
 
@@ -62,26 +63,35 @@ vec3 addHaze(vec3 color)
     return seen * seen;
 }
 
+vec3 arrivingLight(int light, vec3 normal)
+{
+    return uLightColor[light].rgb * saturate(dot(normal, uTowardsLight[light].xyz)) * (light == 0 ? sunVisibility() : 1.0);
+}
+
 vec3 shade(Surface surface)
 {
+    vec3 scattered = ambientLight(surface.normal);
+    vec3 shine = vec3(0.0);
+
+    // Scenery fills most of the picture and has no shine at all, so it skips the dearest part.
+#ifndef MATTE
     vec3 toEye = towardsEye();
     float roughness = 1.0 - surface.smoothness;
-    vec3 diffuse = surface.color * (1.0 - surface.metallic);
     vec3 specular = mix(vec3(PlasticReflectance), surface.color, surface.metallic);
-
     float grazing = 1.0 - saturate(dot(surface.normal, toEye));
     grazing *= grazing;
-    vec3 mirror = mix(specular, vec3(1.0), grazing * grazing * surface.smoothness * surface.smoothness * 0.6);
-    vec3 color = diffuse * ambientLight(surface.normal)
-        + mirror * reflection(reflect(-toEye, surface.normal), roughness)
-        + surface.color * surface.glow;
+    vec3 mirror = mix(specular, vec3(1.0), grazing * grazing * surface.smoothness * surface.smoothness * GrazingShine);
+    shine = mirror * reflection(reflect(-toEye, surface.normal), roughness);
+#endif
 
     for (int light = 0; light < LIGHT_COUNT; light++)
     {
-        vec3 toLight = uTowardsLight[light].xyz;
-        float amount = saturate(dot(surface.normal, toLight)) * (light == 0 ? sunVisibility() : 1.0);
-        color += (diffuse + specular * highlight(surface.normal, toEye, toLight, roughness)) * uLightColor[light].rgb * amount;
+        vec3 arriving = arrivingLight(light, surface.normal);
+        scattered += arriving;
+#ifndef MATTE
+        shine += arriving * specular * highlight(surface.normal, toEye, uTowardsLight[light].xyz, roughness);
+#endif
     }
 
-    return addHaze(softenHighlights(color));
+    return addHaze(softenHighlights(surface.color * (scattered * (1.0 - surface.metallic) + surface.glow) + shine));
 }

@@ -1,9 +1,11 @@
 namespace TolviFlumox.Engine;
 
 /// <summary>One mesh to draw, placed relative to the eye. Sorts by rank, then by the order in which it was found.</summary>
-internal readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model, float Rank, int Index)
-    : IComparable<DrawItem>
+internal readonly record struct DrawItem(Material Material, Mesh Mesh, Matrix4x4 Model, bool Shadowed) : IComparable<DrawItem>
 {
+    public float Rank { get; init; }
+    public int Index { get; init; }
+
     public int CompareTo(DrawItem other) => Rank != other.Rank ? Rank.CompareTo(other.Rank) : Index - other.Index;
 }
 
@@ -61,15 +63,17 @@ internal sealed class DrawLists
         model.W = new(model.Translation - view.Eye, 1f);
         Bounds bounds = mesh.Bounds.Transformed(model);
         bool transparent = renderer.Material.Transparent;
-        if (renderer.Shadows != ShadowMode.Off && !transparent && shadowed?.Touches(bounds) == true)
-            ShadowCasters.Add(new(renderer, mesh, model, 0f, 0));
+        bool inShadowBox = shadowed?.Touches(bounds) == true;
+        var item = new DrawItem(renderer.Material, mesh, model, Shadowed: inShadowBox && renderer.ReceivesShadows);
+        if (inShadowBox && renderer.Shadows != ShadowMode.Off && !transparent)
+            ShadowCasters.Add(item);
 
         if (renderer.Shadows == ShadowMode.Only || !seen.Touches(bounds))
             return;
 
         if (transparent)
-            Transparent.Add(new(renderer, mesh, model, -Vector3.Dot(bounds.Center, view.Forward), Transparent.Count));
+            Transparent.Add(item with { Rank = -Vector3.Dot(bounds.Center, view.Forward), Index = Transparent.Count });
         else
-            Solid.Add(new(renderer, mesh, model, bounds.ClosestPoint(Vector3.Zero).LengthSquared, Solid.Count));
+            Solid.Add(item with { Rank = bounds.ClosestPoint(Vector3.Zero).LengthSquared, Index = Solid.Count });
     }
 }

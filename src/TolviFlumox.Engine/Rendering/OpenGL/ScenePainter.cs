@@ -90,10 +90,10 @@ internal sealed unsafe class ScenePainter : GpuObject
         ShaderProgram? program = null;
         foreach (ref readonly DrawItem item in CollectionsMarshal.AsSpan(items))
         {
-            Material material = item.Renderer.Material;
+            Material material = item.Material;
             if (pass == ShaderFeatures.DepthOnly && material.AlphaCutoff <= 0f)
                 material = _solidCaster;
-            ShaderFeatures features = pass & ~ShaderFeatures.Shadows.If(!item.Renderer.ReceivesShadows);
+            ShaderFeatures features = pass & ~ShaderFeatures.Shadows.If(!item.Shadowed);
             if (program is null || inUse != (material, features))
             {
                 inUse = (material, features);
@@ -119,6 +119,7 @@ internal sealed unsafe class ScenePainter : GpuObject
     {
         features |= ShaderFeatures.Cutout.If(material.AlphaCutoff > 0f)
             | ShaderFeatures.Transparent.If(material.Transparent)
+            | ShaderFeatures.Matte.If(material is { Smoothness: 0f, Metallic: 0f })
             | ShaderFeatures.Panels.If(material.PanelSize > 0f);
         if (material.MainTexture is { IsAlive: true } texture)
         {

@@ -13,6 +13,7 @@ internal enum ShaderFeatures
     ReflectionMap = 32,
     ManyLights = 64,
     DepthOnly = 128,
+    Matte = 256,
 }
 
 internal static class ShaderFeaturesExtensions
@@ -26,6 +27,7 @@ internal static class ShaderFeaturesExtensions
         (ShaderFeatures.Shadows, "SHADOWS"),
         (ShaderFeatures.ReflectionMap, "REFLECTION_MAP"),
         (ShaderFeatures.DepthOnly, "DEPTH_ONLY"),
+        (ShaderFeatures.Matte, "MATTE"),
     ];
 
     public static ShaderFeatures If(this ShaderFeatures feature, bool wanted) => wanted ? feature : ShaderFeatures.None;

@@ -46,6 +46,7 @@ internal sealed class Scenery(Func<IEnumerable<Rect>> pieces)
     {
         SceneObject land = Prop(Primitives.Cube, color, new(0f, LandHeight - 0.5f, 0f), new(LandSize, 1f, LandSize));
         land.Name = "Land";
+        land.Require<MeshRenderer>().Shadows = ShadowMode.Off;
         Hazards.Respawning(land, Vector3.One);
     }
 
