@@ -41,7 +41,10 @@ internal static class Program
     private static unsafe int Fail(string message)
     {
         Log.Error(message);
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, message, null);
+
+        // A box waits to be dismissed, so it is only shown where somebody may have started the game without a terminal.
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP") is { Length: > 0 })
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, message, null);
         return 1;
     }
 }
