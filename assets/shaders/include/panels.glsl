@@ -3,6 +3,7 @@
 uniform float uPanelSize;
 
 const float SeamWidth = 0.035; // metres
+const float WidestSeam = 4.0;  // pixels
 const float SeamDepth = 0.22;
 const float PanelContrast = 0.035;
 
@@ -16,7 +17,7 @@ float panelShade(vec3 position, vec3 normal)
     vec3 sharp = clamp(1.0 - pixel * 3.0, 0.0, 1.0);
 
     // A seam thinner than a pixel is drawn a pixel wide and that much fainter, which keeps it from sparkling.
-    float width = SeamWidth / uPanelSize;
+    vec3 width = min(vec3(SeamWidth / uPanelSize), pixel * WidestSeam);
     vec3 drawnWidth = max(pixel, width);
     vec3 fromSeam = abs(fract(cell + 0.5) - 0.5);
     vec3 seam = clamp((drawnWidth * 0.5 - fromSeam) / pixel + 0.5, 0.0, 1.0) * width / drawnWidth * sharp * across;

@@ -2,13 +2,50 @@ using System.Diagnostics;
 
 namespace TolviFlumox.Tests;
 
+/// <summary>The real program, in a process of its own.</summary>
 public class ProgramTests
 {
+    [Fact]
+    public void Real_keys_drop_the_gymnast_and_bring_it_back_and_the_window_closes_cleanly()
+    {
+        using var game = new InstalledGame();
+        using var window = new RealWindow(game);
+
+        // The camera stays level with the torso, so the floor climbs the picture as the gymnast nears it.
+        window.LookFor("the gymnast on the bar", picture => FloorShare(picture) is > 0.02f and < 0.4f);
+        window.Hold("Shift_L");
+        window.LookFor("the gymnast on the floor", picture => FloorShare(picture) > 0.44f);
+        window.Release("Shift_L");
+
+        window.Resize(800, 600);
+        window.Press("r");
+        window.LookFor("the bar again, filling the new window", picture =>
+            picture is { Width: 800, Height: 600 } && FloorShare(picture) is > 0.02f and < 0.4f && IsSky(picture[799, 599]));
+
+        Assert.Equal(0, window.Close());
+        Assert.DoesNotContain(" Error ", game.Log);
+        Assert.True(File.Exists(Path.Combine(game.DataFolder, "preferences.json")));
+    }
+
     [Fact]
     public void With_no_display_it_says_so_once_and_fails()
     {
         using var game = new InstalledGame();
-        ProcessStartInfo start = game.StartInfo(display: null);
+        AssertRefuses(game.StartInfo(display: null), "There is no display");
+    }
+
+    [Fact]
+    public void With_too_old_an_OpenGL_it_says_so_once_and_fails()
+    {
+        using var game = new InstalledGame();
+        using var display = new VirtualDisplay();
+        ProcessStartInfo start = game.StartInfo(display.Name);
+        start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
+        AssertRefuses(start, "It needs OpenGL 3.3");
+    }
+
+    private static void AssertRefuses(ProcessStartInfo start, string reason)
+    {
         start.RedirectStandardError = true;
         using Process program = Process.Start(start)!;
         bool exited = program.WaitForExit(TimeSpan.FromSeconds(60));
@@ -16,17 +53,12 @@ public class ProgramTests
 
         Assert.True(exited);
         Assert.Equal(1, program.ExitCode);
-        Assert.Matches(@"^TolviFlumox can't start\. There is no display [^\n]*\n$", program.StandardError.ReadToEnd());
+        string message = Assert.Single(program.StandardError.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"TolviFlumox can't start. {reason}", message);
     }
 
-    [Fact]
-    public void The_window_opens_and_closes_cleanly()
-    {
-        using var game = new InstalledGame();
-        using var window = new RealWindow(game);
-        window.Look();
-        window.Click(new(5, 5));
-        Assert.Equal(0, window.Close());
-        Assert.DoesNotContain("Error", game.Log);
-    }
+    private static float FloorShare(Bitmap picture) =>
+        (float)picture.Pixels.Count(pixel => pixel.R > pixel.G * 3 / 2 + 20) / picture.Pixels.Length;
+
+    private static bool IsSky(Color32 pixel) => pixel.B > 200;
 }

@@ -20,9 +20,6 @@ public sealed class InstalledGame : IDisposable
     public string DataFolder => Path.Combine(_scratch.FullName, "TolviFlumox");
     public string Log => File.ReadAllText(Path.Combine(DataFolder, "log.txt"));
 
-    /// <summary>Everything that the game has played, as 32-bit float samples.</summary>
-    public string SoundFile => Path.Combine(_scratch.FullName, "sound.raw");
-
     /// <summary>How to start the program on an X display, or with none to be found.</summary>
     public ProcessStartInfo StartInfo(string? display, params string[] arguments) =>
         new("dotnet", [Path.Combine(GameFolder, "TolviFlumox.dll"), .. arguments])
@@ -33,8 +30,8 @@ public sealed class InstalledGame : IDisposable
                 ["WAYLAND_DISPLAY"] = null,
                 ["XDG_RUNTIME_DIR"] = _scratch.FullName,
                 ["XDG_DATA_HOME"] = _scratch.FullName,
-                ["SDL_AUDIO_DRIVER"] = "disk",
-                ["SDL_AUDIO_DISK_OUTPUT_FILE"] = SoundFile,
+                ["XDG_CURRENT_DESKTOP"] = null,
+                ["SDL_AUDIO_DRIVER"] = "dummy",
             },
         };
 
