@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace TolviFlumox.Desktop;
 
-/// <summary>The machine as SDL offers it. Making one throws <see cref="NotSupportedException"/> when the game cannot be shown.</summary>
+/// <summary>The machine as SDL offers it. Throws <see cref="NotSupportedException"/> when it cannot show the game.</summary>
 internal sealed class DesktopHost : IHost, IDisposable
 {
     private const double NanosecondsPerSecond = 1e9;

@@ -22,7 +22,7 @@ internal sealed unsafe class DesktopWindow : IWindow, IGraphicsContext, IDisposa
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
         _context = Handle is null ? null : SDL_GL_CreateContext(Handle);
         if (_context is null)
-            throw new NotSupportedException($"It needs OpenGL 3.3, which this graphics driver does not offer ({SDL_GetError()}).");
+            throw new NotSupportedException($"It needs OpenGL 3.3, which this graphics driver lacks ({SDL_GetError()}).");
 
         SetIcon(icon);
         SDL_SetWindowMinimumSize(Handle, LeastWidth, LeastHeight);
@@ -139,8 +139,8 @@ internal sealed unsafe class DesktopWindow : IWindow, IGraphicsContext, IDisposa
     {
         fixed (Color32* pixels = icon.Pixels)
         {
-            SDL_Surface* surface =
-                SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, icon.Width * sizeof(Color32));
+            int rowBytes = icon.Width * sizeof(Color32);
+            SDL_Surface* surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, rowBytes);
             SDL_FlipSurface(surface, SDL_FlipMode.SDL_FLIP_VERTICAL);
             SDL_SetWindowIcon(Handle, surface);
             SDL_DestroySurface(surface);

@@ -78,12 +78,14 @@ internal sealed unsafe class EventPump : IDisposable
         SDL_EVENT_QUIT => new CloseRequested(),
         SDL_EVENT_WINDOW_FOCUS_GAINED => new FocusChanged(Focused: true),
         SDL_EVENT_WINDOW_FOCUS_LOST => new FocusChanged(Focused: false),
-        SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when !IsFullScreenChord(raw.key) => new KeyChanged(KeyMap.Of(raw.key), raw.key.down),
+        SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when !IsFullScreenChord(raw.key) =>
+            new KeyChanged(KeyMap.Of(raw.key), raw.key.down),
         SDL_EVENT_TEXT_INPUT => new TextTyped(raw.text.GetText() ?? ""),
         SDL_EVENT_MOUSE_MOTION => new MouseMoved(_window.PixelAtPoint(raw.motion.x, raw.motion.y)),
         SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP => new KeyChanged(KeyMap.Of(raw.button), raw.button.down),
         SDL_EVENT_MOUSE_WHEEL => new WheelTurned(new(raw.wheel.x, raw.wheel.y)),
-        SDL_EVENT_JOYSTICK_BUTTON_DOWN or SDL_EVENT_JOYSTICK_BUTTON_UP => new KeyChanged(KeyMap.Of(raw.jbutton), raw.jbutton.down),
+        SDL_EVENT_JOYSTICK_BUTTON_DOWN or SDL_EVENT_JOYSTICK_BUTTON_UP =>
+            new KeyChanged(KeyMap.Of(raw.jbutton), raw.jbutton.down),
         SDL_EVENT_FINGER_DOWN or SDL_EVENT_FINGER_MOTION => Finger(raw.tfinger, down: true),
         SDL_EVENT_FINGER_UP or SDL_EVENT_FINGER_CANCELED => Finger(raw.tfinger, down: false),
         _ => null,

@@ -7,7 +7,8 @@ namespace TolviFlumox.Desktop;
 internal sealed unsafe class FileDialog
 {
     private readonly TaskCompletionSource<string?> _answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly SDL_DialogFileFilter* _filter = (SDL_DialogFileFilter*)NativeMemory.Alloc((nuint)sizeof(SDL_DialogFileFilter));
+    private readonly SDL_DialogFileFilter* _filter =
+        (SDL_DialogFileFilter*)NativeMemory.Alloc((nuint)sizeof(SDL_DialogFileFilter));
 
     public static Task<string?> Show(DesktopWindow owner, string kind, IEnumerable<string> extensions)
     {

@@ -88,5 +88,6 @@ internal static class KeyMap
     public static KeyCode Of(in SDL_JoyButtonEvent button) =>
         Numbered(KeyCode.JoystickButton0, button.button, KeyCode.JoystickButton19);
 
-    private static KeyCode Numbered(KeyCode first, int number, KeyCode last) => first + number <= last ? first + number : KeyCode.None;
+    private static KeyCode Numbered(KeyCode first, int number, KeyCode last) =>
+        first + number <= last ? first + number : KeyCode.None;
 }

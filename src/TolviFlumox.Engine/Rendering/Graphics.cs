@@ -1,6 +1,6 @@
 namespace TolviFlumox.Engine;
 
-/// <summary>Draws the screen: the main camera's picture with the UI over it. Without a graphics context it does nothing.</summary>
+/// <summary>Draws the screen: the main camera's picture with the UI over it. With no context it does nothing.</summary>
 public static class Graphics
 {
     private const int ScreenSamples = 4;
@@ -28,7 +28,7 @@ public static class Graphics
         return bitmap;
     }
 
-    /// <summary>Fills a bitmap with the screen, scaled to fit. Cheapest at the end of a frame, when it is already drawn.</summary>
+    /// <summary>Fills a bitmap with the screen, scaled to fit. Cheapest at the end of a frame, once it is drawn.</summary>
     public static void Capture(Bitmap bitmap)
     {
         if (!IsAvailable)

@@ -1,6 +1,6 @@
 namespace TolviFlumox.Engine;
 
-/// <summary>Air that hides the distance: clear up to <paramref name="Start"/> metres, opaque from <paramref name="End"/>.</summary>
+/// <summary>Air that hides the distance: clear up to its start and opaque from its end, in metres.</summary>
 public readonly record struct Haze(Color Color, float Start, float End);
 
 /// <summary>The sky, and the light that comes from all around. Change it with <c>Current = Current with { … }</c>.</summary>
@@ -11,7 +11,7 @@ public sealed record Surroundings
     /// <summary>A bright day with a pale sky and light haze.</summary>
     public static Surroundings Daylight => field ??= Outdoors(zenith: Color.Hex(0x62AEF2), horizon: Color.Hex(0xE0F0FA));
 
-    /// <summary>What cameras see. Loading a scene alone puts it back to <see cref="Daylight"/> before the scene is built.</summary>
+    /// <summary>What cameras see. Loading a scene alone puts it back to <see cref="Daylight"/> before it is built.</summary>
     public static Surroundings Current { get => _current ?? Daylight; set => _current = value; }
 
     /// <summary>A material with a sky shader.</summary>

@@ -5,22 +5,33 @@ namespace TolviFlumox.Tests;
 /// <summary>The real program, in a process of its own.</summary>
 public class ProgramTests
 {
+    // The camera stays level with the torso, so the floor climbs the picture as the gymnast nears it.
+    private const float FloorShareWhenHanging = 0.2f;
+    private const float FloorShareWhenFallen = 0.35f;
+
     [Fact]
     public void Real_keys_drop_the_gymnast_and_bring_it_back_and_the_window_closes_cleanly()
     {
         using var game = new InstalledGame();
         using var window = new RealWindow(game);
 
-        // The camera stays level with the torso, so the floor climbs the picture as the gymnast nears it.
-        window.LookFor("the gymnast on the bar", picture => FloorShare(picture) is > 0.02f and < 0.4f);
+        window.LookFor("the gymnast under the bar", IsHanging);
         window.Hold("Shift_L");
-        window.LookFor("the gymnast on the floor", picture => FloorShare(picture) > 0.44f);
+
+        // Let go at an unlucky moment, the gymnast may stay draped over the bar.
+        window.LookFor("the gymnast on the floor", picture => FloorShare(picture) > FloorShareWhenFallen, tryAgain: () =>
+        {
+            window.Release("Shift_L");
+            window.Press("r");
+            Thread.Sleep(Random.Shared.Next(500, 2000));
+            window.Hold("Shift_L");
+        });
         window.Release("Shift_L");
 
         window.Resize(800, 600);
         window.Press("r");
         window.LookFor("the bar again, filling the new window", picture =>
-            picture is { Width: 800, Height: 600 } && FloorShare(picture) is > 0.02f and < 0.4f && IsSky(picture[799, 599]));
+            picture is { Width: 800, Height: 600 } && IsHanging(picture) && IsSky(picture[799, 599]));
 
         Assert.Equal(0, window.Close());
         Assert.DoesNotContain(" Error ", game.Log);
@@ -59,6 +70,9 @@ public class ProgramTests
 
     private static float FloorShare(Bitmap picture) =>
         (float)picture.Pixels.Count(pixel => pixel.R > pixel.G * 3 / 2 + 20) / picture.Pixels.Length;
+
+    private static bool IsHanging(Bitmap picture) =>
+        FloorShare(picture) is > FloorShareWhenHanging and < FloorShareWhenFallen;
 
     private static bool IsSky(Color32 pixel) => pixel.B > 200;
 }

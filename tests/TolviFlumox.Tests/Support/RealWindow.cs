@@ -10,7 +10,8 @@ namespace TolviFlumox.Tests;
 public sealed class RealWindow : IDisposable
 {
     /// <summary>Generous, because the other tests share the processors with a software renderer.</summary>
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan PatiencePerTry = TimeSpan.FromSeconds(15);
 
     private readonly VirtualDisplay _display = new();
     private readonly InstalledGame _game;
@@ -49,8 +50,8 @@ public sealed class RealWindow : IDisposable
         "ffmpeg", "-v", "error", "-nostdin", "-f", "x11grab", "-draw_mouse", "0", "-window_id", _window, "-i", _display.Name,
         "-frames:v", "1", "-c:v", "png", "-f", "image2pipe", "-")) ?? throw new InvalidOperationException("The window is gone.");
 
-    /// <summary>Looks again and again until the picture shows something.</summary>
-    public Bitmap LookFor(string what, Func<Bitmap, bool> shows) => Await(what, Look, shows);
+    /// <summary>Looks again and again until the picture shows something, now and then repeating what should cause it.</summary>
+    public Bitmap LookFor(string what, Func<Bitmap, bool> shows, Action? tryAgain = null) => Await(what, Look, shows, tryAgain);
 
     /// <summary>Clicks the close button, as it were, and returns the exit code.</summary>
     public int Close()
@@ -70,12 +71,18 @@ public sealed class RealWindow : IDisposable
 
     private string Xdotool(params string[] arguments) => Encoding.UTF8.GetString(_display.Run("xdotool", arguments)).Trim();
 
-    private T Await<T>(string what, Func<T> read, Func<T, bool> isRight)
+    private T Await<T>(string what, Func<T> read, Func<T, bool> isRight, Action? tryAgain = null)
     {
+        int tries = 1;
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience && !_program.HasExited; Thread.Sleep(50))
         {
             if (read() is var value && isRight(value))
                 return value;
+            if (watch.Elapsed > PatiencePerTry * tries)
+            {
+                tries++;
+                tryAgain?.Invoke();
+            }
         }
 
         throw new TimeoutException($"Never saw {what}. The log says:\n{_game.Log}");

@@ -23,7 +23,8 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Runs a program on this display to its end and returns what it printed.</summary>
     public byte[] Run(string program, params string[] arguments)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, Environment = { ["DISPLAY"] = Name } };
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = Name;
         using Process process = Process.Start(start)!;
         using var output = new MemoryStream();
         process.StandardOutput.BaseStream.CopyTo(output);
@@ -40,7 +41,8 @@ public sealed class VirtualDisplay : IDisposable
         nint display = XOpenDisplay(Name);
         nint protocols = XInternAtom(display, "WM_PROTOCOLS", false);
         nint delete = XInternAtom(display, "WM_DELETE_WINDOW", false);
-        XSendEvent(display, window, false, 0, [ClientMessage, 0, 0, display, window, protocols, LongFormat, delete, .. new nint[16]]);
+        nint[] message = [ClientMessage, 0, 0, display, window, protocols, LongFormat, delete, .. new nint[16]];
+        XSendEvent(display, window, false, 0, message);
         XCloseDisplay(display);
     }
 

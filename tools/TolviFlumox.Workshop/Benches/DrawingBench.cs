@@ -1,6 +1,6 @@
 namespace TolviFlumox.Workshop;
 
-/// <summary>What a frame of "Classic" costs to draw and read back, HUD included, and what a video frame costs to encode.</summary>
+/// <summary>What a frame of "Classic" costs to draw and read back, HUD included, and to encode for a video.</summary>
 internal sealed class DrawingBench : IBench
 {
     private const int Runs = 60;

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace TolviFlumox.Workshop;
 
-/// <summary>Plays the scenarios of every <see cref="IAlbum"/>, a few games at a time. One that fails does not stop the rest.</summary>
+/// <summary>Plays the scenarios of every <see cref="IAlbum"/>, a few at a time. A failure does not stop the rest.</summary>
 internal static class Gallery
 {
     private const int GamesAtOnce = 3;

@@ -1,6 +1,6 @@
 namespace TolviFlumox.Engine;
 
-/// <summary>The shared unit shapes, centred on their origin. They last for the whole run: never dispose of or change them.</summary>
+/// <summary>The shared unit shapes, centred on their origin. Never change them or dispose of them.</summary>
 public static class Primitives
 {
     private const float Radius = 0.5f;

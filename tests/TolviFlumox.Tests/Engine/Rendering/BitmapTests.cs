@@ -25,7 +25,8 @@ public class BitmapTests
     public void A_photo_is_turned_the_way_its_camera_was_held(byte orientation, int width, int redX, int redY)
     {
         byte[] jpeg = Flag.EncodeJpeg(95);
-        byte[] exif = [0xFF, 0xE1, 0, 34, .. "Exif\0\0MM\0*"u8, 0, 0, 0, 8, 0, 1, 1, 0x12, 0, 3, 0, 0, 0, 1, 0, orientation, .. new byte[6]];
+        byte[] orientationTag = [1, 0x12, 0, 3, 0, 0, 0, 1, 0, orientation, 0, 0];
+        byte[] exif = [0xFF, 0xE1, 0, 34, .. "Exif\0\0MM\0*"u8, 0, 0, 0, 8, 0, 1, .. orientationTag, 0, 0, 0, 0];
         byte[] file = [.. jpeg[..2], .. exif, .. jpeg[2..]];
 
         Bitmap photo = Bitmap.Decode(file)!;
@@ -43,6 +44,7 @@ public class BitmapTests
         BinaryPrimitives.WriteUInt32BigEndian(huge.AsSpan(frameHeader + 5), 60_000u << 16 | 60_000u);
 
         Assert.Equal((60_000, 60_000), Bitmap.Probe(huge));
-        Assert.All<byte[]>([[], [.. "not a picture"u8], png[..(png.Length * 2 / 3)], huge], file => Assert.Null(Bitmap.Decode(file)));
+        byte[][] files = [[], [.. "not a picture"u8], png[..(png.Length * 2 / 3)], huge];
+        Assert.All(files, file => Assert.Null(Bitmap.Decode(file)));
     }
 }

@@ -47,7 +47,8 @@ public class DrawingTests
     [GameFact]
     public void Primitives_have_their_sizes_and_face_outwards()
     {
-        (Mesh, float Height)[] shapes = [(Primitives.Cube, 1), (Primitives.Sphere, 1), (Primitives.Cylinder, 2), (Primitives.Capsule, 2)];
+        (Mesh, float Height)[] shapes =
+            [(Primitives.Cube, 1), (Primitives.Sphere, 1), (Primitives.Cylinder, 2), (Primitives.Capsule, 2)];
         foreach ((Mesh mesh, float height) in shapes)
         {
             Assert.Equal(0f, Vector3.Distance(new(1, height, 1), mesh.Bounds.Size), 1e-4f);
@@ -108,7 +109,8 @@ public class DrawingTests
         using var studio = new Studio();
         Vector3 farAway = new(4000, -2500, 0);
         using var target = new RenderTexture("Stage", 64, 64, samples: 8);
-        var camera = new SceneObject("Stage").Add(new Camera { Enabled = false, Target = target, ShowsSky = false, Background = Color.Clear });
+        Camera camera = new SceneObject("Stage")
+            .Add(new Camera { Enabled = false, Target = target, ShowsSky = false, Background = Color.Clear });
         camera.Transform.Position = farAway + Vector3.Back * 2;
         Add(Primitives.Sphere, Flat(Teal), farAway + Vector3.Up * 0.3f);
         camera.Render();

@@ -16,7 +16,8 @@ public sealed class LightingTests : IDisposable
 
     public LightingTests()
     {
-        _wall = Add(Primitives.Cube, new Material("Wall") { Color = Color.Grey(0.7f), Smoothness = 0f }, scale: new(30, 30, 0.01f));
+        var paint = new Material("Wall") { Color = Color.Grey(0.7f), Smoothness = 0f };
+        _wall = Add(Primitives.Cube, paint, scale: new(30, 30, 0.01f));
         _block = Add(Primitives.Cube, Flat(new Color(0, 1, 0)), BlockPlace);
         _sun = new SceneObject("Sun").Add(new Light { CastsShadows = true });
         _sun.Transform.LookAt(ShadowPlace - BlockPlace);
@@ -50,7 +51,7 @@ public sealed class LightingTests : IDisposable
             ["masked out"] = () => _block.Object.Layer = 31,
             ["shadow only"] = () => _block.Shadows = ShadowMode.Only,
             ["casts none"] = () => _block.Shadows = ShadowMode.Off,
-            ["cut out"] = () => (_block.Material.MainTexture, _block.Material.AlphaCutoff) = (new("Hole", new Bitmap(1, 1)), 0.5f),
+            ["cut out"] = () => _block.Material = new("Holes") { MainTexture = new("Clear", new(1, 1)), AlphaCutoff = 0.5f },
             ["wall receives none"] = () => _wall.ReceivesShadows = false,
             ["sun casts none"] = () => _sun.CastsShadows = false,
             ["sun is for another layer"] = () => _sun.CullingMask = 2,
@@ -76,10 +77,11 @@ public sealed class LightingTests : IDisposable
     [GameFact]
     public void A_shadow_stands_still_while_the_camera_moves()
     {
-        // Moving by whole pixels, an orthographic camera must see the same picture, shifted.
+        // Moving by whole pixels, an orthographic camera must see the same picture, shifted. The far plane makes the
+        // shadow map's texels about a pixel and a half wide, so that they would be seen to slide.
         const float Pixel = 10f / 240;
         _studio.Camera.Orthographic = true;
-        _studio.Camera.Far = 40f;
+        _studio.Camera.Far = 60f;
         _block.Shadows = ShadowMode.Only;
         Bitmap first = _studio.Game.Screenshot();
         for (int shift = 1; shift <= 3; shift++)
@@ -110,12 +112,13 @@ public sealed class LightingTests : IDisposable
         _studio.Camera.Surroundings = new() { Reflection = new CubeMap("Compass", 32, Compass) };
         Add(Primitives.Sphere, new Material("Mirror") { Metallic = 1f, Smoothness = 1f }, scale: Vector3.One * 8);
 
-        foreach (Vector3 normal in new Vector3[] { new(0, 0, 1), new(1, 0.5f, 1), new(-1, -0.4f, 1), new(0.4f, 1, 1), new(0.5f, -1, 1) })
+        Vector3[] normals = [new(0, 0, 1), new(1, 0.5f, 1), new(-1, -0.4f, 1), new(0.4f, 1, 1), new(0.5f, -1, 1)];
+        foreach (Vector3 normal in normals)
         {
             Vector3 outwards = normal.Normalized;
             AssertNear(Compass(outwards * (2 * outwards.Z) - Vector3.Forward), _studio.See(outwards * 4), within: 6);
         }
 
-        static Color Compass(Vector3 towards) => new(0.45f + towards.X * 0.4f, 0.45f + towards.Y * 0.4f, 0.45f + towards.Z * 0.4f);
+        static Color Compass(Vector3 way) => new(0.45f + way.X * 0.4f, 0.45f + way.Y * 0.4f, 0.45f + way.Z * 0.4f);
     }
 }

@@ -1,6 +1,6 @@
 namespace TolviFlumox.Tests;
 
-/// <summary>A small engine-only game for looking at pixels: a camera ten metres up +z, facing the origin, against black.</summary>
+/// <summary>A bare engine for looking at pixels: a camera ten metres up +z, facing the origin, against black.</summary>
 internal sealed class Studio : IDisposable
 {
     public Studio()
@@ -14,7 +14,8 @@ internal sealed class Studio : IDisposable
     public GameDriver Game { get; }
     public Camera Camera { get; }
 
-    public static Material Flat(Color color) => new("Flat", Shader.Unlit) { Color = color, Transparent = color.A < 1f, TwoSided = false };
+    public static Material Flat(Color color) =>
+        new("Flat", Shader.Unlit) { Color = color, Transparent = color.A < 1f, TwoSided = false };
 
     public static MeshRenderer Add(Mesh mesh, Material material, Vector3 position = default, Vector3? scale = null)
     {

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace TolviFlumox.Workshop;
 
-/// <summary>The repository's assets folder, which every <see cref="IAssetFamily"/> writes into. Paths have no extension.</summary>
+/// <summary>The repository's assets folder, which the recipes write into. Paths have no extension.</summary>
 internal sealed class AssetFolder(string root)
 {
     public string Root => root;

@@ -51,7 +51,8 @@ internal sealed class Signal(float[] samples)
     {
         float gain = peak / samples.Max(Scalar.Abs);
         int end = Array.FindLastIndex(samples, sample => Scalar.Abs(sample) * gain > Inaudible) + 1;
-        IEnumerable<float> faded = samples.Take(end).Select((sample, i) => sample * Scalar.Clamp01((end - 1f - i) / Count(ClosingFade)));
+        IEnumerable<float> faded = samples.Take(end)
+            .Select((sample, i) => sample * Scalar.Clamp01((end - 1f - i) / Count(ClosingFade)));
         return new([.. faded.Select(sample => (short)Scalar.RoundToInt(sample * gain * short.MaxValue))], Rate);
     }
 
@@ -68,7 +69,7 @@ internal sealed class Signal(float[] samples)
         return new(echoes);
     }
 
-    /// <summary>A state-variable filter, which stays stable while its frequency moves. The mix is of low, band and high.</summary>
+    /// <summary>A state-variable filter, stable while its frequency moves. The mix is of low, band and high.</summary>
     private Signal Filtered(Curve hertz, float resonance, Vector3 mix)
     {
         float bandMemory = 0f;
