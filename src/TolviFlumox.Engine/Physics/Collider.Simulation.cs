@@ -21,6 +21,7 @@ public abstract partial class Collider
     /// <summary>Null until the first step, and while not running.</summary>
     internal SimBody? Sim { get; private set; }
 
+    internal bool HasBody => _body is not null;
     internal bool IsFree => _body is { IsKinematic: false };
 
     /// <summary>It is moving with its transform in this step.</summary>

@@ -16,6 +16,9 @@ internal sealed class CollisionRules : IBroadPhaseFilter, INarrowPhaseFilter
     private readonly List<Collider> _crushing = [];
     private readonly List<Collider> _givingWay = [];
 
+    /// <summary>The solver revisits every overlapping pair in every step, so fixed pieces must not even be paired.</summary>
+    public static bool CanEverMeet(IDynamicTreeProxy a, IDynamicTreeProxy b) => Owner(a).HasBody || Owner(b).HasBody;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         (Collider a, Collider b) = (Owner(proxyA), Owner(proxyB));

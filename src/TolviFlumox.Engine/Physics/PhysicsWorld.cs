@@ -114,6 +114,7 @@ public sealed class PhysicsWorld
             BroadPhaseFilter = _rules,
             NarrowPhaseFilter = _rules,
         };
+        simulation.DynamicTree.Filter = CollisionRules.CanEverMeet;
         simulation.PostSubStep += _ =>
         {
             _touches.Look();

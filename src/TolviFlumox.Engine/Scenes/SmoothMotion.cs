@@ -22,6 +22,11 @@ public sealed class SmoothMotion : Component
         Transform.CountJump();
     }
 
+    /// <summary>
+    /// Gives every transform its true pose until the next blend, for code that must note where things really are.
+    /// </summary>
+    public static void ShowTruePoses() => All.ForEach(motion => motion.ShowTruePose());
+
     protected override void OnEnable()
     {
         All.Add(this);

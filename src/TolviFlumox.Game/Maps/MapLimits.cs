@@ -13,13 +13,15 @@ public static class MapLimits
     public const float MaxRotation = 1_000_000f;
     public const int MaxArms = 1_000;
     public const int MaxPathPoints = 1_000;
-    public const int MaxPieces = 5_000;
     public const int MaxTextLength = 16 << 20;
+
+    /// <summary>A spinner counts once for each arm that is built.</summary>
+    public const int MaxPieces = 2_000;
 
     /// <exception cref="FormatException">Names the first thing that is out of bounds.</exception>
     public static void Check(CustomMap map)
     {
-        CheckPieceCount(map.pieces.Count);
+        CheckPieceCount(map.pieces.Sum(piece => piece.type == PieceType.Spinner ? PieceBuilder.SpinnerArms(piece) : 1));
         for (int i = 0; i < map.pieces.Count; i++)
         {
             if (Excess(map.pieces[i]) is { } excess)

@@ -9,7 +9,7 @@ internal static class GameplayScene
     private const float AlternateCameraPitch = 22f;
 
     /// <summary>From over the camera's shoulder, so that the gymnast's shadow falls where it can be seen.</summary>
-    private static readonly Quaternion SunAngle = Quaternion.Euler(52f, 155f, 0f);
+    private static readonly Quaternion SunAngle = Quaternion.Euler(46f, 158f, 0f);
 
     public static void Build()
     {
@@ -29,7 +29,7 @@ internal static class GameplayScene
             MainCamera = AddCamera("Main Camera", alternate: false),
             AlternateCamera = AddCamera("Alternate Camera", alternate: true),
             RegrabCounterText = AddReadout(hud, "Regrab Container", top: 22f, size: 54f),
-            GameEffectsObject = AddReadout(hud, "Game Effects", top: 90f, size: 32f).Transform.Parent!.Object,
+            GameEffectsObject = AddReadout(hud, "Game Effects", top: 90f, size: 38f).Transform.Parent!.Object,
             regrabSound = Sound.Load("Audio/Regrab"),
         });
     }

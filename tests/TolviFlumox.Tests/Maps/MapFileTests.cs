@@ -52,6 +52,17 @@ public class MapFileTests
     public void BadMapsAreRefusedWithAReason(string text, string reason) =>
         Assert.Equal(reason, Assert.Throws<FormatException>(() => CustomMap.FromJson(text)).Message);
 
+    [Theory]
+    [InlineData("{}", MapLimits.MaxPieces + 1)]
+    [InlineData("""{"type":4,"arms":10}""", MapLimits.MaxPieces / 10 + 1)]
+    public void TooManyPiecesAreRefused(string piece, int count)
+    {
+        Assert.Equal(count - 1, CustomMap.FromJson(MapOf(count - 1)).pieces.Count);
+        Assert.StartsWith("too many pieces", Assert.Throws<FormatException>(() => CustomMap.FromJson(MapOf(count))).Message);
+
+        string MapOf(int pieces) => $"{{\"pieces\":[{string.Join(',', Enumerable.Repeat(piece, pieces))}]}}";
+    }
+
     [Fact]
     public void DamagedTextEitherReadsOrIsRefused()
     {

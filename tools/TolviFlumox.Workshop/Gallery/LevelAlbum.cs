@@ -40,6 +40,10 @@ internal sealed class LevelAlbum : IAlbum
         float distance = Scalar.Max(level.HalfSize.X / camera.Aspect, level.HalfSize.Y) * 1.8f + level.Max.Z;
         camera.Transform.Position = level.Center + new Vector3(0f, 0.15f, 1f) * distance;
         camera.Transform.LookAt(level.Center);
+
+        // From so far away the haze would wash the level out.
+        if (Surroundings.Current.Haze is { } haze)
+            camera.Surroundings = Surroundings.Current with { Haze = haze with { Start = distance, End = haze.End + distance } };
     }
 
     private static List<MapPiece> EveryPiece() =>

@@ -23,6 +23,7 @@ public sealed partial class GameManager
             return;
 
         IsInReplayMode = true;
+        SmoothMotion.ShowTruePoses();
         _preReplayStates = [.. _allReplayableRigidbodies.Where(body => body.IsAlive).Select(RigidbodyState.Freeze)];
         FollowGymnast();
         if (StartClipPlayback(PlayerRecorder.ClipCount - 1, paused: false))

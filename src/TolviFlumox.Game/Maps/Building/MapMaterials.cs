@@ -4,7 +4,7 @@ namespace TolviFlumox.Game;
 internal static class MapMaterials
 {
     /// <summary>Bars, posts, spokes and legs.</summary>
-    public static readonly Material Apparatus = new("Apparatus") { Color = TolviPalette.White };
+    public static readonly Material Apparatus = new("Apparatus") { Color = Color.Hex(0xCDD1D6) };
 
     public static readonly Material Ground = new("Ground") { Color = TolviPalette.Flamingo, PanelSize = 2f };
     public static readonly Material Structures = new("Structures") { Color = TolviPalette.White, PanelSize = 2f };

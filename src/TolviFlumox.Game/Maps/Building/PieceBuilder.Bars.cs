@@ -28,6 +28,8 @@ internal sealed partial class PieceBuilder
 
     public static float SpinnerRadius(MapPiece p) => Scalar.Max(p.radius, SmallestSpinner);
 
+    public static int SpinnerArms(MapPiece p) => Math.Clamp(p.arms, 1, MostArms);
+
     private void BuildBar(MapPiece p, SceneObject root)
     {
         AddBar(p, root, Vector3.Zero);
@@ -59,7 +61,7 @@ internal sealed partial class PieceBuilder
         root.AddPart("Disc", Primitives.Cylinder, MapMaterials.Apparatus, hub, discScale)
             .Turned(Parts.AlongDepth).Tagged(Tags.GroundSkin).Skinned(GROUND_SKIN);
 
-        int arms = Math.Clamp(p.arms, 1, MostArms);
+        int arms = SpinnerArms(p);
         var spokeScale = new Vector3(PostWidth, radius + PostAboveBar, PostWidth);
         for (int arm = 0; arm < arms; arm++)
         {

@@ -7,7 +7,7 @@ internal static class Hazards
     private const float SpikeHeight = 0.7f;
     private const int SpikeRows = 3;
 
-    private static readonly Material Steel = new("Spikes") { Color = Color.Hex(0x59606B), Metallic = 0.6f };
+    private static readonly Material Steel = new("Spikes") { Color = Color.Hex(0xAEB7C2), Metallic = 0.6f };
 
     public static void Spikes(SceneObject parent, float fromX, float toX, float y)
     {

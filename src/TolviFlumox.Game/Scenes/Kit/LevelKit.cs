@@ -6,8 +6,8 @@ namespace TolviFlumox.Game;
 /// </summary>
 internal sealed class LevelKit
 {
-    /// <summary>Deep enough for the main camera to stand over it.</summary>
-    private const float FloorDepth = 7f;
+    /// <summary>Deep enough to fill the bottom of the picture when the gymnast stands on it.</summary>
+    private const float FloorDepth = 9f;
 
     private const float BlockDepth = 3f;
 

@@ -17,7 +17,7 @@ internal sealed class Scenery(Func<IEnumerable<Rect>> pieces)
     private static readonly Color Bark = Color.Hex(0xB9A795);
     private static readonly Color[] Leaves = [Color.Hex(0x93C49A), Color.Hex(0xA6CF98), Color.Hex(0x8BBFA6)];
     private static readonly Color[] Slopes = [Color.Hex(0xA3C7B0), Color.Hex(0x9CC0B8)];
-    private static readonly Color[] Concrete = [Color.Hex(0xB7C9DC), Color.Hex(0xC5D3E2), Color.Hex(0xAFC3D9)];
+    private static readonly Color[] Concrete = [Color.Hex(0xB4CFEA), Color.Hex(0xC4D9EE), Color.Hex(0xAFCBE8)];
     private static readonly Material Cloud = new("Cloud") { Color = Color.Grey(0.8f), Smoothness = 0f, Glow = 0.75f };
 
     private readonly Random _random = new(Seed: 7);
@@ -73,10 +73,10 @@ internal sealed class Scenery(Func<IEnumerable<Rect>> pieces)
     public void Towers(float distance, float height)
     {
         const float Below = 600f;
-        foreach (Vector3 foot in Row(distance, spacing: distance * 0.3f))
+        foreach (Vector3 foot in Row(distance, spacing: distance * 0.42f))
         {
             float top = height * Between(0.35f, 1f);
-            float width = distance * Between(0.06f, 0.11f);
+            float width = distance * Between(0.08f, 0.14f);
             Vector3 center = foot + Vector3.Up * (top - Below) / 2f;
             AddShape(Far, Primitives.Cube, Paint(OneOf(Concrete)), center, new(width, top + Below, width));
         }

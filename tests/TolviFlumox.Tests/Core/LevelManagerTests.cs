@@ -1,0 +1,98 @@
+using static TolviFlumox.Game.SETTING_ENUM;
+
+namespace TolviFlumox.Tests;
+
+public class LevelManagerTests
+{
+    [GameFact]
+    public void SettingsShapeTimeGravityAndTheLabel()
+    {
+        using var game = new GameDriver();
+        game.StartLevel("Classic");
+        Assert.Equal(["Regrabs: 0"], game.Texts());
+
+        PauseMenuUIController.AnnouncePaused(true);
+        SLOW_MOTION_SPEED.Set(3, save: false);
+        GRAVITY_AMOUNT.Set(1, save: false);
+        Assert.Equal((0f, -4.9f), (Clock.Scale, Physics.Gravity.Y));
+        Assert.True(game.Sees("Super slow motion - Moon gravity"));
+
+        GRAVITY_AMOUNT.Set(7, save: false);
+        PauseMenuUIController.AnnouncePaused(false);
+        Assert.Equal((0.5f, -9.8f), (Clock.Scale, Physics.Gravity.Y));
+        Assert.Contains("Super slow motion", game.Texts());
+    }
+
+    [GameTheory]
+    [InlineData(false, 0f, 5f)]
+    [InlineData(true, 2.5f, 6f)]
+    public void TheChosenCameraFollowsTheTorso(bool alternate, float above, float away)
+    {
+        using var game = new GameDriver();
+        USE_ALTERNATE_CAMERA.Set(alternate, save: false);
+        TolviController tolvi = game.StartLevel("Classic");
+        game.Seconds(0.5);
+
+        Vector3 torso = tolvi.Torso.Transform.Position;
+        Camera camera = Camera.Main!;
+        Assert.True(Vector3.Distance(torso + new Vector3(0f, above, away), camera.Transform.Position) < 1e-4f);
+        Assert.True(Vector2.Distance(Screen.Size / 2f, camera.WorldToScreen(torso).XY) < 20f);
+        Assert.Equal(0, camera.CullingMask & Layers.ForegroundMask);
+    }
+
+    [GameTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRespawnKeyResetsTheGymnastAndOptionallyTheProps(bool resetProps)
+    {
+        using var game = new GameDriver();
+        RESET_MOVING_OBJECTS.Set(resetProps, save: false);
+        var mover = new MapPiece { type = PieceType.Block, position = new(20, 0), path = [new(9, 0)] };
+        TolviController tolvi = game.StartMap([new(), mover]);
+        int respawns = 0;
+        GameManager.OnRespawned += () => respawns++;
+        game.Press(KeyCode.LeftShift);
+        game.Seconds(1);
+        Assert.False(tolvi.OnBar);
+
+        game.Press(KeyCode.R);
+
+        Assert.Equal((1, true), (respawns, tolvi.OnBar));
+        Assert.Equal(resetProps ? 20f : 22f, Scenes.Find("Block")!.Transform.Position.X, 0.2f);
+    }
+
+    [GameFact]
+    public void FallsEndOnTheRespawnFloorHoweverDeepTheMap()
+    {
+        using var game = new GameDriver();
+        TolviController tolvi = game.StartMap([new(), new() { type = PieceType.Block, position = new(50, -20) }]);
+        float lowest = 0f;
+        game.Press(KeyCode.LeftShift);
+        game.Until(() =>
+        {
+            lowest = Scalar.Min(lowest, tolvi.Torso.Transform.Position.Y);
+            return tolvi.OnBar;
+        });
+
+        Assert.InRange(lowest, -35.5f, -32f);
+    }
+
+    [GameFact]
+    public void TheSharedButtonLetsGoOnABarAndTwistsOnlyWhenPressedAgain()
+    {
+        using var game = new GameDriver();
+        TolviController tolvi = game.StartMap([new()]);
+        game.Hold(KeyCode.LeftShift);
+        game.Frames(10);
+        Assert.Equal((false, false, false), (tolvi.OnBar, tolvi.LetGo, tolvi.Twist));
+
+        game.Release(KeyCode.LeftShift);
+        game.Frames(1);
+        game.Hold(KeyCode.RightShift);
+        game.Frames(1);
+        Assert.True(tolvi.Twist);
+
+        game.Press(KeyCode.R);
+        Assert.Equal((true, false, false), (tolvi.OnBar, tolvi.LetGo, tolvi.Twist));
+    }
+}
