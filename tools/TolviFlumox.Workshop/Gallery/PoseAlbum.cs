@@ -30,7 +30,7 @@ internal sealed class PoseAlbum : IAlbum
     private static void Land(GameDriver game)
     {
         Athlete athlete = Enter(game);
-        athlete.Place(new(4, 3.2f, 0), degrees: -35);
+        athlete.Place(new(4, 3.2f, 0));
         athlete.Play(() => TolviButtons.Stick, () => athlete.Gymnast.Stuck);
         athlete.Hold(TolviButtons.None, frames: 120);
     }
