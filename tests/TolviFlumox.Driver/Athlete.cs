@@ -5,7 +5,8 @@ public sealed class Athlete(GameDriver game)
 {
     private TolviButtons _held;
 
-    public TolviController Gymnast { get; } = Scenes.Find<TolviController>() ?? throw new InvalidOperationException("No level is running.");
+    /// <summary>Follows the level through reloads.</summary>
+    public TolviController Gymnast => field is { IsAlive: true } ? field : field = game.Level.tolviController;
 
     /// <summary>The centre of mass.</summary>
     public Vector3 Position => Gymnast.GetCenterOfMassPosition();
@@ -43,13 +44,26 @@ public sealed class Athlete(GameDriver game)
     public static MapPiece Block(float x, float y, float width, float height, List<Vector2>? path = null) =>
         new() { type = PieceType.Block, position = new(x, y), size = new(width, height), depth = 4, path = path ?? [] };
 
+    /// <summary>Endless button mashing, a mask a step: the same for the same seed. Stick is down half the time.</summary>
+    public static IEnumerable<TolviButtons> Mashing(int seed)
+    {
+        var random = new Random(seed);
+        TolviButtons buttons = TolviButtons.None;
+        while (true)
+        {
+            if (random.Next(12) == 0)
+                buttons = Button(outOf: 12) | Button(outOf: 24) | (random.Next(2) == 0 ? TolviButtons.None : TolviButtons.Stick);
+            yield return buttons;
+        }
+
+        TolviButtons Button(int outOf) => TolviButtonInfo.All.ElementAtOrDefault(random.Next(outOf)).Button;
+    }
+
     /// <summary>Starts a custom map of these pieces, and stops when the gymnast has made its first step.</summary>
     public static Athlete On(GameDriver game, params MapPiece[] pieces)
     {
         game.Release([.. TolviButtonInfo.All.Select(info => PCBindings.Get(info.Action).Primary)]);
-        game.Frames(10);
-        LevelLoader.LoadCustom(new CustomMap { name = "Test", pieces = [.. pieces] }, resetSpawn: true);
-        game.Frames(1);
+        game.StartMap(pieces);
         return new Athlete(game);
     }
 
@@ -88,20 +102,6 @@ public sealed class Athlete(GameDriver game)
             (float before, last) = (last, SwingAngle);
             return Scalar.Abs(last - before) > 180f;
         }, within: 20f);
-    }
-
-    /// <summary>Mashes buttons: the same ones for the same seed.</summary>
-    public void Mash(int seed, int steps, Action? eachStep = null)
-    {
-        var random = new Random(seed);
-        TolviButtons buttons = TolviButtons.None;
-        for (int step = 0; step < steps; step++)
-        {
-            if (random.Next(12) == 0)
-                buttons = (TolviButtons)(1 << random.Next(12) | 1 << random.Next(24) | (random.Next(2) << 9)) & (TolviButtons)2047;
-            Hold(buttons);
-            eachStep?.Invoke();
-        }
     }
 
     /// <summary>Sets the straight body somewhere, given by its hands, moving and somersaulting as one piece.</summary>

@@ -112,6 +112,9 @@ public sealed partial class GameDriver : IDisposable
         Frames(1);
     }
 
+    /// <summary>Presses the key that an action is bound to.</summary>
+    public void Press(PCAction action) => Press(PCBindings.Get(action).Primary);
+
     public void Dispose()
     {
         Host.Window.Graphics?.MakeCurrent();

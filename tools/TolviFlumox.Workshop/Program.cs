@@ -4,9 +4,10 @@ using TolviFlumox.Workshop;
 const string Usage = """
     The developers' tools for TolviFlumox.
 
-      gallery DIR [WORD]   drive the game offscreen and save its pictures in DIR; WORD picks them by name
-      bench [NAME]         print one "name value unit" line a figure
-      assets               make the sounds and pictures again
+      gallery DIR [WORD]       drive the game offscreen and save its pictures in DIR; WORD picks them by name
+      play FILE [--maps DIR]   play a movie unseen, and print what happened and the hash of where it ends
+      bench [NAME]             print one "name value unit" line a figure
+      assets                   make the sounds and pictures again
     """;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -14,6 +15,8 @@ return args switch
 {
     ["gallery", var folder] => Gallery.Run(folder, word: ""),
     ["gallery", var folder, var word] => Gallery.Run(folder, word),
+    ["play", var movie] => Player.Run(movie, mapsFolder: null),
+    ["play", var movie, "--maps", var maps] => Player.Run(movie, maps),
     ["bench"] => Benches.Run(name: ""),
     ["bench", var name] => Benches.Run(name),
     ["assets"] => AssetFolder.MakeAll(),

@@ -10,6 +10,10 @@ namespace TolviFlumox.Engine;
 public static class Preferences
 {
     private static readonly Dictionary<string, object> Values = [];
+
+    /// <summary>What the borrowed keys really hold; null for one that is absent.</summary>
+    private static readonly Dictionary<string, object?> Lent = [];
+
     private static string _path = "";
     private static bool _changed;
 
@@ -22,6 +26,11 @@ public static class Preferences
     public static void SetString(string key, string value) => Set(key, value);
     public static void Delete(string key) => _changed |= Values.Remove(key);
 
+    /// <summary>
+    /// Until the result is disposed, these keys can be changed freely: the disk keeps what they hold now, and so do they after.
+    /// </summary>
+    public static IDisposable Borrow(IEnumerable<string> keys) => new Loan([.. keys]);
+
     /// <summary>Saves everything in one piece. A failure is logged, and the next flush tries again.</summary>
     public static void Flush()
     {
@@ -30,7 +39,7 @@ public static class Preferences
 
         try
         {
-            SafeFile.Write(_path, stream => PreferencesFile.Write(stream, Values), waitForDisk: false);
+            SafeFile.Write(_path, stream => PreferencesFile.Write(stream, OwnValues()), waitForDisk: false);
             _changed = false;
         }
         catch (Exception error) when (SafeFile.IsFileError(error))
@@ -64,8 +73,11 @@ public static class Preferences
             return;
 
         Values[key] = value;
-        _changed = true;
+        _changed |= !Lent.ContainsKey(key);
     }
+
+    private static Dictionary<string, object?> OwnValues() =>
+        Values.ToDictionary(pair => pair.Key, pair => Lent.GetValueOrDefault(pair.Key, pair.Value));
 
     private static void SetAside(string reason)
     {
@@ -80,6 +92,28 @@ public static class Preferences
             // The old file may still be worth rescuing, so this run saves beside it.
             _path += ".new";
             Log.Warning($"[Preferences] Could not read them ({reason}) or set them aside ({error.Message})");
+        }
+    }
+
+    private sealed class Loan : IDisposable
+    {
+        private readonly string[] _keys;
+
+        public Loan(string[] keys)
+        {
+            _keys = keys;
+            foreach (string key in keys)
+                Lent.Add(key, Values.GetValueOrDefault(key));
+        }
+
+        public void Dispose()
+        {
+            foreach (string key in _keys)
+            {
+                Values.Remove(key);
+                if (Lent.Remove(key, out object? own) && own is not null)
+                    Values[key] = own;
+            }
         }
     }
 }

@@ -9,12 +9,12 @@ internal sealed partial record PreferencesFile(
     IDictionary<string, float> Decimals,
     IDictionary<string, string> Texts)
 {
-    public static void Write(Stream stream, Dictionary<string, object> values)
+    public static void Write(Stream stream, Dictionary<string, object?> values)
     {
         JsonSerializer.Serialize(stream, new PreferencesFile(Table<int>(), Table<float>(), Table<string>()), Json.Default.PreferencesFile);
 
         SortedDictionary<string, T> Table<T>() =>
-            new(values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value), StringComparer.Ordinal);
+            new(values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value!), StringComparer.Ordinal);
     }
 
     public static IEnumerable<(string Key, object Value)> Read(byte[] bytes)

@@ -41,6 +41,9 @@ public sealed class LevelLoader : Component
 
     public static bool Exists(string id) => IsCustom(id) ? FindCustom(id) is not null : IsMapScene(id);
 
+    /// <summary>A level to play in, as any id from a movie or a peer must be: not a menu, nor the layout designer.</summary>
+    public static bool IsPlayable(string id) => id is not (SceneNames.MainMenu or SceneNames.UIDesigner) && Exists(id);
+
     /// <summary>A copy of the remembered map of that id, else the map in the player's file of that name, else null.</summary>
     public static CustomMap? FindCustom(string id)
     {

@@ -3,19 +3,22 @@ namespace TolviFlumox.Game;
 /// <summary>The game's door to the saved preferences. Named values are flushed as soon as they are set.</summary>
 public static class SavedPrefsManager
 {
+    public const string RegrabsKey = "regrabs";
+    public const string SpawnIndexKey = "spawnindex";
+
     /// <summary>For writers that must change the balance and something else in one flush.</summary>
     public const string TolviCoinsKey = "tolvicoins";
 
     public static int Regrabs
     {
-        get => GetInt("regrabs", 0);
-        set => SetInt("regrabs", value, save: true);
+        get => GetInt(RegrabsKey, 0);
+        set => SetInt(RegrabsKey, value, save: true);
     }
 
     public static int SpawnIndex
     {
-        get => GetInt("spawnindex", 0);
-        set => SetInt("spawnindex", value, save: true);
+        get => GetInt(SpawnIndexKey, 0);
+        set => SetInt(SpawnIndexKey, value, save: true);
     }
 
     public static int TolviSkinNum

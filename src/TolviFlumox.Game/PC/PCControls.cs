@@ -16,7 +16,7 @@ public sealed class PCControls : Component
     protected override void OnFrame()
     {
         PCKeyboard.Sample();
-        if (_gameManager is { IsAlive: true } && PCBindings.Pressed(PCAction.Respawn))
+        if (_gameManager is { IsAlive: true } && !TasSession.Active && PCBindings.Pressed(PCAction.Respawn))
             _gameManager.ResetScene();
     }
 

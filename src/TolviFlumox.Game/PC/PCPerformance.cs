@@ -69,7 +69,7 @@ public sealed class PCPerformance : Component
     /// <summary>The cap only ever lowers the target; a lower one set elsewhere stays.</summary>
     protected override void OnFrame()
     {
-        if (FpsCap > 0 && (Screen.TargetFrameRate <= 0 || Screen.TargetFrameRate > FpsCap))
+        if (!TasSession.ControlsInput && FpsCap > 0 && (Screen.TargetFrameRate <= 0 || Screen.TargetFrameRate > FpsCap))
             Screen.TargetFrameRate = FpsCap;
     }
 }

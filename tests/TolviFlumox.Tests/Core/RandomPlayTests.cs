@@ -15,15 +15,16 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             SavedPrefsManager.SpawnIndex = round % athlete.Gymnast.GameManager!.Spawns.Count;
             athlete.Gymnast.GameManager.ResetScene();
             (float speed, bool bounced) = (0, false);
-            athlete.Mash(seed: round, steps: 600, eachStep: () =>
+            foreach (TolviButtons buttons in Athlete.Mashing(seed: round).Take(600))
             {
+                athlete.Hold(buttons);
                 Assert.True(athlete.Position.IsFinite && athlete.Velocity.IsFinite);
                 float now = athlete.Velocity.Length;
                 if (bounced || !athlete.Gymnast.RecentlyBounced)
                     biggestGain = Math.Max(biggestGain, now - speed);
                 (speed, bounced) = (now, athlete.Gymnast.RecentlyBounced);
                 (fastest, widest) = (Math.Max(fastest, now), Math.Max(widest, athlete.WidestGap));
-            });
+            }
         }
 
         output.WriteLine($"fastest {fastest:0.0} m/s, biggest gain in a step {biggestGain:0.0} m/s, widest gap {widest * 1000:0} mm");

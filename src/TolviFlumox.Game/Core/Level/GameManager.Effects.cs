@@ -72,9 +72,10 @@ public sealed partial class GameManager
             return;
         }
 
+        // A take keeps its own time, and may well be paused.
         if (IsInReplayMode)
             ApplyReplayTimeScale();
-        else
+        else if (!TasSession.ControlsInput)
             SetTimeScale();
         ResumeRecording();
     }

@@ -11,7 +11,7 @@ public sealed partial class GameManager
     public void IncrementRegrabs()
     {
         // Keys come first: their ledger starts from the saved total, which must not hold this regrab yet.
-        if (!IsInReplayMode)
+        if (!IsInReplayMode && !TasSession.Active)
             CosmeticSave.CountRegrab();
 
         // The count can be set by hand, to as much as an int holds.

@@ -31,7 +31,7 @@ public sealed partial class GameManager : Component
     /// <summary>The player, or a race, asks to start over.</summary>
     public void ResetScene()
     {
-        if (IsInReplayMode)
+        if (IsInReplayMode || TasSession.InterceptReset())
             return;
         Respawn();
         PlayerRecorder.MarkClipBoundary();
@@ -40,7 +40,7 @@ public sealed partial class GameManager : Component
     /// <summary>The saved spawn index has changed.</summary>
     public void ResetSceneForSpawnChange()
     {
-        if (IsInReplayMode)
+        if (IsInReplayMode || TasSession.InterceptSpawnChange())
             return;
         Respawn();
         PlayerRecorder.RestartCurrentClipForSpawnChange();

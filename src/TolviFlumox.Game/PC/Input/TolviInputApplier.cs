@@ -24,7 +24,7 @@ public sealed class TolviInputApplier : Component
 
     protected override void OnStep()
     {
-        TolviButtons mask = PCKeyboard.ConsumeStep();
+        TolviButtons mask = TasSession.ControlsInput ? TasSession.StepInput : PCKeyboard.ConsumeStep();
         foreach (TolviButtonInfo row in TolviButtonInfo.All)
         {
             if (((mask ^ _previous) & row.Button) != 0)

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace TolviFlumox.Game;
+
+public sealed partial class TasSession
+{
+    private const string LastTake = "Last ";
+    private const string OverwrittenTake = "Before overwrite ";
+
+    private string MapFileName => CustomMap.SafeFileName(LevelLoader.DisplayName(Movie.Map));
+
+    /// <summary>The new file's path, or null when it could not be written.</summary>
+    public string? SaveToFile()
+    {
+        string name = string.Create(CultureInfo.InvariantCulture, $"{MapFileName} {DateTime.Now:yyyy-MM-dd HH-mm-ss}{TasMovie.Extension}");
+        try
+        {
+            Movie.Save(Path.Combine(PCOptions.TasFolder, name));
+            Toast($"Saved TAS/{name}");
+            return Movie.FilePath;
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            Toast($"Could not save: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Plays a movie from its start. When it is refused a toast says why, and nothing changes.</summary>
+    public bool LoadFromFile(string path)
+    {
+        if (ReadPlayable(path) is not { } movie)
+            return false;
+
+        StartTake(movie);
+        PCOptions.TasEnabled = true;
+        Toast($"Loaded {Path.GetFileNameWithoutExtension(path)} ({FormatTime(movie.Length)})");
+        PlayFromTheStart();
+        return true;
+    }
+
+    private static TasMovie? ReadPlayable(string path)
+    {
+        string name = Path.GetFileName(path);
+        try
+        {
+            TasMovie movie = TasMovie.Load(path);
+            if (LevelLoader.IsPlayable(movie.Map))
+                return movie;
+
+            Toast($"Unknown map '{LevelLoader.DisplayName(movie.Map)}' in {name}" +
+                (LevelLoader.IsCustom(movie.Map) ? " (put the map file in the Maps folder)" : ""));
+        }
+        catch (Exception error) when (error is FormatException || SafeFile.IsFileError(error))
+        {
+            Toast($"Could not load {name}: {error.Message}");
+        }
+        return null;
+    }
+
+    private bool Autosave(string prefix)
+    {
+        try
+        {
+            if (Movie.Length > 0)
+                Movie.SaveCopy(Path.Combine(PCOptions.TasFolder, "Autosave", prefix + MapFileName + TasMovie.Extension));
+            return true;
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            Log.Warning($"[TAS] Autosave failed: {error.Message}");
+            return false;
+        }
+    }
+}
