@@ -25,6 +25,7 @@ public sealed partial class TasSession
         (TasPlay, session => session.Play(recordVideo: false)),
         (TasRecordVideo, session => session.Play(recordVideo: true)),
         (TasSave, session => session.SaveToFile()),
+        (TasLoad, _ => PCMenu.Open(PCMenu.Tab.Tas)),
     ];
 
     private double _advanceRepeatAt;
@@ -36,7 +37,7 @@ public sealed partial class TasSession
     public string SpeedText => string.Create(CultureInfo.InvariantCulture, $"Speed {Speed}x");
 
     /// <summary>The pause menu or the edition's menu is over the take.</summary>
-    public bool MenuOpen => PauseMenuOpen;
+    public bool MenuOpen => PauseMenuOpen || PCMenu.IsOpen;
 
     public void SetPaused(bool paused)
     {

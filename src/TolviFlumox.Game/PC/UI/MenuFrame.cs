@@ -18,6 +18,7 @@ public sealed class MenuFrame
 
     private static readonly Vector2 LayoutSize = new(1920, 1080);
     private static readonly string[] GameMenuObjects = ["Main Menu Container", "Title Container", "Flag Button"];
+    private static readonly List<MenuFrame> All = [];
 
     private readonly UIRect _layout;
     private readonly Image _sidebarBack;
@@ -43,7 +44,14 @@ public sealed class MenuFrame
         Footer = PCUI.Rect("Footer", Dialog).Place(Align.Bottom, new(0, Inset), new(ContentW, FooterH));
         PCUI.Row(Footer, Gap).GrowsAll = true;
         Fit();
+        All.Add(this);
     }
+
+    /// <summary>One of the large screens is open, so keys are not for the gymnast.</summary>
+    public static bool AnyOpen => All.Exists(frame => frame.Visible);
+
+    /// <summary>As <see cref="AnyOpen"/>, and for the rest of the frame in which one closed, so that no key acts twice.</summary>
+    public static bool AnyOpenOrJustClosed => All.Exists(frame => frame.Visible || frame.ClosedFrame == Clock.Frame);
 
     public Canvas Canvas { get; }
     public UIRect Root => Canvas.Rect;
@@ -54,6 +62,9 @@ public sealed class MenuFrame
     public Label Title { get; }
     public Label Subtitle { get; }
     public bool Visible => Canvas.IsAlive && Canvas.Shown;
+
+    /// <summary>The number of the frame in which it was last hidden, or -1.</summary>
+    public int ClosedFrame { get; private set; } = -1;
 
     /// <summary>The new frame is visible until its owner hides it.</summary>
     public static MenuFrame Create(string name, int sortOrder, Transform? parent) => new(name, sortOrder, parent);
@@ -101,7 +112,10 @@ public sealed class MenuFrame
         foreach (SceneObject part in _hidden.Where(part => part.IsAlive))
             part.Active = !on;
         if (!on)
+        {
+            ClosedFrame = Clock.Frame;
             ForgetGameMenu();
+        }
     }
 
     /// <summary>For a scene load while the frame is open: what was hidden belonged to the old scene.</summary>

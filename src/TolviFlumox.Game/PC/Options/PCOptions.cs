@@ -67,7 +67,10 @@ public static partial class PCOptions
     public static bool ShowTouchButtons
     {
         get => GetBool("pc_showTouchButtons", false);
-        set => SetBool("pc_showTouchButtons", value);
+        set
+        {
+            SetBool("pc_showTouchButtons", value);
+        }
     }
 
     public static bool UnlockAllSkins

@@ -1,0 +1,64 @@
+namespace TolviFlumox.Game;
+
+/// <summary>
+/// The edition's ever-present shell: it joins the keyboard to each level's gymnast, handles the global keys, and adds the
+/// edition's buttons to the main menu.
+/// </summary>
+public sealed class PCControls : Component
+{
+    private GameManager? _gameManager;
+    private bool _pauseMenuOpen;
+
+    public static void Install() => SceneObject.Lasting("PC Controls").Add<PCControls>();
+
+    protected override void OnEnable()
+    {
+        Scenes.Loaded += HandleSceneLoaded;
+        PauseMenuUIController.OnPauseStateChanged += HandlePauseMenu;
+    }
+
+    protected override void OnDisable()
+    {
+        Scenes.Loaded -= HandleSceneLoaded;
+        PauseMenuUIController.OnPauseStateChanged -= HandlePauseMenu;
+    }
+
+    protected override void OnFrame()
+    {
+        PCKeyboard.Enabled = !MenuFrame.AnyOpen;
+        PCKeyboard.Sample();
+        if (MenuFrame.AnyOpenOrJustClosed)
+            return;
+
+        if (PCBindings.Pressed(PCAction.OpenMenu))
+            PCMenu.Open(PCMenu.Tab.Controls);
+        else if (_gameManager is { IsAlive: true })
+            HandleLevelKeys(_gameManager);
+    }
+
+    private void HandleLevelKeys(GameManager level)
+    {
+        if (PCBindings.Pressed(PCAction.Respawn) && !_pauseMenuOpen && !TasSession.Active)
+            level.ResetScene();
+    }
+
+    private void HandlePauseMenu(bool open) => _pauseMenuOpen = open;
+
+    private void HandleSceneLoaded(Scene scene, LoadMode mode)
+    {
+        if (scene.Name == SceneNames.MainMenu)
+            MainMenuButtons.Build();
+        else if (scene.Name == SceneNames.Gameplay)
+            JoinLevel();
+    }
+
+    private void JoinLevel()
+    {
+        (_gameManager, _pauseMenuOpen) = (Scenes.Find<GameManager>(), false);
+        foreach (TolviController tolvi in Scenes.FindAll<TolviController>())
+        {
+            if (tolvi.Object.Get<TolviInputApplier>() is null)
+                tolvi.Object.Add<TolviInputApplier>();
+        }
+    }
+}
