@@ -6,6 +6,8 @@ public static class GameSetup
     private static readonly (string Name, Action Build)[] AllScenes =
     [
         (SceneNames.StartUp, StartUpScene.Build),
+        (SceneNames.MainMenu, MainMenuScene.Build),
+        (SceneNames.UIDesigner, LevelKit.Scene(UIDesignerScene.Design)),
         (SceneNames.Gameplay, GameplayScene.Build),
         ("Classic", LevelKit.Scene(ClassicLevel.Design)),
         ("Flat", LevelKit.Scene(FlatLevel.Design)),

@@ -113,7 +113,8 @@ public sealed class SceneObject
 
     internal void Remove(Component component) => _components.Remove(component);
 
-    internal void Collect<T>(List<T> found, bool includeInactive) where T : class
+    /// <summary>Like <see cref="GetAllBelow"/>, into a list that the caller reuses.</summary>
+    public void Collect<T>(List<T> found, bool includeInactive) where T : class
     {
         if (!includeInactive && !IsActiveInScene)
             return;

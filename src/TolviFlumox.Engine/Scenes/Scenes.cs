@@ -4,7 +4,7 @@ namespace TolviFlumox.Engine;
 public static class Scenes
 {
     private static readonly Dictionary<string, Action> Builders = [];
-    private static readonly Queue<(string Name, LoadMode Mode)> Requests = new();
+    private static readonly Queue<Action> Requests = new();
     private static readonly List<Scene> LoadedScenes = [new("", ownPhysics: true)];
     private static Scene? _building;
 
@@ -39,8 +39,18 @@ public static class Scenes
     {
         if (!Exists(name))
             throw new ArgumentException($"There is no scene '{name}'.", nameof(name));
-        Requests.Enqueue((name, mode));
+        Requests.Enqueue(() => LoadNow(name, mode));
     }
+
+    /// <summary>Unloads a scene that was loaded on top, in its turn among the loads.</summary>
+    public static void Unload(string name) => Requests.Enqueue(() =>
+    {
+        if (Named(name) is not { } scene || scene == Active)
+            return;
+        UnloadNow(scene);
+        LoadedScenes.Remove(scene);
+        scene.OwnWorld?.Close();
+    });
 
     /// <summary>The loaded scene of that name, or null.</summary>
     public static Scene? Named(string name) => LoadedScenes.Find(scene => scene.Name == name);
@@ -65,21 +75,21 @@ public static class Scenes
     {
         // What a load itself requests waits for the next frame.
         for (int left = Requests.Count; left > 0; left--)
-        {
-            (string name, LoadMode mode) = Requests.Dequeue();
-            LoadNow(name, mode);
-        }
+            Requests.Dequeue()();
     }
 
     internal static void UnloadAll()
     {
         foreach (Scene scene in LoadedScenes.ToArray())
-        {
-            scene.Unload();
-            foreach (Action<Scene> listener in Delegate.EnumerateInvocationList(Unloaded))
-                Log.Guard(() => listener(scene));
-        }
+            UnloadNow(scene);
         LoadedScenes.ForEach(scene => scene.OwnWorld?.Close());
+    }
+
+    private static void UnloadNow(Scene scene)
+    {
+        scene.Unload();
+        foreach (Action<Scene> listener in Delegate.EnumerateInvocationList(Unloaded))
+            Log.Guard(() => listener(scene));
     }
 
     private static void LoadNow(string name, LoadMode mode)

@@ -32,6 +32,10 @@ internal static class GameplayScene
             GameEffectsObject = AddReadout(hud, "Game Effects", top: 90f, size: 38f).Transform.Parent!.Object,
             regrabSound = Sound.Load("Audio/Regrab"),
         });
+
+        ReplayUIController replay = ReplayScreen.Build(tolvi.GameManager);
+        PauseMenuUIController pauseMenu = PauseScreen.Build(tolvi.GameManager, replay.EnterReplayMode);
+        TouchHud.Build(tolvi.GameManager, pauseMenu.OpenPauseMenu);
     }
 
     public static void AddSun()

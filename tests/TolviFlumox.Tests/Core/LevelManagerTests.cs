@@ -9,7 +9,7 @@ public class LevelManagerTests
     {
         using var game = new GameDriver();
         game.StartLevel("Classic");
-        Assert.Equal(["Regrabs: 0"], game.Texts());
+        Assert.True(game.Sees("Regrabs: 0") && !game.Level.GameEffectsObject.Active);
 
         PauseMenuUIController.AnnouncePaused(true);
         SLOW_MOTION_SPEED.Set(3, save: false);

@@ -66,7 +66,7 @@ public class ReplayTests
         ReplayUIController.AnnounceReplayMode(false);
         Assert.Equal("Regrabs: 2, Slow motion", Shown());
 
-        string Shown() => string.Join(", ", game.Texts());
+        string Shown() => string.Join(", ", Scenes.Find("HUD")!.GetAllBelow<Label>().Select(label => label.Text));
     }
 
     [GameFact]
@@ -115,7 +115,7 @@ public class ReplayTests
     {
         using var game = new GameDriver();
         game.StartMap([new()]);
-        Button button = PCUI.Button("Let go", PCUI.CreateCanvas("Buttons", 1), "Let go", 30, () => { });
+        Button button = PCUI.Button("Let go", PCUI.CreateCanvas("Buttons", 10), "Let go", 30, () => { });
         List<bool> releases = [];
         button.Object.Add<ReplayableButton>()
             .Initialize(TolviButton.LetGo, game.Level.PlayerRecorder, game.Level.ReplayPlayer, releases.Add);

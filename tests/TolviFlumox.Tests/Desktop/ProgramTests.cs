@@ -14,6 +14,7 @@ public class ProgramTests
     {
         using var game = new InstalledGame();
         using var window = new RealWindow(game);
+        StartClassic(window);
 
         window.LookFor("the gymnast under the bar", IsHanging);
         window.Hold("Shift_L");
@@ -53,6 +54,15 @@ public class ProgramTests
         ProcessStartInfo start = game.StartInfo(display.Name);
         start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
         AssertRefuses(start, "It needs OpenGL 3.3");
+    }
+
+    /// <summary>Through the changelog, "Play", "Bars" and "Classic" to the level's own "Play", in a 1280 × 720 window.</summary>
+    private static void StartClassic(RealWindow window)
+    {
+        Vector2[] clicks = [new(600, 65), new(176, 467), new(176, 604), new(176, 118), new(1063, 106)];
+        window.LookFor("the changelog's white button", picture => picture[600, 65].G > 250);
+        Array.ForEach(clicks, window.Click);
+        window.LookFor("sky where the menu was", picture => IsSky(picture[60, 710]));
     }
 
     private static void AssertRefuses(ProcessStartInfo start, string reason)

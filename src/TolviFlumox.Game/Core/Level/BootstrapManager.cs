@@ -6,6 +6,6 @@ public sealed class BootstrapManager : Component
     protected override void OnStart()
     {
         LocalizationBootstrap.Initialize();
-        LevelLoader.Load("Classic", resetSpawn: true);
+        Scenes.Load(SceneNames.MainMenu);
     }
 }

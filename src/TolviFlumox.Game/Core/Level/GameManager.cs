@@ -98,7 +98,7 @@ public sealed partial class GameManager : Component
             RespawnOutOfBounds();
     }
 
-    private static void MatchDisplayRate()
+    internal static void MatchDisplayRate()
     {
         // A display that does not tell its rate gets one picture a step.
         int rate = (int)Screen.Window.RefreshRate;

@@ -11,6 +11,9 @@ public sealed partial class ReplayUIController
     /// <summary>Carries the wanted place in the clip, from 0 to 1.</summary>
     public static event Action<float>? OnScrubTimeRequested;
 
+    /// <summary>Asks for the touch HUD to be shown or hidden.</summary>
+    public static event Action<bool>? OnGameplayUIVisibilityRequested;
+
     /// <summary>Moving props stand still while this is true.</summary>
     public static bool IsReplayModeActive { get; private set; }
 

@@ -5,5 +5,7 @@ public sealed class CustomizationController : Component
 {
     public required CUSTOMIZATION_CATEGORY skinType { get; init; }
 
-    protected override void OnEnable() => CustomizationManager.GetCurrentCustomizationItem(skinType)?.Apply(Object);
+    public void Wear() => CustomizationManager.GetCurrentCustomizationItem(skinType)?.Apply(Object);
+
+    protected override void OnEnable() => Wear();
 }

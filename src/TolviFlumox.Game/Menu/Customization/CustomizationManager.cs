@@ -85,6 +85,17 @@ public static class CustomizationManager
         return ItemsByKey.GetValueOrDefault((category, id));
     }
 
+    /// <summary>Saves the skin as its category's choice.</summary>
+    public static void Select(CustomizationItem item)
+    {
+        if (item.customizationCategory == TOLVI_SKIN)
+            SavedPrefsManager.TolviSkinNum = item.id;
+        else if (item.customizationCategory == GROUND_SKIN)
+            SavedPrefsManager.GroundSkinNum = item.id;
+        else
+            SavedPrefsManager.ObjectSkinNum = item.id;
+    }
+
     private static SingleColorCustomizationItem Free(CUSTOMIZATION_CATEGORY category, int id, string name, Color color) =>
         new(category, id, name, color) { glossiness = GlossinessOf(category) };
 

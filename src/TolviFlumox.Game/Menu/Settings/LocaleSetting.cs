@@ -8,4 +8,12 @@ public sealed class LocaleSetting(SETTINGS_CATEGORY category, SETTING_ENUM setti
         if (Localization.Available.ElementAtOrDefault(index) is { } locale)
             Localization.Selected = locale;
     }
+
+    public override void CreateHorizontalSetting(Widget list)
+    {
+        List<Locale> locales = [.. Localization.Available];
+        IEnumerable<string> names = locales.Select(LanguagePickerDialogController.NativeName);
+        int selected = locales.IndexOf(Localization.Selected);
+        GenericUIElements.CreateHorizontalSelectorSetting(list, settingEnum.GetDisplayName(), names, selected).Changed += Apply;
+    }
 }

@@ -10,6 +10,9 @@ public abstract class Setting(SETTINGS_CATEGORY category, SETTING_ENUM setting)
 
     public bool IsVisible => isVisibleFunc();
 
+    /// <summary>Adds the row, with its control, to a list.</summary>
+    public abstract void CreateHorizontalSetting(Widget list);
+
     public virtual void SetToDefault() => WriteDefault(save: true);
 
     public void PersistDefaultIfMissing()

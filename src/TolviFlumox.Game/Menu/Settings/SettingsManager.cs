@@ -32,8 +32,8 @@ public static class SettingsManager
         new SelectorSetting(REPLAY, REPLAY_FRAME_RATE, ReplayFrameRateOptions),
         new SliderSetting(REPLAY, REPLAY_LENGTH_SECONDS, ShortestReplaySeconds, LongestReplaySeconds, wholeNumbers: true),
         new SwitchSetting(REPLAY, REPLAY_SHOW_BUTTONS),
-        new ActionSetting(OTHER, PRIVACY_POLICY, Text("PRIVACY_POLICY_BTN")),
-        new ActionSetting(OTHER, WHATS_NEW, Text("WHATS_NEW_BTN")));
+        new ActionSetting(OTHER, PRIVACY_POLICY, Text("PRIVACY_POLICY_BTN"), ShowPrivacyPolicy),
+        new ActionSetting(OTHER, WHATS_NEW, Text("WHATS_NEW_BTN"), ShowChangelog));
 
     public static IReadOnlyDictionary<SETTING_ENUM, LocalizedText> DisplayNames { get; } =
         Enum.GetValues<SETTING_ENUM>().ToDictionary(setting => setting, setting => Text(setting.ToString()));
@@ -54,7 +54,15 @@ public static class SettingsManager
 
     public static LocalizedText CategoryName(SETTINGS_CATEGORY category) => Text(category.ToString());
 
-    private static LocalizedText Text(string key) => new(TABLE, key);
+    public static LocalizedText Text(string key) => new(TABLE, key);
+
+    public static void ShowChangelog()
+    {
+        SettingsMenuEvents.instance?.SettingsCategoriesBackButtonClick();
+        MainMenuEvents.instance?.ShowChangelog();
+    }
+
+    private static void ShowPrivacyPolicy() => MainMenuEvents.instance?.PrivacyPolicyButtonClick();
 
     private static OrderedDictionary<SETTING_ENUM, Setting> InOrder(params Setting[] rows) =>
         new(rows.Select(row => KeyValuePair.Create(row.settingEnum, row)));

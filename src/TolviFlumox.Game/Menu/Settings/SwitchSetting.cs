@@ -5,5 +5,21 @@ public sealed class SwitchSetting(SETTINGS_CATEGORY category, SETTING_ENUM setti
 {
     public readonly bool defaultValue = setting.DefaultBool()!.Value;
 
+    private OnOffSwitch? _switch;
+
+    public override void CreateHorizontalSetting(Widget list)
+    {
+        _switch = GenericUIElements.CreateSwitchSetting(list, settingEnum.GetDisplayName(), settingEnum.GetValueBool());
+        _switch.Changed += SetValue;
+    }
+
+    public void SetValue(bool value) => settingEnum.Set(value, save: true);
+
+    public override void SetToDefault()
+    {
+        base.SetToDefault();
+        _switch?.IsOn = defaultValue;
+    }
+
     protected override void WriteDefault(bool save) => settingEnum.Set(defaultValue, save);
 }

@@ -10,6 +10,8 @@ public abstract class StoreListing(STORE_LISTING listing, STORE_CATEGORY categor
     public readonly LocalizedText description = StoreText(listing, "_DESC");
     public readonly STORE_CATEGORY storeCategory = category;
 
+    public static LocalizedText Text(string key) => new(TABLE, key);
+
     public static LocalizedText StoreText(STORE_LISTING listing, string suffix) => new(TABLE, listing + suffix);
 
     public static LocalizedText CategoryName(STORE_CATEGORY category) => new(TABLE, category.ToString());

@@ -1,0 +1,16 @@
+namespace TolviFlumox.Driver;
+
+public sealed partial class GameDriver
+{
+    /// <summary>Waits for the main menu, and closes the changelog that greets a new player.</summary>
+    public void OpenMainMenu()
+    {
+        Until(() => Scenes.Active.Name == SceneNames.MainMenu);
+        Frames(1);
+        if (Scenes.Find<ChangelogDialogController>() is not null)
+            Click("Close");
+    }
+
+    /// <summary>Clicks one control after another.</summary>
+    public void ClickThrough(params string[] names) => Array.ForEach(names, name => Click(name));
+}
