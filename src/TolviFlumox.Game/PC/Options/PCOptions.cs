@@ -70,6 +70,7 @@ public static partial class PCOptions
         set
         {
             SetBool("pc_showTouchButtons", value);
+            PCControls.ApplyTouchButtonVisibility();
         }
     }
 

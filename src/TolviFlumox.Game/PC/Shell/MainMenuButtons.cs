@@ -7,6 +7,7 @@ public sealed partial class MainMenuButtons : Component
 
     private readonly List<(Entry Entry, Button Button)> _buttons = [];
     private readonly SceneObject? _frontPage = Scenes.Find("Main Menu Container");
+    private readonly ChangelogDialogController? _changelog = Scenes.Find<ChangelogDialogController>(includeInactive: true);
     private readonly Canvas _canvas = PCUI.CreateCanvas("PC Main Menu Buttons", sortOrder: 10);
     private int _nextRefresh;
 
@@ -29,7 +30,7 @@ public sealed partial class MainMenuButtons : Component
     /// <summary>Late, so that the column comes and goes in the very frame in which the front page does.</summary>
     protected override void OnLateFrame()
     {
-        _canvas.Shown = _frontPage is not { IsActiveInScene: false };
+        _canvas.Shown = _frontPage is not { IsActiveInScene: false } && _changelog is not { IsRunning: true };
         if (!_canvas.Shown)
         {
             _nextRefresh = 0;

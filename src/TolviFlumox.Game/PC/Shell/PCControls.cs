@@ -7,9 +7,17 @@ namespace TolviFlumox.Game;
 public sealed class PCControls : Component
 {
     private GameManager? _gameManager;
+    private PauseMenuUIController? _pauseMenu;
     private bool _pauseMenuOpen;
 
     public static void Install() => SceneObject.Lasting("PC Controls").Add<PCControls>();
+
+    /// <summary>On a desktop the touch buttons show only in the layout designer, unless the player asks for them.</summary>
+    public static void ApplyTouchButtonVisibility()
+    {
+        foreach (DesignerUIController hud in Scenes.FindAll<DesignerUIController>())
+            hud.SetTouchControlsHidden(!hud.IsDesignMode && !PCPlatform.Mobile && !PCOptions.ShowTouchButtons);
+    }
 
     protected override void OnEnable()
     {
@@ -38,8 +46,18 @@ public sealed class PCControls : Component
 
     private void HandleLevelKeys(GameManager level)
     {
-        if (PCBindings.Pressed(PCAction.Respawn) && !_pauseMenuOpen && !TasSession.Active)
+        if (PCBindings.Pressed(PCAction.Pause) && !level.IsInReplayMode)
+            TogglePauseMenu();
+        else if (PCBindings.Pressed(PCAction.Respawn) && !_pauseMenuOpen && !TasSession.Active)
             level.ResetScene();
+    }
+
+    private void TogglePauseMenu()
+    {
+        if (_pauseMenuOpen)
+            _pauseMenu?.ClosePauseMenu();
+        else
+            _pauseMenu?.OpenPauseMenu();
     }
 
     private void HandlePauseMenu(bool open) => _pauseMenuOpen = open;
@@ -54,7 +72,8 @@ public sealed class PCControls : Component
 
     private void JoinLevel()
     {
-        (_gameManager, _pauseMenuOpen) = (Scenes.Find<GameManager>(), false);
+        (_gameManager, _pauseMenu, _pauseMenuOpen) = (Scenes.Find<GameManager>(), Scenes.Find<PauseMenuUIController>(), false);
+        ApplyTouchButtonVisibility();
         foreach (TolviController tolvi in Scenes.FindAll<TolviController>())
         {
             if (tolvi.Object.Get<TolviInputApplier>() is null)
