@@ -14,7 +14,7 @@ internal sealed class TasHelpBox
 
     public TasHelpBox(UIRect corner)
     {
-        _box = PCUI.Box("Help", corner, PCUI.Grey).Place(Align.TopLeft, new(24, -312), new(620, 0));
+        _box = PCUI.Box("Help", corner, PCUI.Grey).Place(Align.TopLeft, new(24, -312), new(572, 0));
         _box.Shown = false;
         _box.Rect.FitsHeight = true;
         PCUI.Column(_box, spacing: 6, new Insets { Bottom = 14 }, controlHeight: true);
@@ -53,11 +53,11 @@ internal sealed class TasHelpBox
         _rows.Clear();
         foreach ((PCAction[] keys, string text) in Rows.Where(row => row.Keys.Length > 0))
         {
-            UIRect row = PCUI.Size(PCUI.Rect("Row", _rows), height: 40);
-            Image key = PCUI.RoundBox("Key", row, PCUI.Bright, radius: 8).Place(Align.Left, Vector2.Zero, new(170, 36));
+            UIRect row = PCUI.Size(PCUI.Rect("Row", _rows), height: 38);
+            Image key = PCUI.RoundBox("Key", row, PCUI.Bright, radius: 8).Place(Align.Left, Vector2.Zero, new(132, 34));
             PCUI.Label("Keys", key, string.Join(" / ", keys.Select(PCBindings.Label)), 22, PCUI.Text, Align.Center, bold: true)
                 .Stretch(left: 6, right: 6).ShrinkTo(14).Literal = true;
-            PCUI.Label("Text", row, text, 24, PCUI.Ink).Stretch(left: 184);
+            PCUI.Label("Text", row, text, 24, PCUI.Ink).Stretch(left: 144);
         }
         PCUI.Label("Note", _rows, Note, 21, PCUI.InkSoft).Wrapped().Margins = new Insets { Top = 8 };
     }

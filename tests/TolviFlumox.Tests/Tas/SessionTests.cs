@@ -1,0 +1,149 @@
+using static TolviFlumox.Driver.Athlete;
+using static TolviFlumox.Game.PCAction;
+using static TolviFlumox.Game.TasSession;
+
+namespace TolviFlumox.Tests;
+
+public sealed class SessionTests : IDisposable
+{
+    private readonly GameDriver _game = new();
+    private readonly Athlete _athlete;
+
+    public SessionTests() => _athlete = _game.StartTake([Bar(0, 4), Bar(4, 4)]);
+
+    private TasSession Tas => _game.Tas;
+
+    public void Dispose() => _game.Dispose();
+
+    [GameFact]
+    public void ATakeStartsPausedStepsByKeyAndReturnsToItsCheckpoint()
+    {
+        Assert.Equal("TAS mode: recording New map. Z = start, H = help", _game.LastToast);
+        _game.Frames(10);
+        _game.Press(PCAction.Tuck);
+        _game.Press(TasFrameAdvance);
+        _game.Frames(10);
+        Assert.Equal([TolviButtons.Tuck], Tas.Movie.Inputs);
+
+        Record(89);
+        _game.Press(TasCheckpoint);
+        Assert.Equal("Checkpoint 1 at 0:01.50 (frame 90)", _game.LastToast);
+        ulong atCheckpoint = _game.WorldHash;
+        Record(50);
+        _game.Press(Respawn);
+        Assert.True(_game.Sees("Rewinding"));
+        Assert.Null(Camera.Main);
+        _game.FinishRewinding();
+        _game.Frames(10);
+
+        Assert.Equal((90, 90, atCheckpoint), (Tas.Frame, Tas.Movie.Length, _game.WorldHash));
+        Assert.NotNull(Camera.Main);
+        Assert.True(_game.Sees("Recording  ·  Paused"));
+        _game.Press(TasHelp);
+        Assert.Empty(_game.TextFaults());
+    }
+
+    [GameFact]
+    public void ThePreviewShowsThePastAndRecordingFromItAutosavesWhatItReplaces()
+    {
+        Record(58);
+        Vector3 then = _athlete.Gymnast.Torso.Transform.Position;
+        Record(2);
+        _game.Press(TasRewind);
+        _game.Press(TasRewind);
+        Assert.Equal((58, 60, then), (Tas.ViewFrame, Tas.Frame, _athlete.Gymnast.Torso.Transform.Position));
+
+        _game.Press(TasPause);
+        _game.FinishRewinding();
+        Assert.EndsWith("Recording from here replaces the 2 frames after it", _game.LastToast);
+        Assert.Equal(60, Tas.Movie.Length);
+        _game.Press(TasFrameAdvance);
+        Assert.Equal("Recording over the last 2 frames (the old version is in TAS/Autosave).", _game.LastToast);
+        Assert.Equal((59, 60), (Tas.Movie.Length, Autosaved("Before overwrite ").Length));
+
+        _game.Hold(KeyCode.LeftArrow);
+        _game.Seconds(2);
+        Assert.Equal(0, Tas.PreviewFrame);
+    }
+
+    [GameFact]
+    public void TakingOverAPlaybackSaysSoWhenTheAutosaveFails()
+    {
+        Record(60);
+        File.WriteAllText(Path.Combine(PCOptions.TasFolder, "Autosave"), "in the way");
+        _game.Press(TasPlay);
+        _game.Until(() => Tas.Frame == 19);
+        _game.Press(TasRecordHere);
+        Assert.Equal((Mode.Recording, true, 20), (Tas.CurrentMode, Tas.Paused, Tas.Frame));
+        _game.Press(TasFrameAdvance);
+        Assert.Equal("Recording over the last 40 frames (the old version could not be autosaved).", _game.LastToast);
+    }
+
+    [GameFact]
+    public void AMovedBarMakesThePlaybackDrift()
+    {
+        Record(100);
+        LevelLoader.Remember(new CustomMap { pieces = [Bar(0.01f, 4), Bar(4, 4)] });
+        _game.Press(TasPlay);
+        _game.Until(() => Tas.PlaybackFinished);
+        Assert.Contains("[TAS] Warning: this playback drifted from the recording at 0:00.50 (frame 30).", _game.LogLines);
+    }
+
+    [GameFact]
+    public void ATakeNeverSavesItsSettingsSpawnOrRegrabsAsThePlayersOwn()
+    {
+        Record(30);
+        SavedPrefsManager.SpawnIndex = 2;
+        _game.Level.ResetSceneForSpawnChange();
+        _game.FinishRewinding();
+        Assert.Equal((2, 0, 30), (Tas.Movie.Spawn, Tas.Movie.Length, Autosaved("Last ").Length));
+
+        SETTING_ENUM.GRAVITY_AMOUNT.Set(1, save: true);
+        _game.Level.IncrementRegrabs();
+        SETTING_ENUM.CAMERA_ZOOM.Set(4, save: true);
+        Assert.Equal(0, CosmeticSave.CountedRegrabs);
+
+        // What a killed game would find at its next start.
+        string home = _game.Home;
+        new FreshContext().Run(() =>
+        {
+            using var next = new GameDriver(new GameOptions { Home = home });
+            AssertPlayersOwn();
+        });
+
+        PCOptions.TasEnabled = false;
+        _game.StartLevel("Flat");
+        AssertPlayersOwn();
+        Assert.Equal((false, false, 0f), (Active, Physics.SteppedByScript, Clock.CaptureStep));
+
+        static void AssertPlayersOwn() => Assert.Equal(
+            (3, 4, 0, 0),
+            (SETTING_ENUM.GRAVITY_AMOUNT.GetValueInt(), SETTING_ENUM.CAMERA_ZOOM.GetValueInt(), SavedPrefsManager.SpawnIndex,
+                SavedPrefsManager.Regrabs));
+    }
+
+    [GameTheory]
+    [InlineData("map Tolvi", "Unknown map 'Tolvi' in bad.ttas")]
+    [InlineData("map Main Menu", "Unknown map 'Main Menu' in bad.ttas")]
+    [InlineData("map custom:Lost", "Unknown map 'Lost' in bad.ttas (put the map file in the Maps folder)")]
+    [InlineData("spawn 1", "Could not load bad.ttas: no map")]
+    public void ARefusedMovieLeavesTheTakeAlone(string line, string reason)
+    {
+        Record(5);
+        string path = Path.Combine(_game.Home, "bad.ttas");
+        File.WriteAllText(path, $"TolviBraskTAS 1\n{line}\n");
+        Assert.Equal(reason, Assert.Throws<FormatException>(() => _game.PlayMovie(path)).Message);
+        Assert.Equal((true, 5), (Tas.InLevel, Tas.Movie.Length));
+        Assert.Equal((1, reason), WorkshopProcess.Run(["play", path]));
+    }
+
+    private static TasMovie Autosaved(string prefix) => TasMovie.Load(Path.Combine(PCOptions.TasFolder, "Autosave", $"{prefix}New map.ttas"));
+
+    private void Record(int steps)
+    {
+        Tas.SetPaused(false);
+        for (int step = 0; step < steps; step++)
+            _athlete.Hold(_athlete.Pump);
+        Tas.SetPaused(true);
+    }
+}
