@@ -21,6 +21,7 @@ public sealed partial class GameDriver
     /// <summary>Starts a map as a new take, paused at its first frame.</summary>
     public Athlete StartTake(IEnumerable<MapPiece> pieces, int spawn = 0)
     {
+        Frames(1);
         PCOptions.TasEnabled = true;
         StartMap(pieces, spawn);
         FinishRewinding();

@@ -6,6 +6,7 @@ const string Usage = """
 
       gallery DIR [WORD]       drive the game offscreen and save its pictures in DIR; WORD picks them by name
       play FILE [--maps DIR]   play a movie unseen, and print what happened and the hash of where it ends
+      find LEVEL...            search for a run through each level, and save it in tests/takes
       bench [NAME]             print one "name value unit" line a figure
       assets                   make the sounds and pictures again
     """;
@@ -17,6 +18,7 @@ return args switch
     ["gallery", var folder, var word] => Gallery.Run(folder, word),
     ["play", var movie] => Player.Run(movie, mapsFolder: null),
     ["play", var movie, "--maps", var maps] => Player.Run(movie, maps),
+    ["find", _, ..] => Finder.Run(args[1..]),
     ["bench"] => Benches.Run(name: ""),
     ["bench", var name] => Benches.Run(name),
     ["assets"] => AssetFolder.MakeAll(),

@@ -6,7 +6,7 @@ namespace TolviFlumox.Tests;
 public sealed class ExactnessTests : IDisposable
 {
     /// <summary>When the physics changes on purpose, pin the new line and make the takes again with the Workshop's find.</summary>
-    private const string PinnedRun = "PIN";
+    private const string PinnedRun = "steps=30000 regrabs=29 respawns=89 hash=4105cb5116d3439c";
 
     private readonly GameDriver _game = new();
 
@@ -60,7 +60,7 @@ public sealed class ExactnessTests : IDisposable
         TasMovie movie = TasMovie.CreateForCurrentSettings(LevelLoader.IdFor(Islands), spawn: 0);
         movie.Inputs.AddRange(Mashing(seed: 1).Take(30_000));
         movie.Save(Path.Combine(_game.Home, "long.ttas"));
-        Assert.Equal((0, PinnedRun), WorkshopProcess.Run(["play", movie.FilePath!, "--maps", CustomMap.Folder], switchedOff));
+        Assert.Equal(PinnedRun, WorkshopProcess.Run(["play", movie.FilePath!, "--maps", CustomMap.Folder], switchedOff).LastLine);
     }
 
     [GameFact]
@@ -79,6 +79,7 @@ public sealed class ExactnessTests : IDisposable
     private List<ulong> RecordUntilEverythingHasHappened()
     {
         Islands.Save(CustomMap.PathFor(Islands.name));
+        _game.Frames(1);
         PCOptions.TasEnabled = true;
         _game.StartLevel(LevelLoader.IdFor(Islands));
         _game.FinishRewinding();

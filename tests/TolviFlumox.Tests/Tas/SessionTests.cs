@@ -101,7 +101,6 @@ public sealed class SessionTests : IDisposable
         SETTING_ENUM.GRAVITY_AMOUNT.Set(1, save: true);
         _game.Level.IncrementRegrabs();
         SETTING_ENUM.CAMERA_ZOOM.Set(4, save: true);
-        Assert.Equal(0, CosmeticSave.CountedRegrabs);
 
         // What a killed game would find at its next start.
         string home = _game.Home;
@@ -114,7 +113,7 @@ public sealed class SessionTests : IDisposable
         PCOptions.TasEnabled = false;
         _game.StartLevel("Flat");
         AssertPlayersOwn();
-        Assert.Equal((false, false, 0f), (Active, Physics.SteppedByScript, Clock.CaptureStep));
+        Assert.Equal((false, false, 0f, 0), (Active, Physics.SteppedByScript, Clock.CaptureStep, CosmeticSave.CountedRegrabs));
 
         static void AssertPlayersOwn() => Assert.Equal(
             (3, 4, 0, 0),

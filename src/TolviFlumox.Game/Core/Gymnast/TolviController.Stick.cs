@@ -11,13 +11,14 @@ public partial class TolviController
     private static readonly Vector3[] FootRayOffsets = [new(0.25f, 0, 0), new(-0.25f, 0, 0)];
     private static readonly BodyPart[] Feet = [BodyPart.LeftFoot, BodyPart.RightFoot];
 
-    private Transform? _stuckGround;
     private Vector3 _stuckGroundOffset;
 
     public event Action<bool>? OnStuckStateChanged;
 
+    public Transform? StuckGround { get; private set; }
+
     /// <summary>The feet are fixed to the ground, and ride with it.</summary>
-    public bool Stuck => _stuckGround is not null;
+    public bool Stuck => StuckGround is not null;
 
     private void StepStick()
     {
@@ -32,8 +33,8 @@ public partial class TolviController
                 UnstickFromGround();
         }
 
-        if (_stuckGround is not null)
-            Transform.Position = _stuckGround.Position + _stuckGroundOffset;
+        if (StuckGround is not null)
+            Transform.Position = StuckGround.Position + _stuckGroundOffset;
     }
 
     private void StickToGround()
@@ -52,7 +53,7 @@ public partial class TolviController
             }
         }
 
-        _stuckGround = ground;
+        StuckGround = ground;
         _stuckGroundOffset = Transform.Position - ground!.Position;
         PinFeet(true);
         OnStuckStateChanged?.Invoke(true);
@@ -63,7 +64,7 @@ public partial class TolviController
         if (!Stuck)
             return;
 
-        _stuckGround = null;
+        StuckGround = null;
         PinFeet(false);
         OnStuckStateChanged?.Invoke(false);
     }

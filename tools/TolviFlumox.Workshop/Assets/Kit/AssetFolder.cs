@@ -9,13 +9,7 @@ internal sealed class AssetFolder(string root)
 
     public static int MakeAll()
     {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "TolviFlumox.slnx")))
-            folder = folder.Parent;
-        if (folder is null)
-            return Shell.Fail("The assets can only be made from inside the repository.");
-
-        var assets = new AssetFolder(Path.Combine(folder.FullName, "assets"));
+        var assets = new AssetFolder(Repository.PathOf("assets"));
         foreach (IAssetFamily family in Shell.Every<IAssetFamily>())
             family.Make(assets);
         return 0;

@@ -1,0 +1,19 @@
+using TolviFlumox.Workshop;
+
+namespace TolviFlumox.Tests;
+
+public class RecordedRunTests
+{
+    public static TheoryData<string> Levels => ["Classic", "Flat"];
+
+    [GameTheory]
+    [MemberData(nameof(Levels))]
+    public void TheRecordedRunStillGetsThroughTheLevel(string level)
+    {
+        using var game = new GameDriver();
+        IGoal? goal = null;
+        TakeResult result = game.PlayMovie(Finder.TakeOf(level), () => (goal ??= Finder.GoalFor(game.Level.tolviController)).Watch());
+        Assert.Equal(level, LevelLoader.CurrentMapId);
+        Assert.True(goal!.Reached && result.Respawns == 0, $"{result}. Make it again with the Workshop's find.");
+    }
+}
