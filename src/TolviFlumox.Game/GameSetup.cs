@@ -26,6 +26,7 @@ public static class GameSetup
         PCPerformance.Install,
         LevelLoader.Install,
         TasSession.Install,
+        PCNet.Install,
         CosmeticWearers.Install,
     ];
 

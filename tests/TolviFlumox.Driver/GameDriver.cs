@@ -22,6 +22,7 @@ public sealed partial class GameDriver : IDisposable
             throw new InvalidOperationException("A game has already run in this load context. Use [GameFact] or FreshContext.");
 
         options ??= new GameOptions();
+        _server = options.Server;
         Home = options.Home ?? (_scratch = Directory.CreateTempSubdirectory("tolviflumox-")).FullName;
         Host = new HeadlessHost(new HostFolders(Folder("game"), Folder("data"), Path.Combine(AppContext.BaseDirectory, "assets")), options);
         Log.Written += Record;
@@ -60,6 +61,7 @@ public sealed partial class GameDriver : IDisposable
             Host.Sleep(FrameTime);
             _loop.RunFrame();
             ThrowOnError();
+            RunPeers();
         }
     }
 
@@ -117,6 +119,7 @@ public sealed partial class GameDriver : IDisposable
 
     public void Dispose()
     {
+        _peers.ForEach(peer => peer.Dispose());
         Host.Window.Graphics?.MakeCurrent();
         _loop.Dispose();
         Host.Window.Graphics?.Dispose();

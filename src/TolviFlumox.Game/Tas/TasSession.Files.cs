@@ -29,6 +29,11 @@ public sealed partial class TasSession
     /// <summary>Plays a movie from its start. When it is refused a toast says why, and nothing changes.</summary>
     public bool LoadFromFile(string path)
     {
+        if (PCNet.InSession)
+        {
+            Toast("TAS is off in multiplayer. Leave the game first.");
+            return false;
+        }
         if (ReadPlayable(path) is not { } movie)
             return false;
 

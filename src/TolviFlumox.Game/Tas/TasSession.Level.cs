@@ -50,7 +50,7 @@ public sealed partial class TasSession
         else
         {
             EndLevel();
-            if (PCOptions.TasEnabled && LevelLoader.IsPlayable(LevelLoader.CurrentMapId))
+            if (PCOptions.TasEnabled && !PCNet.InSession && LevelLoader.IsPlayable(LevelLoader.CurrentMapId))
                 TakeOver();
         }
     }

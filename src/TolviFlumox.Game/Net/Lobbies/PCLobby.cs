@@ -44,7 +44,7 @@ public static partial class PCLobby
         {
             ["ver"] = new(race ? RaceVersion : Version, LobbyIndex.S1),
             ["code"] = new(relayCode),
-            ["host"] = new(Cut(host, MaxFieldLength)),
+            ["host"] = new(OutsideText.Cut(host, MaxFieldLength)),
             ["mode"] = new(freeRoam ? "free" : "follow"),
             ["max"] = new(maxPlayers.ToString(CultureInfo.InvariantCulture)),
         }));
@@ -92,7 +92,7 @@ public static partial class PCLobby
 
     /// <summary>The name under which a lobby is listed.</summary>
     public static string Trim(string? name) =>
-        string.IsNullOrWhiteSpace(name) ? "TolviFlumox lobby" : Cut(name.Trim(), MaxNameLength);
+        string.IsNullOrWhiteSpace(name) ? "TolviFlumox lobby" : OutsideText.Cut(name.Trim(), MaxNameLength);
 
     public static string Describe(Exception error)
     {
@@ -122,11 +122,8 @@ public static partial class PCLobby
     private static Dictionary<string, LobbyField> ChangingFields(int players, string? map) => new()
     {
         ["players"] = new(players.ToString(CultureInfo.InvariantCulture), LobbyIndex.N1),
-        ["map"] = new(Cut(map ?? "", MaxFieldLength)),
+        ["map"] = new(OutsideText.Cut(map ?? "", MaxFieldLength)),
     };
-
-    private static string Cut(string text, int length) =>
-        text.Length <= length ? text : text[..(char.IsLowSurrogate(text[length]) ? length - 1 : length)];
 
     private static async Task LogFailure(string what, Task call)
     {

@@ -1,0 +1,180 @@
+namespace TolviFlumox.Game;
+
+// Who is on which map, and following the host from one to the next.
+public sealed partial class PCNet
+{
+    public const int MapChunkBytes = 12_288;
+
+    /// <summary>The largest packed map that a client takes from the host in chunks.</summary>
+    public const int MaxMapBytes = 4 << 20;
+
+    /// <summary>The largest packed map that travels whole with a player's announcement.</summary>
+    public const int MaxSharedMapBytes = 28_672;
+
+    private string _levelId = "";
+    private int _localMapHash = Hash("");
+    private int? _leftLevelFrame;
+    private TolviController? _tolvi;
+
+    // The host's last order, kept for those who join later.
+    private byte[][] _levelMessages = [];
+    private string _announcedLevel = "";
+
+    private MapDownload? _incomingMap;
+    private (string LevelId, CustomMap? Map)? _order;
+
+    // Where the host went while this player was busy in the map editor.
+    private string? _pendingLevel;
+
+    internal bool InLevel => _tolvi is not null;
+
+    /// <summary>This player is in a level, and the host is in another.</summary>
+    internal bool StraysFromHost => InLevel && HostMap.Length > 0 && Hash(HostMap) != _localMapHash;
+
+    private CustomMap? RunningCustom => LevelLoader.IsCustom(_levelId) ? LevelLoader.CurrentCustom : null;
+
+    /// <summary>Loads the map that another player is on.</summary>
+    public void GoTo(Player? player)
+    {
+        if (player is null || player.Id == LocalId)
+            return;
+
+        CustomMap? map = player.Custom ?? LevelLoader.FindCustom(player.MapId);
+        if (player.MapId.Length == 0)
+            TasSession.Toast($"{player.Name} is in the menus.");
+        else if (map is null && LevelLoader.IsCustom(player.MapId))
+            TasSession.Toast($"{player.Name}'s map is too big to share, so you can't join it.");
+        else if (!TravelTo(player.MapId, map))
+            TasSession.Toast($"{player.Name} is on a map this game doesn't have.");
+    }
+
+    internal bool IsHere(Player player) => InLevel && player.MapHash == _localMapHash;
+
+    private static bool TravelTo(string levelId, CustomMap? map)
+    {
+        if (map is null && !LevelLoader.IsPlayable(levelId))
+            return false;
+
+        if (map is null)
+            LevelLoader.Load(levelId, resetSpawn: true);
+        else
+            LevelLoader.LoadCustom(map, resetSpawn: true);
+        return true;
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadMode mode)
+    {
+        if (mode == LoadMode.Alone)
+            (_tolvi, _leftLevelFrame) = (null, Clock.Frame);
+    }
+
+    private void OnLevelStarted(string levelId)
+    {
+        if (levelId == SceneNames.UIDesigner)
+            return;
+
+        Log.Info("[Net] Level started: " + levelId);
+        _tolvi = Scenes.Find<TolviController>();
+        MoveTo(levelId);
+    }
+
+    /// <summary>A scene that no gymnast has joined a frame later is not a level.</summary>
+    private void NoticeReturnToMenus()
+    {
+        if (InLevel || !(Clock.Frame > _leftLevelFrame + 1))
+            return;
+
+        _leftLevelFrame = null;
+        MoveTo("");
+        if (CurrentState == State.Connected && !FreeRoam && _pendingLevel == HostMap)
+            _order = (HostMap, LevelLoader.FindCustom(HostMap));
+    }
+
+    private void MoveTo(string levelId)
+    {
+        (_levelId, _localMapHash) = (levelId, Hash(levelId));
+        AnnounceWhereabouts();
+    }
+
+    private void AnnounceWhereabouts()
+    {
+        if (!IsLive)
+            return;
+
+        byte[] message = PlayerMap(LocalId, _levelId, RunningCustom);
+        LocalPlayer?.SetMap(_levelId, RunningCustom, message);
+        Announce(message);
+        if (IsHost)
+        {
+            HostMap = _levelId;
+            UpdateLobby();
+            if (!FreeRoam && (_levelId.Length > 0 || _announcedLevel.Length > 0))
+                AnnounceLevel();
+        }
+        OnChanged?.Invoke();
+    }
+
+    private void AnnounceLevel()
+    {
+        _announcedLevel = _levelId;
+        _levelMessages = LevelMessages(_levelId, RunningCustom is { } map ? MapPacking.Pack(map) : []);
+        foreach (byte[] message in _levelMessages)
+            QueueForClients(message);
+    }
+
+    private void ReadPlayerMap(Player player)
+    {
+        (string levelId, int size) = (ReadString(_inbox), _inbox.ReadInt32());
+        bool hasMap = size is > 0 and <= MaxSharedMapBytes && LevelLoader.IsCustom(levelId);
+        player.SetMap(levelId, hasMap ? MapPacking.Unpack(levelId, _inbox.ReadBytes(size)) : null, _inbox.Bytes.ToArray());
+        if (player.Id == HostId)
+            HostMap = levelId;
+    }
+
+    private void ReadLevel()
+    {
+        (string levelId, int size, int chunks) = (ReadString(_inbox), _inbox.ReadInt32(), _inbox.ReadInt32());
+        _incomingMap = null;
+        if (chunks == 0)
+            _order = (levelId, null);
+        else
+            _incomingMap = new MapDownload(levelId, size, chunks);
+    }
+
+    private void ReadMapChunk()
+    {
+        if (_incomingMap is not { } download)
+            return;
+
+        download.Add(index: _inbox.ReadInt32(), count: _inbox.ReadInt32(), _inbox.Unread);
+        if (!download.IsComplete)
+            return;
+
+        _incomingMap = null;
+        _order = (download.LevelId, MapPacking.Unpack(download.LevelId, download.Bytes));
+    }
+
+    /// <summary>Only one level can be loaded in a frame, so of the orders that came together the last one counts.</summary>
+    private void FollowLatestOrder()
+    {
+        if (_order is not var (levelId, map))
+            return;
+
+        _order = null;
+        FollowHost(levelId, map);
+    }
+
+    private void FollowHost(string levelId, CustomMap? map)
+    {
+        string shownId = OutsideText.Line(levelId);
+        Log.Info($"[Net] Following the host to '{shownId}'");
+        (HostMap, _pendingLevel) = (levelId, null);
+        OnChanged?.Invoke();
+
+        bool alreadyThere = map is null && InLevel && _levelId == levelId;
+        if (levelId.Length == 0)
+            TasSession.Toast("The host went back to the menu.");
+        else if (!alreadyThere && !TravelTo(levelId, map))
+            TasSession.Toast($"The host is on a map this game doesn't have ({shownId}).");
+    }
+}
