@@ -31,7 +31,7 @@ public sealed class NameLabels : Component
         }
 
         for (int i = 0; i < _labels.Count; i++)
-            _labels[i].Shown = i < used;
+            _labels[i].Shown = i < used && !PCMenu.IsOpen;
     }
 
     private void Hang(int index, string name, Vector2 pixel)

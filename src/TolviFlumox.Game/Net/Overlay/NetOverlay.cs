@@ -18,8 +18,6 @@ public sealed class NetOverlay : Component
 
     public required PCNet Net { get; init; }
 
-    private static bool IsCovered => false;
-
     protected override void OnWake()
     {
         Canvas canvas = PCUI.CreateCanvas("Net Overlay", SortOrder, Transform, interactive: false);
@@ -39,7 +37,7 @@ public sealed class NetOverlay : Component
 
     protected override void OnLateFrame()
     {
-        _panel.Shown = PCNet.InSession && !Net.RaceMode && !IsCovered;
+        _panel.Shown = PCNet.InSession && !Net.RaceMode && !MenuFrame.AnyOpen;
         if (!_panel.Shown || _writtenFor == WhoIsHere())
             return;
 

@@ -55,6 +55,7 @@ public sealed partial class PCNet
         if (map is null && !LevelLoader.IsPlayable(levelId))
             return false;
 
+        PCMenu.Close();
         if (map is null)
             LevelLoader.Load(levelId, resetSpawn: true);
         else
