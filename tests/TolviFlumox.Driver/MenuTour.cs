@@ -13,7 +13,7 @@ public static class MenuTour
             $"settings-{category}", game => game.Click(Entry(SettingsManager.CategoryName(category))))),
         ("skins", game => Open(game, "Customize", Entry(CustomizationItem.CategoryName(CUSTOMIZATION_CATEGORY.TOLVI_SKIN)))),
         ("skins-ground", game => game.Click(Entry(CustomizationItem.CategoryName(CUSTOMIZATION_CATEGORY.GROUND_SKIN)))),
-        ("store", game => Open(game, "Store", Entry(StoreListing.CategoryName(STORE_CATEGORY.SINGLE_COLOR_TOLVI_SKINS)), Listing(9))),
+        ("store", game => Open(game, "Store", Entry(StoreListing.CategoryName(default)), Listing(9))),
         ("store-short", game => game.Click("Buy")),
         ("store-coins", game => game.Click("More Coins")),
         ("store-confirm", game => game.ClickThrough(Listing(0), "Buy")),
@@ -24,12 +24,13 @@ public static class MenuTour
         ("replay", game => game.Click("Replay")),
         ("replay-full", game => game.Click("Full Screen")),
         ("designer", game => Open(game, "Settings", "UI Designer")),
-        ("designer-top", game => game.ClickThrough("Rotate Location Btn", "Rotate Location Btn", "Right Add", "Empty Space Cycle")),
+        ("designer-top", game => game.ClickThrough("Rotate Location Btn", "Rotate Location Btn", "Right Add")),
         ("pause-top", game => game.Click("Menu")),
     ];
 
     /// <summary>Gives the store something to sell, and the player coins for some of it.</summary>
-    public static void Prepare() => (PCOptions.UnlockAllSkins, PCOptions.ShowTouchButtons, SavedPrefsManager.TolviCoins) = (false, true, 1250);
+    public static void Prepare() =>
+        (PCOptions.UnlockAllSkins, PCOptions.ShowTouchButtons, SavedPrefsManager.TolviCoins) = (false, true, 1250);
 
     private static (string, Action<GameDriver>) Stop(string screen, Action<GameDriver> go) => (screen, go);
 

@@ -20,7 +20,7 @@ internal sealed class MenuIcons : IAssetFamily
         ("Icons/Expand", "M3 9V3h6M15 3h6v6M21 15v6h-6M9 21H3v-6", ""),
         ("Icons/Film", "M4.5 6h9q2 0 2 2v8q0 2-2 2h-9q-2 0-2-2V8q0-2 2-2z", "M16 12l5.5-4v8z"),
         ("Icons/Home", "M2.5 12 12 3l9.5 9M5.5 10v11h4.5v-6h4v6h4.5V10", ""),
-        ("Icons/Layout", "M4 4h16q2 0 2 2v12q0 2-2 2H4q-2 0-2-2V6q0-2 2-2z", "M6.5 15h2v.5h-2zM15.5 15h2v.5h-2zM15.5 10h2v.5h-2z"),
+        ("Icons/Layout", "M4 4h16q2 0 2 2v12q0 2-2 2H4q-2 0-2-2V6q0-2 2-2z", "M6 15h2v1H6zM16 15h2v1h-2zM16 10h2v1h-2z"),
         ("Icons/Lock", "M8 11V7a4 4 0 0 1 8 0v4", "M5.5 11.5h13V21h-13z"),
         ("Icons/Minus", "M5 12h14", ""),
         ("Icons/Paint", "M18.5 5.5H21V12h-9.5v3", "M4 3.5h13v4H4zM10.7 16h1.6v5.5h-1.6z"),

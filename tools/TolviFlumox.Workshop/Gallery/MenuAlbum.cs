@@ -8,6 +8,13 @@ internal sealed class MenuAlbum : IAlbum
         Tour("en", [(1280, 720), (1024, 768)]),
         Tour("de", [(1280, 720)]),
         Tour("ru", [(1024, 768)]),
+        new Scenario { Options = new() { Prepare = () => Preferences.SetString("pc_cos_wearing", "flumox_ears|||") } }
+            .Shot("screen-base-dressed", game =>
+            {
+                game.OpenMainMenu();
+                game.Seconds(1);
+            })
+            .Shot("screen-base-dressed-skins", game => game.ClickThrough("Customize", "Gymnast", "Pro")),
     ];
 
     private static Scenario Tour(string language, (int, int)[] sizes)

@@ -47,7 +47,8 @@ public sealed class PauseMenuUIController : Component
     private void ConfigureLayout(bool onLeft, bool onBottom)
     {
         (Vector2 corner, Vector2 inward) = UILayoutPositioner.Corner(onLeft, onBottom);
-        PausePanel.Place(new(corner.X, 0f), new(corner.X, 0.5f), new(inward.X * PanelMargin, 0f), new(PanelWidth, -2 * PanelMargin));
+        PausePanel.Place(new(corner.X, 0f), new(corner.X, 0.5f), new(inward.X * PanelMargin, 0f),
+            new(PanelWidth, -2 * PanelMargin));
         PausePanel.HighAnchor = new(corner.X, 1f);
         CloseButton.Place(corner, corner, inward * new Vector2(CloseBtnXOffset, CloseBtnYOffset), CloseButton.Size);
         (Entries.Align, Entries.Reversed) = (onBottom ? Align.Top : Align.Bottom, onBottom);

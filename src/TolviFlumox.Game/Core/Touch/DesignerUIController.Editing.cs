@@ -33,8 +33,11 @@ public sealed partial class DesignerUIController
     public void RemoveButtonClick(int slot) => Edit(() => SetButtonPref(slot, BUTTON_ENUM.NO_BUTTON));
 
     /// <summary>It never empties the slot.</summary>
-    public void ChangeButtonClick(int slot) =>
-        Edit(() => SetButtonPref(slot, EmptySpaceCycler.GetNext(GetButtonPref(slot)) is >= 0 and var next ? next : BUTTON_ENUM.LET_GO));
+    public void ChangeButtonClick(int slot) => Edit(() =>
+    {
+        BUTTON_ENUM next = EmptySpaceCycler.GetNext(GetButtonPref(slot));
+        SetButtonPref(slot, next == BUTTON_ENUM.NO_BUTTON ? BUTTON_ENUM.LET_GO : next);
+    });
 
     public void RotateButtonClick() => Edit(() => UtilitiesLocation = (UtilitiesLocation + 1) % Corners);
 
@@ -58,6 +61,8 @@ public sealed partial class DesignerUIController
     private void UpdateDesignModeVisibility()
     {
         LayoutPositioner.RotateButton.Shown = EmptySpaceDesignerMock.Active = IsDesignMode;
+        if (IsDesignMode)
+            Level.RegrabCounterText.Shown = false;
         ShowControls(Left);
         ShowControls(Right);
         BUTTON_ENUM kind = GetButtonPref(EmptySpaceSlot);

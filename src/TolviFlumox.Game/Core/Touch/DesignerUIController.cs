@@ -38,7 +38,8 @@ public sealed partial class DesignerUIController : Component
 
     public static BUTTON_ENUM GetButtonPref(int slot) => (BUTTON_ENUM)GetIntSavedPref((UI_DESIGNER_SETTING_ENUM)slot);
 
-    public static void SetButtonPref(int slot, BUTTON_ENUM kind) => SetSavedPrefs((UI_DESIGNER_SETTING_ENUM)slot, (int)kind, save: true);
+    public static void SetButtonPref(int slot, BUTTON_ENUM kind) =>
+        SetSavedPrefs((UI_DESIGNER_SETTING_ENUM)slot, (int)kind, save: true);
 
     public void SetUtilitiesHidden(bool hidden) => Veil(LayoutPositioner.UtilitiesPanel, hidden);
 

@@ -14,7 +14,9 @@ public sealed class GameplayButtonFactory(GameManager level, Func<bool> isPaused
 
     internal static readonly Color Glass = Color.Hex(0x1C2430, 0.3f);
 
-    private static readonly Tints ButtonTints = new() { Hovered = Color.White, Pressed = new(6f, 0.4f, 0.3f, 2.6f), FadeSeconds = 0.05f };
+    /// <summary>A press turns the dark glass a solid red.</summary>
+    private static readonly Tints ButtonTints =
+        new() { Hovered = Color.White, Pressed = new(6f, 0.4f, 0.3f, 2.6f), FadeSeconds = 0.05f };
 
     private static readonly Dictionary<BUTTON_ENUM, (PCAction Action, TolviButton Id)> Kinds = new()
     {
@@ -48,7 +50,7 @@ public sealed class GameplayButtonFactory(GameManager level, Func<bool> isPaused
         return built;
     }
 
-    /// <summary>Makes an area hold an action for as long as it is pressed. Returns what lets go of it, even during a pause.</summary>
+    /// <summary>Makes an area hold an action while it is pressed. A pause stops presses, but never releases.</summary>
     public Action<bool> Bind(PointerArea area, Func<PCAction?> action)
     {
         PCAction? held = null;
@@ -69,7 +71,8 @@ public sealed class GameplayButtonFactory(GameManager level, Func<bool> isPaused
     private void BuildSlot(UIRect column, string name, BUTTON_ENUM saved, GeneratedButtons built)
     {
         BUTTON_ENUM kind = Kinds.ContainsKey(saved) ? saved : BUTTON_ENUM.LET_GO;
-        SceneObject button = Create(kind == BUTTON_ENUM.STICK ? " (S)" : "", kind.ToString(), Kinds[kind].Action, Kinds[kind].Id, true);
+        (PCAction ownAction, TolviButton ownId) = Kinds[kind];
+        SceneObject button = Create(kind == BUTTON_ENUM.STICK ? " (S)" : "", kind.ToString(), ownAction, ownId, shown: true);
         int mode = SETTING_ENUM.LET_GO_BUTTON_MODE.GetValueInt();
         if (kind == BUTTON_ENUM.STICK)
         {
@@ -98,7 +101,8 @@ public sealed class GameplayButtonFactory(GameManager level, Func<bool> isPaused
     {
         Image face = PCUI.Size(PCUI.RoundBox(name, column, Glass, MenuKit.PanelRadius), height: ButtonHeight);
         face.Outline = new(Color.White.WithAlpha(0.55f), Width: 3);
-        PCUI.Title("Button Text", face, DesignerText(labelKey).Resolve(), 48).Outlined().ShrinkTo(24).Stretch(left: 14, right: 14);
+        PCUI.Title("Button Text", face, DesignerText(labelKey).Resolve(), 48)
+            .Outlined().ShrinkTo(24).Stretch(left: 14, right: 14);
         Button button = face.Object.Add(new Button { Face = face, Tints = ButtonTints });
         button.Shown = shown;
         face.Object.Add<ReplayableButton>().Initialize(id, level.PlayerRecorder, level.ReplayPlayer, Bind(button, () => action));

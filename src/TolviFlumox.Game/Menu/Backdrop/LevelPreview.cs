@@ -4,9 +4,9 @@ namespace TolviFlumox.Game;
 public sealed class LevelPreview : Component
 {
     /// <summary>Of a longer level only this much is framed, from its first spawn on: the whole would be a thin line.</summary>
-    private const float WidestView = 44f;
+    private const float WidestView = 36f;
 
-    private const float Headroom = 2f;
+    private const float RunUp = 4f, Headroom = 2f;
 
     private static readonly Rect Window = new(0.3f, 0.24f, 0.68f, 0.7f);
 
@@ -49,7 +49,7 @@ public sealed class LevelPreview : Component
             .Aggregate((sum, next) => sum.Including(next));
         float start = level.FindAll<SpawnPoint>().MinBy(spawn => spawn.id)?.Transform.Position.X ?? all.Center.X;
         float half = Scalar.Min(all.Size.X, WidestView) / 2f;
-        float middle = Scalar.Clamp(start - half / 2f, all.Min.X + half, all.Max.X - half);
+        float middle = Scalar.Clamp(start + Scalar.Sign(all.Center.X - start) * (half - RunUp), all.Min.X + half, all.Max.X - half);
         return new(new(middle - half, all.Min.Y, -1f), new(middle + half, all.Max.Y + Headroom, 1f));
     }
 
@@ -58,7 +58,7 @@ public sealed class LevelPreview : Component
         if (scene.Name != _scene)
             return;
         Park.Active = false;
-        Camera.Visiting = new(Subject(scene), Window, Yaw: 32f, Pitch: 10f);
+        Camera.Visiting = new(Subject(scene), Window, Yaw: 30f, Pitch: 12f);
     }
 
     private void HandleUnloaded(Scene scene)

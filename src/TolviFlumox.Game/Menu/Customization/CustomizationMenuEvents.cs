@@ -10,7 +10,8 @@ public sealed class CustomizationMenuEvents : MenuHub<CustomizationMenuEvents>
     public event Action? OnCustomizationDialogBackButtonClick;
 
     public void CustomizationButtonClick() => OnCustomizationButtonClick?.Invoke();
-    public void CustomizationCategoryButtonClick(CUSTOMIZATION_CATEGORY category) => OnCustomizationCategoryButtonClick?.Invoke(category);
+    public void CustomizationCategoryButtonClick(CUSTOMIZATION_CATEGORY category) =>
+        OnCustomizationCategoryButtonClick?.Invoke(category);
     public void CustomizationCategoriesBackButtonClick() => OnCustomizationCategoriesBackButtonClick?.Invoke();
     public void CustomizationItemButtonClick(CustomizationItem item) => OnCustomizationItemButtonClick?.Invoke(item);
     public void CustomizationDialogBackButtonClick() => OnCustomizationDialogBackButtonClick?.Invoke();

@@ -14,7 +14,8 @@ public static class GenericUIElements
     public static OnOffSwitch CreateSwitchSetting(Widget list, string name, bool value) =>
         PCUI.Switch(Row(list, name, "Switch", controlWidth: 130), new OnOffSwitch { IsOn = value });
 
-    public static Slider CreateSliderSetting(Widget list, string name, float value, SliderSetting range, Func<float, string> format)
+    public static Slider CreateSliderSetting(
+        Widget list, string name, float value, SliderSetting range, Func<float, string> format)
     {
         const float width = 470;
         float step = range.WholeNumbers ? 1f : 0f;

@@ -31,7 +31,7 @@ public sealed class MenuDialog
 
     public void Hide() => Root.Shown = false;
 
-    /// <summary>Takes a share of its parent's width and a fixed width besides, so that it suits narrow screens and wide.</summary>
+    /// <summary>Takes a share of its parent's width and a fixed width besides, to suit narrow screens and wide.</summary>
     internal MenuDialog Sized(float width, float share = 0f)
     {
         Root.Span(new(0.5f - share / 2f, 0.5f), new(0.5f + share / 2f, 0.5f), new(Left: -width / 2f, Right: -width / 2f));

@@ -39,7 +39,8 @@ internal static class MenuKit
         return button;
     }
 
-    public static Button IconButton(string name, Widget parent, string icon, Action? onClick, Color? color = null, float inset = 18)
+    public static Button IconButton(
+        string name, Widget parent, string icon, Action? onClick, Color? color = null, float inset = 18)
     {
         Button button = Button(name, parent, "", 1, onClick, color);
         Icon(button, icon).Stretch(inset, inset, inset, inset).Color = PCUI.ButtonText(button).Color;

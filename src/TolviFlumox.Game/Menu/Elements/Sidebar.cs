@@ -65,5 +65,6 @@ public sealed class Sidebar
     }
 
     /// <summary>Takes the highlight off the button whose dialog has closed.</summary>
-    public void Unpick() => MenuFrame.Pick(Buttons.Object.GetAllBelow<Button>().Where(button => button.Object.Name[0] != '-'), null);
+    public void Unpick() =>
+        MenuFrame.Pick(Buttons.Object.GetAllBelow<Button>().Where(button => button.Object.Name[0] != '-'), null);
 }

@@ -25,7 +25,7 @@ public sealed class LanguagePickerDialogController : Component
     {
         RowContainer.Clear();
         foreach (Locale locale in Localization.Available)
-            LanguagePickerRow.Bind(RowContainer, locale, LocaleFlagSprites.GetFlag(locale.Code), NativeName(locale), OnLocalePicked);
+            LanguagePickerRow.Bind(RowContainer, locale, NativeName(locale), OnLocalePicked);
         SetOpen(true);
     }
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace TolviFlumox.Game;
 
-/// <summary>The web pages that buttons lead to. Whoever publishes the game fills in their addresses in assets/links.json.</summary>
+/// <summary>The web pages that buttons lead to. The publisher fills in their addresses in assets/links.json.</summary>
 public static class Links
 {
     public static void Open(string name)

@@ -15,5 +15,7 @@ public sealed class PlayCategoriesController : Component
     }
 
     private void Load() => CategoriesContainer.Load(
-        MapManager.Maps.Select(map => map.Category).Distinct(), MapDefinition.CategoryName, PlayMenuEvents.Current.CategoryButtonClick);
+        MapManager.Maps.Select(map => map.Category).Distinct(),
+        MapDefinition.CategoryName,
+        PlayMenuEvents.Current.CategoryButtonClick);
 }

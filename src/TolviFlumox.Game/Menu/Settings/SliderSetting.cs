@@ -16,7 +16,8 @@ public sealed class SliderSetting(SETTINGS_CATEGORY category, SETTING_ENUM setti
 
     public override void CreateHorizontalSetting(Widget list)
     {
-        _slider = GenericUIElements.CreateSliderSetting(list, settingEnum.GetDisplayName(), settingEnum.GetValueFloat(), this, Format);
+        float value = settingEnum.GetValueFloat();
+        _slider = GenericUIElements.CreateSliderSetting(list, settingEnum.GetDisplayName(), value, this, Format);
         _slider.Changed += SetValue;
     }
 

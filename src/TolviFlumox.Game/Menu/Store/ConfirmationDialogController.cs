@@ -17,7 +17,8 @@ public sealed class ConfirmationDialogController : Component
     public static void Purchase(StoreListing listing)
     {
         int balance = SavedPrefsManager.TolviCoins;
-        if (listing is not TolviCoinStoreListing offer || SavedPrefsManager.GetPurchased(offer.storeListing) || balance < offer.price)
+        if (listing is not TolviCoinStoreListing offer || SavedPrefsManager.GetPurchased(offer.storeListing)
+            || balance < offer.price)
             return;
 
         // One flush for both: a crash between two would take the coins and give nothing.

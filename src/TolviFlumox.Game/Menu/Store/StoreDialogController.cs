@@ -56,7 +56,8 @@ public sealed class StoreDialogController : Component
         StoreListingDialogColorsContainer.Clear();
         foreach (Color color in skins.skinColors)
         {
-            Image frame = PCUI.Size(PCUI.RoundBox("Square", StoreListingDialogColorsContainer, Color.White, 20), width: SquareSize);
+            Image frame = PCUI.RoundBox("Square", StoreListingDialogColorsContainer, Color.White, 20);
+            PCUI.Size(frame, width: SquareSize);
             PCUI.RoundBox("Color", frame, color).Stretch(6, 6, 6, 6);
         }
     }

@@ -25,7 +25,8 @@ public sealed class StoreMenuEvents : MenuHub<StoreMenuEvents>
     public void StoreListingBackButtonClick() => OnStoreListingBackButtonClick?.Invoke();
     public void StoreDialogPurchaseButtonClick(StoreListing listing) => OnStoreDialogPurchaseButtonClick?.Invoke(listing);
     public void StoreDialogCloseButtonClick() => OnStoreDialogCloseButtonClick?.Invoke();
-    public void ConfirmationDialogConfirmButtonClick(StoreListing listing) => OnConfirmationDialogConfirmButtonClick?.Invoke(listing);
+    public void ConfirmationDialogConfirmButtonClick(StoreListing listing) =>
+        OnConfirmationDialogConfirmButtonClick?.Invoke(listing);
     public void ConfirmationDialogCloseButtonClick() => OnConfirmationDialogCloseButtonClick?.Invoke();
     public void ConfirmationDialogGetCoinsButtonClick() => OnConfirmationDialogGetCoinButtonClick?.Invoke();
     public void CoinButtonClick() => OnCoinButtonClick?.Invoke();

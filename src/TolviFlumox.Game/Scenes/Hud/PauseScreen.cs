@@ -55,9 +55,12 @@ internal static class PauseScreen
         var selector = new SpawnSelector
         {
             gameManager = level,
-            buttonBackward5 = MenuKit.Button("Back 5", card, "−5", 30, null).Place(Align.BottomLeft, new(12, 12), new(164, 50)),
-            buttonForward5 = MenuKit.Button("Forward 5", card, "+5", 30, null).Place(Align.BottomRight, new(-12, 12), new(164, 50)),
+            buttonBackward5 = AddJump("Back 5", "−5", Align.BottomLeft, 12),
+            buttonForward5 = AddJump("Forward 5", "+5", Align.BottomRight, -12),
         };
         HudCards.Selector(row, selector, CardWidth);
+
+        Button AddJump(string name, string text, Align corner, float x) =>
+            MenuKit.Button(name, card, text, 30, onClick: null).Place(corner, new(x, 12), new(164, 50));
     }
 }

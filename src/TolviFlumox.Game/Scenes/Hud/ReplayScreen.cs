@@ -14,7 +14,8 @@ internal static class ReplayScreen
         PCUI.Row(row, spacing: 12);
 
         Button end = AddButton(row, "End Replay", "Icons/Close"), restart = AddButton(row, "Restart", "Icons/Restart");
-        Button pause = AddButton(row, "Pause", "Icons/Pause", Color.White), resume = AddButton(row, "Play", "Icons/Play", Color.White);
+        Button pause = AddButton(row, "Pause", "Icons/Pause", Color.White);
+        Button resume = AddButton(row, "Play", "Icons/Play", Color.White);
         AddClipSelector(row);
         HudCards.Setting(row, SETTING_ENUM.REPLAY_SPEED, CardWidth);
         Button fullScreen = AddButton(row, "Full Screen", "Icons/Expand");

@@ -41,7 +41,9 @@ internal static class TouchHud
     private static UIRect AddReset(UIRect utilities)
     {
         var text = new LocalizedText(GameManager.GAMEPLAY_TABLE, "RESET");
-        return Glassy(MenuKit.Button("Reset", utilities, text, 48, GameplayUIController.OnResetButtonClicked).WithIcon("Icons/Restart", 72));
+        Button reset = MenuKit.Button("Reset", utilities, text, 48, GameplayUIController.OnResetButtonClicked);
+        PCUI.ButtonText(reset).Outlined();
+        return Glassy(reset.WithIcon("Icons/Restart", 72));
     }
 
     /// <summary>Faint, since these stay on the screen throughout play.</summary>
@@ -56,7 +58,7 @@ internal static class TouchHud
     {
         (Vector2 side, Vector2 inward) = UILayoutPositioner.Corner(onLeft, onBottom: true);
         UIRect group = Strip(onLeft ? "Left Buttons" : "Right Buttons", canvas, Margin, ButtonWidth);
-        Button add = MenuKit.IconButton(onLeft ? "Left Add" : "Right Add", group, "Icons/Plus", onClick: null, Color.White, inset: 26)
+        Button add = MenuKit.IconButton(onLeft ? "Left Add" : "Right Add", group, "Icons/Plus", null, Color.White, inset: 26)
             .Place(Align.Top, Vector2.Zero, new(ButtonWidth, 110));
         UIRect buttons = Stack(Strip("Buttons", group, 0f, ButtonWidth));
         UIRect controls = Stack(Strip("Controls", group, ButtonWidth + Margin, DesignerUIController.ControlSize));
@@ -82,7 +84,8 @@ internal static class TouchHud
     {
         UIRect panel = PCUI.RoundBox("Empty Space Mock", canvas, PCUI.Red, MenuKit.PanelRadius)
             .Place(Align.Top, new(0, -200), new(600, 116)).Rect;
-        Button cycle = MenuKit.Button("Empty Space Cycle", panel, "", 30, onClick: null).WithIcon("Icons/Swap", 40).Stretch(14, 116, 14, 14);
+        Button cycle = MenuKit.Button("Empty Space Cycle", panel, "", 30, onClick: null)
+            .WithIcon("Icons/Swap", 40).Stretch(14, 116, 14, 14);
         PCUI.ButtonText(cycle).Wrapped();
         MenuKit.IconButton("Done", panel, "Icons/Check", PauseMenuUIController.ReturnToMainMenu, Color.White)
             .Place(Align.Right, new(-14, 0), new(88, 88));

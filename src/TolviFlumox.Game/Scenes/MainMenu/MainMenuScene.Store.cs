@@ -54,7 +54,8 @@ internal sealed partial class MainMenuScene
             ConfirmationDialog = dialog,
             DialogMainText = AddNote(dialog, "Question"),
             ConfirmBtn = dialog.MainButton("Confirm", StoreListing.Text("CONFIRM")),
-            MoreCoinsBtn = dialog.MainButton("More Coins", StoreListing.Text("MORE_COINS"), _store.ConfirmationDialogGetCoinsButtonClick),
+            MoreCoinsBtn = dialog.MainButton(
+                "More Coins", StoreListing.Text("MORE_COINS"), _store.ConfirmationDialogGetCoinsButtonClick),
         });
     }
 

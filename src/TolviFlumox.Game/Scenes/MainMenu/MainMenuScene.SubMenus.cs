@@ -54,12 +54,14 @@ internal sealed partial class MainMenuScene
         });
 
         // It stops short of the right edge, where the model stands.
-        UIRect stage = PCUI.Rect("Skin Stage", _canvas).Span(Vector2.Zero, new(0.77f, 1f), new(Sidebar.Left + Sidebar.Width + Margin));
+        UIRect stage = PCUI.Rect("Skin Stage", _canvas)
+            .Span(Vector2.Zero, new(0.77f, 1f), new(Sidebar.Left + Sidebar.Width + Margin));
         var dialog = new MenuDialog("Customization Dialog", stage);
         MenuKit.Back(dialog.Footer, _skins.CustomizationDialogBackButtonClick);
-        Label current = PCUI.Size(PCUI.Label("Current Skin", dialog.Body, "", 36, PCUI.Text, Align.Center).ShrinkTo(20), height: 50);
+        Label current = PCUI.Label("Current Skin", dialog.Body, "", 36, PCUI.Text, Align.Center).ShrinkTo(20);
+        PCUI.Size(current, height: 50);
         UIRect grid = ScrollPane.Add("Skins", dialog.Body, tallest: 652);
-        grid.Object.Add(new GridLayout { Cell = new(162, 132), Spacing = new(14, 14), Padding = Insets.All(2) with { Top = 6, Bottom = 6 }, Align = Align.Top });
+        grid.Object.Add(new GridLayout { Cell = new(162, 132), Spacing = new(14, 14), Padding = new(2, 2, 6, 6), Align = Align.Top });
         _controllers.Add(new CustomizationDialogController
         {
             CustomizationDialog = dialog,

@@ -57,7 +57,7 @@ internal sealed partial class MainMenuScene
     private SceneObject AddTitle()
     {
         UIRect container = PCUI.Rect("Title Container", _canvas)
-            .Span(Vector2.Up, Vector2.One, new(Sidebar.Left + Sidebar.Width + 36, EditionColumnWidth + 36, Top: 10, Bottom: -270));
+            .Span(Vector2.Up, Vector2.One, new(Sidebar.Left + Sidebar.Width + 36, EditionColumnWidth + 36, 10, -270));
         AddLetters("Shadow", PCUI.Well, drop: 9);
         AddLetters("Title", Color.White, drop: 0);
         return container.Object;
@@ -127,11 +127,12 @@ internal sealed partial class MainMenuScene
         dialog.Show();
 
         UIRect page = ScrollPane.Add("Page", dialog.Body, tallest: 720);
-        PCUI.Column(page, spacing: 6, new Insets(Left: 12), controlHeight: true);
+        PCUI.Column(page, spacing: 6, new Insets(Left: 12, Bottom: 12), controlHeight: true);
         Label header = PCUI.Label("Version", page, "", 56, PCUI.Text, bold: true);
         Label body = MenuKit.Paragraph("Body", page, size: 28, Align.TopLeft);
         body.LineSpacing = 22;
-        dialog.Root.Object.Add(new ChangelogDialogController { titleText = dialog.Title, versionHeaderText = header, bodyText = body });
+        dialog.Root.Object.Add(
+            new ChangelogDialogController { titleText = dialog.Title, versionHeaderText = header, bodyText = body });
         return container.Object;
     }
 }

@@ -7,7 +7,7 @@ internal sealed class MenuBackdrop
     private const float BodyLength = 2.575f;
 
     private static readonly Vector3 Bar = new(0f, 3.2f, 0f);
-    private static readonly Vector3 ModelSpot = new(0.9f, 0f, 2.6f);
+    private static readonly Vector3 ModelSpot = new(1.9f, 0f, 2.6f);
 
     /// <summary>Built before anything else in its scene, since it gathers up all the roots there are.</summary>
     public MenuBackdrop()
@@ -25,9 +25,9 @@ internal sealed class MenuBackdrop
 
         GameplayScene.AddSun();
         var camera = new SceneObject("Main Camera");
-        camera.Add(new Camera { FieldOfView = 42f, CullingMask = ~(1 << Layers.ForegroundDetailMap) });
+        camera.Add(new Camera { FieldOfView = 34f, CullingMask = ~(1 << Layers.ForegroundDetailMap) });
         Bounds swing = Bounds.Around(Bar, new(BodyLength, BodyLength, 0.3f));
-        Camera = camera.Add(new MenuCamera { Home = new(swing, new(0.38f, 0.08f, 0.44f, 0.72f), Yaw: 28f, Pitch: -9f) });
+        Camera = camera.Add(new MenuCamera { Home = new(swing, new(0.38f, 0.08f, 0.44f, 0.72f), Yaw: 28f, Pitch: -6f) });
     }
 
     public static MenuCamera.Shot ModelShot { get; } =

@@ -1,0 +1,154 @@
+namespace TolviFlumox.Tests;
+
+public class MainMenuTests
+{
+    [GameTheory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("uk")]
+    [InlineData("es")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("it")]
+    public void EveryScreenIsTranslatedAndFitsANarrowWindow(string language)
+    {
+        using var game = new GameDriver(new GameOptions { Language = language, Size = (1024, 768), Prepare = MenuTour.Prepare });
+        foreach ((_, Action<GameDriver> go) in MenuTour.Stops)
+        {
+            go(game);
+            Assert.Empty(game.TextFaults());
+        }
+
+        LocalizedText[] notOnTheTour =
+        [
+            .. StoreListingManager.StoreListings.SelectMany(row => new[] { row.menuText, row.buttonText, row.description }),
+            .. CustomizationManager.CustomizationItems.Select(item => item.displayName),
+            .. MapManager.Maps.Select(map => map.Name),
+        ];
+        Assert.All(notOnTheTour, text => Assert.NotEmpty(text.Resolve()));
+        Assert.DoesNotContain(game.LogLines, line => line.Contains("[Localization]"));
+    }
+
+    [GameFact]
+    public void TheChangelogShowsWhatIsUnseenOnceAndEverythingWhenAsked()
+    {
+        using var game = new GameDriver(new GameOptions { Prepare = () => Preferences.SetInt("2.0.0_CHANGELOG", 2) });
+        game.Frames(2);
+        Assert.Equal((true, false, false), (game.Sees("Version 2.1.0"), game.Sees("Version 2.0.0"), game.Sees("Map Editor")));
+
+        AfterRestart(game, next =>
+        {
+            Assert.Equal((false, true), (next.Sees("Version"), next.Sees("TOLVIFLUMOX")));
+            next.ClickThrough("Settings", "Other", "Show");
+            Assert.True(next.Sees("Version 2.1.0") && next.Sees("Version 2.0.0"));
+            next.ClickThrough("Let's go!", "Flag Button", "Deutsch", "Spielen");
+        });
+    }
+
+    [GameFact]
+    public void SettingsAreSavedAtOnceAndResetByCategory()
+    {
+        using var game = new GameDriver();
+        game.OpenMainMenu();
+        game.ClickThrough("Settings", "Gameplay");
+        game.Click("Next", near: "Twist pace");
+        game.Click("Switch", near: "Unstick on any move");
+        game.Click("General");
+        game.Slide("Volume", 0.25f);
+        Assert.Equal(0.25f, Mixer.Volume, 0.01f);
+
+        // Russian writes 0,25.
+        game.Click("Next", near: "Language");
+        Assert.True(game.Sees("Настройки: Общие") && game.Sees("Повтор"));
+
+        AfterRestart(game, next =>
+        {
+            Assert.Equal(0.25f, Mixer.Volume, 0.01f);
+            next.ClickThrough("Настройки", "Общие", "По умолчанию");
+            Assert.Equal((0.5f, "ru", true), (Mixer.Volume, Localization.Selected.Code, next.Sees("50%")));
+            Assert.Equal((28, false), Gameplay());
+            next.ClickThrough("Игра", "По умолчанию");
+            Assert.Equal((20, true), Gameplay());
+        });
+
+        static (int, bool) Gameplay() =>
+            (SETTING_ENUM.TWIST_SPEED.GetValueInt(), SETTING_ENUM.AUTOMATICALLY_UNSTICK_ON_BUTTON_PRESS.GetValueBool());
+    }
+
+    [GameFact]
+    public void ASkinIsBoughtChosenAndWorn()
+    {
+        using var game = new GameDriver(new GameOptions { Prepare = MenuTour.Prepare });
+        game.OpenMainMenu();
+        game.ClickThrough("Customize", "Gymnast", "Flamingo");
+        Assert.Equal(0, SavedPrefsManager.TolviSkinNum);
+
+        game.Click("Back", near: "Customize");
+        game.ClickThrough("Store", "Gymnast", "Reds", "Buy", "Confirm");
+        Assert.True(game.Sees("Purchased") && game.Sees("Coins: 250") && !game.Texts().Contains("Buy"));
+        game.ClickThrough("Greens", "Buy");
+        Assert.True(game.Sees("Coins still needed: 750") && !game.Sees("Confirm"));
+
+        AfterRestart(game, next =>
+        {
+            Assert.Equal(250, SavedPrefsManager.TolviCoins);
+            next.ClickThrough("Customize", "Gymnast", "Flamingo");
+            Assert.Equal(TolviPalette.Flamingo, Scenes.Find("Head")!.Require<MeshRenderer>().Material.Color);
+            Assert.Equal(TolviPalette.Flamingo, next.StartLevel("Flat").Torso.Require<MeshRenderer>().Material.Color);
+        });
+    }
+
+    [GameFact]
+    public void LevelsAreSortedPerCategoryAndPreviewedOneAtATime()
+    {
+        using var game = new GameDriver();
+        game.OpenMainMenu();
+        game.ClickThrough("Play", "Bars");
+        Assert.Equal("Workout Park", FirstAfter("Newest first"));
+        game.Click("Newest first");
+        Assert.Equal("Classic", FirstAfter("Oldest first"));
+        game.Click("Oldest first");
+        Assert.Equal("City", FirstAfter("A to Z"));
+
+        game.ClickThrough("Classic", "Classic Btn");
+        game.Frames(1);
+        Assert.Equal([SceneNames.MainMenu, "Classic"], Scenes.All.Select(scene => scene.Name));
+        Vector3 start = Camera.Main!.WorldToScreen(Scenes.Find<SpawnPoint>()!.Transform.Position);
+        Assert.True(new Rect(320, 170, 960, 550).Contains(start.XY), $"The first bar is shown at {start}.");
+
+        game.ClickThrough("Back", "Tumbling");
+        Assert.Equal(("Moving Blocks", 1), (FirstAfter("Newest first"), Scenes.All.Count));
+        SavedPrefsManager.SpawnIndex = 2;
+        game.ClickThrough("Flat", "Start Level");
+        game.Frames(1);
+        Assert.Equal(["Flat", SceneNames.Gameplay], Scenes.All.Select(scene => scene.Name));
+        Assert.Equal(0, SavedPrefsManager.SpawnIndex);
+
+        string FirstAfter(string text) => game.Texts().SkipWhile(shown => shown != text).ElementAt(1);
+    }
+
+    [GameFact]
+    public void OnlyWebAddressesAreOpened()
+    {
+        using var game = new GameDriver();
+        game.OpenMainMenu();
+        game.Click("Discord");
+        Assert.True(game.Sees("no address"));
+
+        Array.ForEach(["file:///bin/sh", "/bin/sh", "calc.exe", "https://example.org/a"], Links.OpenAddress);
+        Assert.Equal([new Uri("https://example.org/a")], game.Host.Opened);
+    }
+
+    private static void AfterRestart(GameDriver game, Action<GameDriver> play)
+    {
+        string home = game.Home;
+        var context = new FreshContext();
+        using IDisposable next = context.Run<IDisposable>(() =>
+        {
+            var restarted = new GameDriver(new GameOptions { Home = home });
+            restarted.Frames(2);
+            return restarted;
+        });
+        context.Invoke(play, next);
+    }
+}
