@@ -40,7 +40,8 @@ internal sealed class DesktopHost : IHost, IDisposable
 
     public bool Open(Uri address) => SDL_OpenURL(address.AbsoluteUri);
 
-    public Task<string?> PickFile(string kind, IReadOnlyList<string> extensions) => FileDialog.Show(_window, kind, extensions);
+    public Task<string?> PickFile(string title, string kind, IReadOnlyList<string> extensions) =>
+        FileDialog.Show(_window, title, kind, extensions);
 
     public void Dispose()
     {

@@ -10,13 +10,21 @@ internal sealed unsafe class FileDialog
     private readonly SDL_DialogFileFilter* _filter =
         (SDL_DialogFileFilter*)NativeMemory.Alloc((nuint)sizeof(SDL_DialogFileFilter));
 
-    public static Task<string?> Show(DesktopWindow owner, string kind, IEnumerable<string> extensions)
+    public static Task<string?> Show(DesktopWindow owner, string title, string kind, IEnumerable<string> extensions)
     {
         var dialog = new FileDialog();
         string pattern = string.Join(';', extensions.Select(extension => extension.TrimStart('.')));
         dialog._filter->name = (byte*)Marshal.StringToCoTaskMemUTF8(kind);
         dialog._filter->pattern = (byte*)Marshal.StringToCoTaskMemUTF8(pattern);
-        SDL_ShowOpenFileDialog(&OnClosed, (nint)GCHandle.Alloc(dialog), owner.Handle, dialog._filter, 1, (byte*)null, false);
+
+        SDL_PropertiesID options = SDL_CreateProperties();
+        SDL_SetStringProperty(options, SDL_PROP_FILE_DIALOG_TITLE_STRING, title);
+        SDL_SetPointerProperty(options, SDL_PROP_FILE_DIALOG_WINDOW_POINTER, (nint)owner.Handle);
+        SDL_SetPointerProperty(options, SDL_PROP_FILE_DIALOG_FILTERS_POINTER, (nint)dialog._filter);
+        SDL_SetNumberProperty(options, SDL_PROP_FILE_DIALOG_NFILTERS_NUMBER, 1);
+        SDL_ShowFileDialogWithProperties(
+            SDL_FileDialogType.SDL_FILEDIALOG_OPENFILE, &OnClosed, (nint)GCHandle.Alloc(dialog), options);
+        SDL_DestroyProperties(options);
         return dialog._answer.Task;
     }
 

@@ -23,7 +23,10 @@ public static class GameSetup
     private static readonly Action[] AfterFirstScene =
     [
         PCControls.Install,
+        PCTouchUI.Install,
         PCPerformance.Install,
+        PCCamera.Install,
+        PCLooks.Install,
         LevelLoader.Install,
         TasSession.Install,
         PCNet.Install,

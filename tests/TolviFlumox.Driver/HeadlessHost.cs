@@ -25,6 +25,12 @@ public sealed class HeadlessHost(HostFolders folders, GameOptions options) : IHo
     /// <summary>What the player picks in the file dialog; null cancels.</summary>
     public string? FileToPick { get; set; }
 
+    /// <summary>Empty unless a test fills it, so that what the machine has installed changes nothing.</summary>
+    public IEnumerable<string> ProgramFolders { get; set; } = [];
+
+    /// <summary>Give a phone a <see cref="HeadlessRecorder"/> to let it record its screen.</summary>
+    public IScreenRecorder? ScreenRecorder { get; set; }
+
     IWindow IHost.Window => Window;
 
     public void Send(HostEvent hostEvent) => _events.Enqueue(hostEvent);
@@ -39,5 +45,5 @@ public sealed class HeadlessHost(HostFolders folders, GameOptions options) : IHo
         return true;
     }
 
-    public Task<string?> PickFile(string kind, IReadOnlyList<string> extensions) => Task.FromResult(FileToPick);
+    public Task<string?> PickFile(string title, string kind, IReadOnlyList<string> extensions) => Task.FromResult(FileToPick);
 }

@@ -14,6 +14,13 @@ public interface IHost
     /// <summary>The system's language, as a tag such as "en-GB".</summary>
     string Language => CultureInfo.CurrentUICulture.Name;
 
+    /// <summary>The folders in which the system looks for programs.</summary>
+    IEnumerable<string> ProgramFolders => (Environment.GetEnvironmentVariable("PATH") ?? "")
+        .Split(Path.PathSeparator, StringSplitOptions.TrimEntries).Where(Path.IsPathFullyQualified);
+
+    /// <summary>Null on desktop, and on phones that do not let a game record the screen.</summary>
+    IScreenRecorder? ScreenRecorder => null;
+
     /// <summary>Seconds on a clock that never goes back.</summary>
     double Now { get; }
 
@@ -28,5 +35,5 @@ public interface IHost
     /// <summary>
     /// Asks the player for a file. Null when they cancel; an <see cref="IOException"/> when no dialog can be shown.
     /// </summary>
-    Task<string?> PickFile(string kind, IReadOnlyList<string> extensions);
+    Task<string?> PickFile(string title, string kind, IReadOnlyList<string> extensions);
 }

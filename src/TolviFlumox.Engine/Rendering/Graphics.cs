@@ -15,6 +15,9 @@ public static class Graphics
 
     public static bool IsAvailable => _context is not null;
 
+    /// <summary>The most pixels that a texture can have along either side.</summary>
+    public static int LargestTexture => IsAvailable ? Gpu.MaxTextureSize : int.MaxValue;
+
     /// <summary>How many buffers, textures and the like are on the graphics card.</summary>
     public static int LiveObjects => GpuObject.LiveCount;
 

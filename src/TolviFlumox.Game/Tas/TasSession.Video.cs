@@ -18,6 +18,9 @@ public sealed partial class TasSession
 
     public bool RecordingVideo => _videoState != VideoState.None;
 
+    public static void SetUtilitiesHidden(bool hidden) =>
+        Scenes.FindAll<DesignerUIController>().ForEach(hud => hud.SetUtilitiesHidden(hidden));
+
     private void RequestVideo()
     {
         StopVideo();
@@ -30,6 +33,16 @@ public sealed partial class TasSession
             return;
 
         _videoState = VideoState.Capturing;
+        SetUtilitiesHidden(true);
+        try
+        {
+            PCVideoRecorder.Begin("TAS " + MapFileName, Movie.StepRate, PCOptions.TasHudInVideo ? null : TasHud.Instance);
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            Toast("Couldn't record: " + error.Message);
+            StopVideo();
+        }
     }
 
     private void StartHoldingVideo()
@@ -40,7 +53,8 @@ public sealed partial class TasSession
 
     private void HoldVideo()
     {
-        if (_videoState == VideoState.Holding && --_holdFrames <= 0)
+        bool brokeOff = _videoState > VideoState.Pending && PCVideoRecorder.Supported && !PCVideoRecorder.IsRecording;
+        if (brokeOff || (_videoState == VideoState.Holding && --_holdFrames <= 0))
             StopVideo();
     }
 
@@ -50,5 +64,7 @@ public sealed partial class TasSession
             return;
 
         _videoState = VideoState.None;
+        SetUtilitiesHidden(false);
+        PCVideoRecorder.EndWithToast();
     }
 }

@@ -5,10 +5,12 @@ namespace TolviFlumox.Game;
 /// <summary>The web pages that buttons lead to. The publisher fills in their addresses in assets/links.json.</summary>
 public static class Links
 {
-    public static void Open(string name)
+    public static void Open(string name) => OpenAddress(Address(name));
+
+    public static string Address(string name)
     {
         using var file = JsonDocument.Parse(Assets.ReadText("links.json"));
-        OpenAddress(file.RootElement.GetProperty(name).GetString());
+        return file.RootElement.GetProperty(name).GetString() ?? "";
     }
 
     /// <summary>Only web addresses are handed to the system, which would run a program just as readily.</summary>

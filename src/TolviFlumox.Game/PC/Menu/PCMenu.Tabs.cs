@@ -10,6 +10,8 @@ public sealed partial class PCMenu
         new(Tab.Tas, "TAS", menu => menu.BuildTas()),
         new(Tab.Video, "Video", menu => menu.BuildVideo(), OnPhones: false),
         new(Tab.Display, "Display", menu => menu.BuildDisplay()),
+        new(Tab.Camera, "Camera", menu => menu.BuildCamera()),
+        new(Tab.Textures, "Textures", menu => menu.BuildTextures()),
         new(Tab.Regrabs, "Regrabs", menu => menu.BuildRegrabs()),
         new(Tab.About, "About", menu => menu.BuildAbout()),
     ];

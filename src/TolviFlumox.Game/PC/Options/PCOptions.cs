@@ -6,13 +6,13 @@ namespace TolviFlumox.Game;
 /// <summary>The edition's own saved options. Every setter flushes at once.</summary>
 public static partial class PCOptions
 {
-    /// <summary>The invite link of the game's chat server; empty while there is none.</summary>
-    public const string DiscordUrl = "";
-
     public const int FewestPlayers = 2;
     public const int MostPlayers = 20;
 
     private const string RegrabOffsetKey = "pc_regrabOffset";
+
+    /// <summary>The invite link of the game's chat server; empty while there is none.</summary>
+    public static string DiscordUrl => Links.Address("chatServer");
 
     [AllowNull]
     public static string PlayerName

@@ -22,7 +22,7 @@ public sealed partial class MainMenuButtons : Component
             button.Clicked += () => _nextRefresh = 0;
             _buttons.Add((entry, PCUI.Size(button, height: entry.Height)));
         }
-        AddCredit();
+        AddBranding();
     }
 
     public static void Build() => new SceneObject("PC Main Menu").Add(new MainMenuButtons());
@@ -54,11 +54,13 @@ public sealed partial class MainMenuButtons : Component
         }
     }
 
-    private void AddCredit()
+    private void AddBranding()
     {
         const string credit = "Based on TolviBrask by Orrin Vale  ·  mod by Pindlefox";
         PCUI.Button("Credit", _canvas, credit, 26, () => PCMenu.Open(PCMenu.Tab.About))
             .Place(Align.BottomRight, new(-150, 14), new(720, 50));
+        _canvas.Rect.AddChild("Flumox", new TextureView { Texture = Texture.Load("PC/TolviFlumox") })
+            .ClickThrough().Place(new(0.43f, 0f), Align.Bottom.Point(), new(0, 6), new(360, 360));
     }
 
     /// <summary>A button of the column. Its looks are asked for again and again, so they can follow the game.</summary>

@@ -12,7 +12,7 @@ public sealed class PCControls : Component
 
     public static void Install() => SceneObject.Lasting("PC Controls").Add<PCControls>();
 
-    /// <summary>On a desktop the touch buttons show only in the layout designer, unless the player asks for them.</summary>
+    /// <summary>On desktop the touch buttons show only in the layout designer, unless the player asks for them.</summary>
     public static void ApplyTouchButtonVisibility()
     {
         foreach (DesignerUIController hud in Scenes.FindAll<DesignerUIController>())
@@ -50,6 +50,15 @@ public sealed class PCControls : Component
             TogglePauseMenu();
         else if (PCBindings.Pressed(PCAction.Respawn) && !_pauseMenuOpen && !TasSession.Active)
             level.ResetScene();
+        else if (PCBindings.Pressed(PCAction.FirstPerson) && !_pauseMenuOpen)
+            ToggleFirstPerson();
+    }
+
+    private static void ToggleFirstPerson()
+    {
+        PCCamera.FirstPerson = !PCCamera.FirstPerson;
+        string key = PCBindings.Label(PCAction.FirstPerson);
+        TasSession.Toast(PCCamera.FirstPerson ? $"First person view ({key} to go back)." : "Normal view.");
     }
 
     private void TogglePauseMenu()
@@ -73,11 +82,11 @@ public sealed class PCControls : Component
     private void JoinLevel()
     {
         (_gameManager, _pauseMenu, _pauseMenuOpen) = (Scenes.Find<GameManager>(), Scenes.Find<PauseMenuUIController>(), false);
-        ApplyTouchButtonVisibility();
         foreach (TolviController tolvi in Scenes.FindAll<TolviController>())
         {
             if (tolvi.Object.Get<TolviInputApplier>() is null)
                 tolvi.Object.Add<TolviInputApplier>();
         }
+        ApplyTouchButtonVisibility();
     }
 }

@@ -35,7 +35,7 @@ internal sealed class TasHelpBox
         ([Respawn], "back to the last checkpoint"),
         ([TasDeleteCheckpoint], "delete the last checkpoint"),
         ([TasPlay], "play the whole TAS"),
-        (PCPlatform.Mobile ? [] : [TasRecordVideo], "play it into a video"),
+        (PCVideoRecorder.Supported ? [TasRecordVideo] : [], "play it into a video"),
         ([TasSave], "save to the TAS folder"),
         ([TasLoad], "load a TAS file"),
         ([OpenMenu], PCPlatform.Mobile ? "mod menu" : "PC menu"),

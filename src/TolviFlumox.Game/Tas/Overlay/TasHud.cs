@@ -50,6 +50,7 @@ public sealed partial class TasHud : Component
 
         if (PCBindings.Pressed(PCAction.TasHelp))
             _help.Toggle();
+        PlaceCorner();
         _status.Show(session);
         _timeline.Show(session);
     }
@@ -58,5 +59,14 @@ public sealed partial class TasHud : Component
     {
         TasSession.OnToast -= ShowToast;
         PCBindings.OnChanged -= RefreshHelp;
+    }
+
+    /// <summary>On phones the corner belongs to the touch buttons, so the boxes go below the TAS buttons, a little smaller.</summary>
+    private void PlaceCorner()
+    {
+        const float phoneScale = 0.75f, margin = 24 * phoneScale;
+        (_corner.Position, _corner.Scale) = PCTouchUI.HudSpot(out Vector2 spot)
+            ? (new Vector2(spot.X - margin, margin - spot.Y), Vector2.One * phoneScale)
+            : (Vector2.Zero, Vector2.One);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class PCMenu
 
     private void AddTasGuide()
     {
-        string video = !PCPlatform.Mobile ? $" and {Key(TasRecordVideo)} plays it into a video" : "";
+        string video = PCVideoRecorder.Supported ? $" and {Key(TasRecordVideo)} plays it into a video" : "";
         Note($"In TAS mode the game records your inputs frame by frame. Place checkpoints with {Key(TasCheckpoint)}, and " +
             $"{Key(Respawn)} takes you back to the last one (the level is re-simulated from the start, so it is exact). " +
             $"{Key(TasPause)} pauses, {Key(TasFrameAdvance)} steps one frame, {Key(TasPlay)} plays the whole TAS{video}. " +
