@@ -52,11 +52,16 @@ public sealed partial class CustomMap
     public string ToJson() => MapWriter.Pretty(this);
 
     /// <exception cref="FormatException">The map could not be read back; the file is left as it was.</exception>
-    public void Save(string path)
-    {
-        MapLimits.Check(this);
-        SafeFile.WriteText(path, ToJson());
-    }
+    public void Save(string path) => SafeFile.WriteText(path, ToCheckedJson());
 
     public CustomMap Clone() => FromJson(ToJson());
+
+    /// <exception cref="FormatException">The text could not be read back.</exception>
+    internal string ToCheckedJson()
+    {
+        MapLimits.Check(this);
+        string text = ToJson();
+        MapLimits.CheckTextLength(text.Length);
+        return text;
+    }
 }

@@ -29,6 +29,8 @@ public static class MapLimits
         }
     }
 
+    internal static bool Allows(MapPiece piece) => Excess(piece) is null;
+
     internal static void CheckPieceCount(int count)
     {
         if (count > MaxPieces)

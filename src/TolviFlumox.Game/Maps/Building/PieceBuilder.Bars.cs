@@ -5,12 +5,13 @@ namespace TolviFlumox.Game;
 // Bars, their posts, and the wheels that carry them.
 internal sealed partial class PieceBuilder
 {
+    public const float SmallestSpinner = 0.5f;
+    public const int MostArms = 12;
+
     private const float PostWidth = 0.2f;
     private const float PostAboveBar = 0.1f;
     private const float ShortestPost = 0.2f;
-    private const float SmallestSpinner = 0.5f;
     private const float DiscPerRadius = 1.875f;
-    private const int MostArms = 12;
 
     /// <summary>A bar reaches this far to the front and to the back.</summary>
     private const float BarEnd = 1f;
@@ -38,6 +39,8 @@ internal sealed partial class PieceBuilder
             AddPost("Post (front)", BarEnd, footing).OnLayer(Layers.ForegroundMap);
             AddPost("Post (back)", -BarEnd, footing);
         }
+        if (p.race != RaceRole.None && RaceFeature.Enabled)
+            AddRaceRings(p, root);
 
         SceneObject AddPost(string name, float z, float bottom)
         {
@@ -47,6 +50,13 @@ internal sealed partial class PieceBuilder
             MakeSolid(post.Tinted(ColorOf(p)));
             return post;
         }
+    }
+
+    private void AddRaceRings(MapPiece p, SceneObject root)
+    {
+        RaceRings.Add(root, p.race);
+        if (!forEditor && p.race == RaceRole.Checkpoint)
+            RaceRings.AddPassed(root).Active = false;
     }
 
     private float? FootingUnder(Vector2 bar) => Footings

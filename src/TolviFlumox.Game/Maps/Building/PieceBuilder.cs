@@ -8,11 +8,12 @@ internal sealed partial class PieceBuilder(CustomMap map, bool forEditor)
     /// <summary>How far a trampoline's bed reaches above its position.</summary>
     public const float BedTop = 0.05f;
 
-    private const float ThinnestBlock = 0.05f;
-    private const float SmallestBed = 0.5f;
+    public const float ThinnestBlock = 0.05f;
+    public const float SmallestBed = 0.5f;
+    public const float SlowestSpeed = 0.05f;
+
     private const float ShortestLeg = 0.05f;
     private const float LegWidth = 0.25f;
-    private const float SlowestSpeed = 0.05f;
 
     public SceneObject Build(MapPiece p, Transform parent)
     {

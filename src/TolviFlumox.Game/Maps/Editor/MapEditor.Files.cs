@@ -1,0 +1,95 @@
+namespace TolviFlumox.Game;
+
+// Saving, opening, test play and leaving: everything that could lose work asks first.
+public sealed partial class MapEditor
+{
+    private const double ConfirmSeconds = 4;
+
+    private string? _confirmAction;
+    private double _confirmUntil;
+
+    private static string Click => PCPlatform.Mobile ? "Tap" : "Click";
+
+    /// <summary>Whether an action may throw the map away. With unsaved changes it has to be asked for twice.</summary>
+    /// <param name="what">The button that the player must press again.</param>
+    public bool Confirm(string action, string what)
+    {
+        FinishInput();
+        string ending = PCPlatform.Mobile ? "." : " (Ctrl+S saves).";
+        return Permit(action, risky: Dirty, $"Unsaved changes. {Click} {what} again to discard them{ending}");
+    }
+
+    /// <summary>The file is always the one that the map's name gives, so renaming a map saves a copy.</summary>
+    public void Save()
+    {
+        FinishInput();
+        Map.name = string.IsNullOrWhiteSpace(Map.name) ? "Untitled" : Map.name.Trim();
+        try
+        {
+            string path = CustomMap.PathFor(Map.name), shown = "Maps/" + Path.GetFileName(path);
+            bool anotherMap = File.Exists(path) && path != _path;
+            if (Permit("save " + path, anotherMap, $"{shown} already exists. {Click} Save again to replace it."))
+            {
+                Map.Save(path);
+                (_path, Dirty) = (path, false);
+                TasSession.Toast("Saved " + shown);
+            }
+        }
+        catch (Exception error) when (error is FormatException || SafeFile.IsFileError(error))
+        {
+            TasSession.Toast("Could not save: " + error.Message);
+        }
+        UpdateTitle();
+        RefreshInspector();
+    }
+
+    /// <summary>Plays the map as it stands. The editor closes, and <see cref="ReturnFromTest"/> opens it again.</summary>
+    public void Test()
+    {
+        FinishInput();
+        if (RaceFeature.Enabled && Map.HasRacePoles && !Map.IsRace)
+        {
+            TasSession.Toast("A race needs a start pole and a finish pole.");
+        }
+        else if (Map.SpawnCount == 0)
+        {
+            TasSession.Toast("Add a spawn point first (a bar with a spawn, or a Spawn piece).");
+        }
+        else
+        {
+            _testSession = new Session(Map.Clone(), _path, Dirty, View.WithZ(Zoom));
+            MapTestOverlay.Show(Map.name);
+            LevelLoader.LoadCustom(Map, resetSpawn: true);
+        }
+    }
+
+    private static void Exit() => Scenes.Load(SceneNames.MainMenu);
+
+    private Action Confirmed(string action, string what, Action act) => () =>
+    {
+        if (Confirm(action, what))
+            act();
+    };
+
+    /// <summary>A risky action only shows its warning, unless it has just done so.</summary>
+    private bool Permit(string action, bool risky, string warning)
+    {
+        if (!risky || (action == _confirmAction && Clock.RealTime < _confirmUntil))
+        {
+            _confirmAction = null;
+            return true;
+        }
+
+        (_confirmAction, _confirmUntil) = (action, Clock.RealTime + ConfirmSeconds);
+        TasSession.Toast(warning);
+        return false;
+    }
+
+    private void LoadIntoEditor(CustomMap map, string? path)
+    {
+        SelectPiece(NoPiece);
+        (Map, _path, Dirty, _history) = (map, path, false, new());
+        FrameAll();
+        ShowMap();
+    }
+}

@@ -1,0 +1,46 @@
+namespace TolviFlumox.Game;
+
+/// <summary>The way back to the editor from a test play. It outlives scene loads, and goes when the test is over.</summary>
+public sealed class MapTestOverlay : Component
+{
+    private static MapTestOverlay? _instance;
+
+    private Label _label = null!;
+    private bool _started;
+
+    private static bool TestIsRunning => MapEditor.Testing && LevelLoader.CurrentCustom is not null && MapEditor.Instance is null;
+
+    public static void Show(string mapName)
+    {
+        _instance ??= SceneObject.Lasting("Map Test Overlay").Add<MapTestOverlay>();
+        _instance._label.Text = $"Testing \"{mapName}\"   ·   F5 = back to the editor";
+        _instance._started = false;
+    }
+
+    protected override void OnWake()
+    {
+        Canvas canvas = PCUI.CreateCanvas("Canvas", sortOrder: 850, Transform);
+        Image box = PCUI.Box("Box", canvas, Color.White.WithAlpha(0.45f)).ClickThrough();
+        box.Place(Align.Top, new(0, -76), new(820, 52));
+        _label = PCUI.HudLabel("Text", box, "", 26, PCUI.Ink).Stretch(left: 10, right: 10).ShrinkTo(16);
+        (_label.LetterSpacing, _label.Literal, _label.Ellipsis) = (2, true, true);
+        PCUI.Button("Back to editor", canvas, "Back to editor", 28, MapEditor.ReturnFromTest, PCUI.Bright, radius: 14)
+            .Place(Align.Top, new(0, -138), new(300, 64));
+    }
+
+    protected override void OnFrame()
+    {
+        if (TestIsRunning)
+        {
+            _started = true;
+            if (Input.WasPressed(KeyCode.F5))
+                MapEditor.ReturnFromTest();
+        }
+        else if (_started)
+        {
+            MapEditor.ForgetTest();
+            _instance = null;
+            Object.Destroy();
+        }
+    }
+}
