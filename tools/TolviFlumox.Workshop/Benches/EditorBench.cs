@@ -12,7 +12,7 @@ internal sealed class EditorBench : IBench
     {
         using var game = new GameDriver();
         MapEditor editor = game.OpenEditor(new CustomMap { pieces = [.. Enumerable.Range(0, PieceCount).Select(Piece)] });
-        int block = editor.Map.pieces.FindIndex(PieceCount / 2 + PiecesPerRow / 2, piece => piece.type == PieceType.Block);
+        int block = editor.Map.pieces.FindIndex(PieceCount / 2, piece => piece.type == PieceType.Block);
         editor.SelectPiece(block);
 
         // Big enough that its middle is not within reach of a handle.

@@ -10,14 +10,8 @@ public sealed partial class MapEditor
 
     private static string Click => PCPlatform.Mobile ? "Tap" : "Click";
 
-    /// <summary>Whether an action may throw the map away. With unsaved changes it has to be asked for twice.</summary>
-    /// <param name="what">The button that the player must press again.</param>
-    public bool Confirm(string action, string what)
-    {
-        FinishInput();
-        string ending = PCPlatform.Mobile ? "." : " (Ctrl+S saves).";
-        return Permit(action, risky: Dirty, $"Unsaved changes. {Click} {what} again to discard them{ending}");
-    }
+    /// <summary>For the buttons of other screens that would close the editor, should it be open behind them.</summary>
+    public static bool MayLeave(string button) => Instance?.Confirm("leave by " + button, button) ?? true;
 
     /// <summary>The file is always the one that the map's name gives, so renaming a map saves a copy.</summary>
     public void Save()
@@ -64,6 +58,15 @@ public sealed partial class MapEditor
     }
 
     private static void Exit() => Scenes.Load(SceneNames.MainMenu);
+
+    /// <summary>Whether an action may throw the map away. With unsaved changes it has to be asked for twice.</summary>
+    /// <param name="what">The button that the player must press again.</param>
+    private bool Confirm(string action, string what)
+    {
+        FinishInput();
+        string ending = PCPlatform.Mobile ? "." : " (Ctrl+S saves).";
+        return Permit(action, risky: Dirty, $"Unsaved changes. {Click} {what} again to discard them{ending}");
+    }
 
     private Action Confirmed(string action, string what, Action act) => () =>
     {

@@ -40,7 +40,7 @@ public sealed partial class MapEditor
 
     private void HandleShortcuts()
     {
-        if (PCUI.Typing)
+        if (PCUI.Typing || MenuFrame.AnyOpenOrJustClosed)
             return;
 
         if (Input.Control)

@@ -57,6 +57,7 @@ public sealed partial class MapEditor
 
     private void ApplyCamera() => (_cam.OrthographicSize, _cam.Transform.Position) = (Zoom, View.WithZ(CameraDistance));
 
+    /// <summary>Shows the whole map in the room that the palette and the inspector leave.</summary>
     private void FrameAll()
     {
         if (Map.pieces.Count == 0)
@@ -67,8 +68,12 @@ public sealed partial class MapEditor
 
         Rect all = Map.pieces.Select(CustomMapBuilder.Bounds)
             .Aggregate((a, b) => Rect.FromCorners(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
-        View = all.Center;
-        Zoom = Scalar.Max(all.Height, all.Width * ScreenSize.Y / ScreenSize.X) / 2f * FramingMargin + 1f;
+        float canvasWidth = Canvas.Height * ScreenSize.X / ScreenSize.Y;
+        float room = Scalar.Max(canvasWidth - PaletteWidth - InspectorWidth, 1f);
+        float onScreen = Scalar.Max(all.Height, all.Width * Canvas.Height / canvasWidth) / 2f * FramingMargin + 1f;
+        float betweenPanels = (all.Width / 2f + 1f) * Canvas.Height / room;
+        Zoom = Scalar.Max(onScreen, betweenPanels);
+        View = all.Center + ScreenRight * (InspectorWidth - PaletteWidth) * Zoom / Canvas.Height;
     }
 
     /// <summary>Zooms so that what was seen at one screen point is then seen at another.</summary>

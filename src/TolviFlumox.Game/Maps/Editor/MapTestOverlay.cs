@@ -33,7 +33,7 @@ public sealed class MapTestOverlay : Component
         if (TestIsRunning)
         {
             _started = true;
-            if (Input.WasPressed(KeyCode.F5))
+            if (Input.WasPressed(KeyCode.F5) && !MenuFrame.AnyOpenOrJustClosed)
                 MapEditor.ReturnFromTest();
         }
         else if (_started)

@@ -37,7 +37,7 @@ public sealed class NetOverlay : Component
 
     protected override void OnLateFrame()
     {
-        _panel.Shown = PCNet.InSession && !Net.RaceMode && !MenuFrame.AnyOpen;
+        _panel.Shown = PCNet.InSession && !Net.RaceMode && !MenuFrame.AnyOpen && MapEditor.Instance is null;
         if (!_panel.Shown || _writtenFor == WhoIsHere())
             return;
 

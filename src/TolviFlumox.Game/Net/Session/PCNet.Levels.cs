@@ -36,7 +36,7 @@ public sealed partial class PCNet
     /// <summary>Loads the map that another player is on.</summary>
     public void GoTo(Player? player)
     {
-        if (player is null || player.Id == LocalId)
+        if (player is null || player.Id == LocalId || !MapEditor.MayLeave("Go there"))
             return;
 
         CustomMap? map = player.Custom ?? LevelLoader.FindCustom(player.MapId);
@@ -87,7 +87,7 @@ public sealed partial class PCNet
 
         _leftLevelFrame = null;
         MoveTo("");
-        if (CurrentState == State.Connected && !FreeRoam && _pendingLevel == HostMap)
+        if (CurrentState == State.Connected && !FreeRoam && _pendingLevel == HostMap && MapEditor.Instance is null)
             _order = (HostMap, LevelLoader.FindCustom(HostMap));
     }
 
@@ -175,7 +175,17 @@ public sealed partial class PCNet
         bool alreadyThere = map is null && InLevel && _levelId == levelId;
         if (levelId.Length == 0)
             TasSession.Toast("The host went back to the menu.");
+        else if (MapEditor.Instance is not null)
+            FollowLater(levelId, map);
         else if (!alreadyThere && !TravelTo(levelId, map))
             TasSession.Toast($"The host is on a map this game doesn't have ({shownId}).");
+    }
+
+    private void FollowLater(string levelId, CustomMap? map)
+    {
+        _pendingLevel = levelId;
+        if (map is not null)
+            LevelLoader.Remember(map);
+        TasSession.Toast($"The host started {OutsideText.Line(LevelLoader.DisplayName(levelId))}. Leave the editor to join them.");
     }
 }

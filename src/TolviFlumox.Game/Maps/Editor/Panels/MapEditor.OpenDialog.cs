@@ -9,6 +9,8 @@ public sealed partial class MapEditor
 
     private Image? _dialog;
 
+    private static void DialogNote(UIRect list, string text) => PCUI.Label("Note", list, text, 26, PCUI.Ink).Wrapped().Literal = true;
+
     private void ShowOpenDialog()
     {
         CloseDialog();
@@ -17,7 +19,16 @@ public sealed partial class MapEditor
         Image header = PCUI.Box("Header", panel, PCUI.DarkRed).Place(Align.Top, Vector2.Zero, new(DialogSize.X, 70));
         PCUI.HudLabel("Title", header, "Open Map", 34, PCUI.Text).Stretch();
         PCUI.Button("Cancel", panel, "Cancel", 30, CloseDialog, Color.White, radius: 10).Place(Align.Bottom, new(0, 20), new(260, 64));
-        ListMaps(PCUI.ScrollList(PCUI.Rect("Body", panel).Stretch(20, 20, 90, 104), out _, spacing: 10, light: true));
+
+        UIRect list = PCUI.ScrollList(PCUI.Rect("Body", panel).Stretch(20, 20, 90, 104), out _, spacing: 10, light: true);
+        try
+        {
+            ListMaps(list);
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            DialogNote(list, "Couldn't open the folder: " + error.Message);
+        }
     }
 
     private void CloseDialog()
@@ -31,7 +42,7 @@ public sealed partial class MapEditor
     {
         string[] files = CustomMap.ListFiles();
         if (files.Length == 0)
-            PCUI.Label("Note", list, $"No maps in {Markup.Escape(CustomMap.Folder)} yet.", 26, PCUI.Ink).Wrapped();
+            DialogNote(list, $"No maps in {CustomMap.Folder} yet.");
         foreach (string path in files)
         {
             string name = Markup.Escape(Path.GetFileNameWithoutExtension(path));
@@ -43,14 +54,10 @@ public sealed partial class MapEditor
 
     private void OpenFile(string path)
     {
-        try
-        {
-            LoadIntoEditor(CustomMap.Load(path), path);
-            CloseDialog();
-        }
-        catch (Exception error) when (error is FormatException || SafeFile.IsFileError(error))
-        {
-            TasSession.Toast($"Could not open {Path.GetFileName(path)}: {error.Message}");
-        }
+        if (PCMenu.LoadMap(path) is not { } map)
+            return;
+
+        CloseDialog();
+        LoadIntoEditor(map, path);
     }
 }

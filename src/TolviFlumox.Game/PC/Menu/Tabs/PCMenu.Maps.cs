@@ -6,7 +6,7 @@ public sealed partial class PCMenu
     private const float FileButtonW = 170;
 
     /// <summary>Null, after telling the player why, when the file cannot be read.</summary>
-    private static CustomMap? LoadMap(string path)
+    internal static CustomMap? LoadMap(string path)
     {
         try
         {
@@ -31,6 +31,7 @@ public sealed partial class PCMenu
     {
         string[] files = CustomMap.ListFiles();
         Buttons(
+            ("New map", NewMap),
             ("Open Maps folder", () => PCOptions.OpenFolder(CustomMap.Folder)),
             ("Refresh", RebuildKeepingScroll));
         Heading("Your Maps");
@@ -39,13 +40,32 @@ public sealed partial class PCMenu
         foreach (string path in files)
         {
             UIRect row = FileRow(Path.GetFileNameWithoutExtension(path), path, 352, nameSize: 38);
+            PCUI.RowButton(row, "Edit", FileButtonW, fromRight: 0, () => EditMap(path));
             PCUI.RowButton(row, "Play", FileButtonW, fromRight: FileButtonW + 12, () => PlayMap(path));
         }
     }
 
+    private void NewMap()
+    {
+        if (!MapEditor.MayLeave("New map"))
+            return;
+
+        Hide();
+        MapEditor.Open(map: null, path: null);
+    }
+
+    private void EditMap(string path)
+    {
+        if (LoadMap(path) is not { } map || !MapEditor.MayLeave("Edit"))
+            return;
+
+        Hide();
+        MapEditor.Open(map, path);
+    }
+
     private void PlayMap(string path)
     {
-        if (LoadMap(path) is not { } map)
+        if (LoadMap(path) is not { } map || !MapEditor.MayLeave("Play"))
             return;
 
         if (map.SpawnCount == 0)
