@@ -46,6 +46,7 @@ public sealed partial class ReplayUIController : Component
     public void ExitReplayMode()
     {
         IsReplayModeActive = false;
+        FinishRecordingNow();
         SetReplayDisplayState(ReplayDisplayState.Invisible);
         OnGameplayUIVisibilityRequested?.Invoke(true);
         AnnounceReplayMode(false);
@@ -67,6 +68,12 @@ public sealed partial class ReplayUIController : Component
 
     public void ExitFullScreenView()
     {
+        if (_isRecordingReplay)
+        {
+            TapDuringSave();
+            return;
+        }
+
         SetReplayDisplayState(ReplayDisplayState.Normal);
         TogglePauseResume(Playback.IsPaused);
     }
@@ -96,13 +103,16 @@ public sealed partial class ReplayUIController : Component
     {
         GameManager.OnReplayTimeUpdated += UpdateScrubberDisplay;
         GameManager.OnReplayClipChanged += HandleClipStateChanged;
+        ReplayPlayback.OnPlaybackFinished += HandlePlaybackFinished;
     }
 
     protected override void OnDisable()
     {
         GameManager.OnReplayTimeUpdated -= UpdateScrubberDisplay;
         GameManager.OnReplayClipChanged -= HandleClipStateChanged;
+        ReplayPlayback.OnPlaybackFinished -= HandlePlaybackFinished;
         IsReplayModeActive = false;
+        FinishRecordingNow();
         EndScrubIfActive();
     }
 

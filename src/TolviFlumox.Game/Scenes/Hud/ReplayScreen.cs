@@ -18,7 +18,7 @@ internal static class ReplayScreen
         Button resume = AddButton(row, "Play", "Icons/Play", Color.White);
         AddClipSelector(row);
         HudCards.Setting(row, SETTING_ENUM.REPLAY_SPEED, CardWidth);
-        Button fullScreen = AddButton(row, "Full Screen", "Icons/Expand");
+        Button save = AddButton(row, "Save Video", "Icons/Save"), fullScreen = AddButton(row, "Full Screen", "Icons/Expand");
         Image cover = PCUI.Box("Exit Full Screen", canvas, Color.Clear).Stretch();
 
         ReplayUIController screen = canvas.Object.Add(new ReplayUIController
@@ -35,6 +35,7 @@ internal static class ReplayScreen
         restart.Clicked += screen.OnRestartButtonClicked;
         pause.Clicked += () => screen.TogglePauseResume(true);
         resume.Clicked += () => screen.TogglePauseResume(false);
+        save.Clicked += screen.EnterPrePrompt;
         fullScreen.Clicked += screen.EnterFullScreenView;
         screen.ExitFullScreenButton.Clicked += screen.ExitFullScreenView;
         screen.ScrubSlider.Pressed += screen.OnScrubBegin;
