@@ -176,16 +176,14 @@ public sealed partial class PCNet
         if (levelId.Length == 0)
             TasSession.Toast("The host went back to the menu.");
         else if (MapEditor.Instance is not null)
-            FollowLater(levelId, map);
+            FollowLater(levelId);
         else if (!alreadyThere && !TravelTo(levelId, map))
             TasSession.Toast($"The host is on a map this game doesn't have ({shownId}).");
     }
 
-    private void FollowLater(string levelId, CustomMap? map)
+    private void FollowLater(string levelId)
     {
         _pendingLevel = levelId;
-        if (map is not null)
-            LevelLoader.Remember(map);
         TasSession.Toast($"The host started {OutsideText.Line(LevelLoader.DisplayName(levelId))}. Leave the editor to join them.");
     }
 }

@@ -47,6 +47,9 @@ public sealed partial class PCMenu
 
     private void LoadMovie(string path)
     {
+        if (!MapEditor.MayLeave("Load"))
+            return;
+
         Hide();
         TasSession.Instance?.LoadFromFile(path);
     }

@@ -1,0 +1,74 @@
+using static TolviFlumox.Engine.KeyCode;
+
+namespace TolviFlumox.Tests;
+
+public class EditorPanelTests
+{
+    [GameFact]
+    public void NumberFieldsReadTheMirroredValueAndRefuseWhatNoMapMayHold()
+    {
+        using var game = new GameDriver();
+        MapEditor editor = game.OpenEditor();
+        game.Press(Alpha6);
+        editor.Edit(piece => piece.position.Y = 1.23456f);
+
+        (string Field, string Typed, Func<MapPiece, float> Read, float Expected)[] entries =
+        [
+            ("X", "1,5", p => p.position.X, -1.5f),
+            ("X", "-", p => p.position.X, -1.5f),
+            ("X", "10001", p => p.position.X, -1.5f),
+            ("X", new string('9', 50), p => p.position.X, -1.5f),
+            ("Y", "1.235", p => p.position.Y, 1.23456f),
+            ("Arms", "0", p => p.arms, 1),
+            ("Arms", "2.5", p => p.arms, 2),
+            ("Arms", "99999999999", p => p.arms, 12),
+            ("Speed °/s", "20000", p => p.spin, 35),
+        ];
+        foreach ((string field, string typed, Func<MapPiece, float> read, float expected) in entries)
+        {
+            game.Fill(field, typed);
+            Assert.Equal(expected, read(editor.Map.pieces[^1]));
+        }
+        Assert.Equal("Not changed: the spin of piece 5 is out of range (at most 10000).", game.LastToast);
+        Assert.Equal(("35", "1.5"), (game.Control<TextField>("Speed °/s").Text, game.Control<TextField>("X").Text));
+
+        game.Fill("X", "0");
+        Assert.Equal("0", game.Control<TextField>("X").Text);
+    }
+
+    [GameFact]
+    public void ARaceHasOneStartAndNeedsAFinishToBeTested()
+    {
+        using var game = new GameDriver(new GameOptions { Arguments = ["-races"] });
+        MapEditor editor = game.OpenEditor(CustomMap.CreateRaceDefault());
+        Assert.True(game.Sees("Race map: 1 start, 1 checkpoint, 1 finish."));
+        Assert.Equal(3, editor.Object.Scene.Roots.SelectMany(root => root.Family()).Count(part => part.Name == "Race ring"));
+
+        editor.SelectPiece(5);
+        game.Click("Finish");
+        Assert.False(editor.Dirty);
+        Assert.False(game.Sees("Spawn facing"));
+
+        game.Click("Start");
+        Assert.Equal((RaceRole.None, 2), (editor.Map.pieces[1].race, editor.Map.pieces[5].SpawnCount));
+        game.Press(F5);
+        Assert.Equal("A race needs a start pole and a finish pole.", game.LastToast);
+        Assert.False(MapEditor.Testing);
+    }
+
+    [GameTheory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1024, 768, false)]
+    [InlineData(1600, 720, true)]
+    public void EveryPanelFitsItsTexts(int width, int height, bool phone)
+    {
+        using var game = new GameDriver(new GameOptions { Size = (width, height), Phone = phone, Arguments = ["-races"] });
+        game.OpenEditor();
+        Assert.Empty(game.TextFaults());
+        for (KeyCode key = Alpha1; key <= Alpha8; key++)
+        {
+            game.Press(key);
+            Assert.Empty(game.TextFaults());
+        }
+    }
+}
