@@ -35,6 +35,20 @@ public class MultiplayerTests
         Assert.False(App.RunsInBackground);
     }
 
+    [GameFact]
+    public void A_player_in_the_map_editor_follows_the_host_only_after_leaving_it()
+    {
+        using var game = new GameDriver();
+        game.HostGame();
+        Peer maker = game.Admit(game.AddPeer("Bo"));
+        maker.Do(other => other.OpenEditor());
+
+        game.StartMap(CustomMap.CreateRaceDefault().pieces);
+        game.UntilReally(() => maker.Get(other => other.LastToast) == "The host started New map. Leave the editor to join them.");
+        maker.Do(other => other.Click("Exit"));
+        game.UntilReally(() => maker.Get(_ => LevelLoader.CurrentCustom?.pieces.Count ?? 0) == 8);
+    }
+
     private static int Ghosts(GameDriver game) => game.Net.Players.Count(player => player.Ghost is { Visible: true });
 
     private static Loadout Worn(PCNet.Player player) => player.Ghost!.Torso.Object.GetAbove<CosmeticRig>()!.Current;

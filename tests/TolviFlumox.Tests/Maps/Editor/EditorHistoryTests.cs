@@ -22,6 +22,7 @@ public class EditorHistoryTests
         using var game = new GameDriver(new GameOptions { Arguments = ["-races"] });
         MapEditor editor = game.OpenEditor();
         var random = new Random(seed);
+        int edits = 0;
         for (int round = 0; round < 10; round++)
         {
             // Rounds with undo keys in them have no straight past to compare with.
@@ -40,8 +41,10 @@ public class EditorHistoryTests
                 AssertRetraces(seen, undone);
             List<string> redone = Walk(editor, editor.Redo);
             Assert.Equal(Enumerable.Reverse(undone), redone.Take(undone.Count));
+            edits += undone.Count - 1;
             editor = game.OpenEditor(editor.Map.Clone());
         }
+        Assert.True(edits > 100, $"The random player made only {edits} edits.");
     }
 
     [GameFact]
@@ -84,7 +87,6 @@ public class EditorHistoryTests
     /// <summary>Undo reaches the first text, by way of texts that were seen, in the opposite order.</summary>
     private static void AssertRetraces(List<string> seen, List<string> undone)
     {
-        Assert.True(undone.Count > 10, "The random player hardly edited.");
         Assert.Equal(seen[0], undone[^1]);
         int at = seen.Count - 1;
         foreach (string text in undone)

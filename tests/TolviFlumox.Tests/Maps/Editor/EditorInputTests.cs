@@ -42,7 +42,7 @@ public class EditorInputTests
             (0, new(0, -3), new(2.1f, -3.9f), p => p.path[0], new Vector2(2, -4)),
             (1, new(0, -0.55f), new(0, -2.1f), p => (p.position.Y, p.size.Y), (0f, 2f)),
             (2, new(2, 0), new(0, 3.1f), p => p.radius, 3f),
-            (2, new(1, 1), new(2.1f, -0.9f), p => p.position, new Vector2(1, -2)),
+            (2, new(1, 1.5f), new(2.1f, -0.4f), p => p.position, new Vector2(1, -2)),
         ];
         foreach ((int piece, Vector2 from, Vector2 to, Func<MapPiece, object> read, object expected) in drags)
         {
