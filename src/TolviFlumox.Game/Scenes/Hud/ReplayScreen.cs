@@ -3,13 +3,17 @@ namespace TolviFlumox.Game;
 /// <summary>Builds the replay screen: a bar along the bottom with the scrubber above a row of controls.</summary>
 internal static class ReplayScreen
 {
-    private const float CardWidth = 300, Padding = 18, ScrubberHeight = 56, KnobSize = 40;
+    private const float CardWidth = 340, Padding = 18, ScrubberHeight = 56, KnobSize = 40;
+
+    /// <summary>Keeps the buttons and their texts below the line where toasts appear.</summary>
+    private const float BarScale = 0.76f;
 
     public static ReplayUIController Build(GameManager level)
     {
         Canvas canvas = PCUI.CreateCanvas("Replay Screen", sortOrder: 3);
         Image bar = PCUI.RoundBox("Controls", canvas, PCUI.Red, MenuKit.PanelRadius)
-            .Place(Align.Bottom, new(0, 20), new(1320, HudCards.Height + ScrubberHeight + Padding + 8));
+            .Place(Align.Bottom, new(0, 6), new(1560, HudCards.Height + ScrubberHeight + Padding + 8));
+        bar.Rect.Scale = Vector2.One * BarScale;
         UIRect row = PCUI.Rect("Buttons", bar).Stretch(Padding, Padding, ScrubberHeight + 8, Padding);
         PCUI.Row(row, spacing: 12);
 
