@@ -28,7 +28,7 @@ internal static class GameplayScene
             ReplayPlayer = manager.Add<ReplayPlayback>(),
             MainCamera = AddCamera("Main Camera", alternate: false),
             AlternateCamera = AddCamera("Alternate Camera", alternate: true),
-            RegrabCounterText = AddReadout(hud, "Regrab Container", top: 22f, size: 54f),
+            RegrabCounterText = AddReadout(hud, "Regrab Container", top: 6f, size: 54f),
             GameEffectsObject = AddReadout(hud, "Game Effects", top: 90f, size: 38f).Transform.Parent!.Object,
             regrabSound = Sound.Load("Audio/Regrab"),
         });

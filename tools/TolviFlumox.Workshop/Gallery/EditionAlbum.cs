@@ -17,7 +17,7 @@ internal sealed class EditionAlbum : IAlbum
             PCOptions.SetRegrabs(12_500);
         });
         foreach (PCMenu.Tab tab in Enum.GetValues<PCMenu.Tab>())
-            scenario.Shot($"screen-edition-{tab}", _ => PCMenu.Open(tab));
+            scenario.Shot($"screen-edition-{tab}", game => Open(game, tab));
         return scenario;
     }
 
@@ -40,7 +40,7 @@ internal sealed class EditionAlbum : IAlbum
             Use(game, PCLooks.Kind.Sky, new(1024, 512, Sunset));
         })
         .Shot("screen-pictures-flat", game => Use(game, PCLooks.Kind.Sky, Texture.Load("Icon").ReadPixels()))
-        .Shot("screen-pictures-tab", _ => PCMenu.Open(PCMenu.Tab.Textures));
+        .Shot("screen-pictures-tab", game => Open(game, PCMenu.Tab.Textures));
 
     private static Scenario Phone() => new Scenario { Options = new() { Phone = true }, Sizes = [(1600, 720), (1024, 768)] }
         .Shot("screen-phone-level", game =>
@@ -63,6 +63,12 @@ internal sealed class EditionAlbum : IAlbum
             game.Frames(2);
         })
         .Shot("screen-phone-menu", game => game.ClickThrough("MOD", "Display"));
+
+    private static void Open(GameDriver game, PCMenu.Tab tab)
+    {
+        PCMenu.Open(tab);
+        game.Frames(1);
+    }
 
     private static void Use(GameDriver game, PCLooks.Kind kind, Bitmap picture)
     {

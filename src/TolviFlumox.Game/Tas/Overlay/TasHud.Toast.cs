@@ -6,6 +6,9 @@ public sealed partial class TasHud
 
     private const float ToastFadeSeconds = 0.4f;
 
+    /// <summary>A menu frame is drawn over the toast, which therefore moves down into the gap below the dialog.</summary>
+    private const float ToastY = 104f, ToastYUnderMenu = 36f;
+
     private Label _toastText = null!;
     private UIRect _toastGroup = null!;
     private double _toastUntil;
@@ -19,7 +22,7 @@ public sealed partial class TasHud
 
     private void BuildToast()
     {
-        _toastGroup = PCUI.Box("Toast", Canvas, Color.White.WithAlpha(0.55f)).Place(Align.Bottom, new(0, 104), new(780, 68)).Rect;
+        _toastGroup = PCUI.Box("Toast", Canvas, Color.White.WithAlpha(0.55f)).Place(Align.Bottom, new(0, ToastY), new(780, 68)).Rect;
         _toastGroup.Opacity = 0;
         _toastText = PCUI.HudLabel("Text", _toastGroup, "", 30, PCUI.Ink).Stretch(left: 16, right: 16).Wrapped().ShrinkTo(20);
         _toastText.LetterSpacing = 2;
@@ -28,5 +31,9 @@ public sealed partial class TasHud
         _toastText.Literal = true;
     }
 
-    private void FadeToast() => _toastGroup.Opacity = Scalar.Clamp01((float)(_toastUntil - Clock.RealTime) / ToastFadeSeconds);
+    private void FadeToast()
+    {
+        _toastGroup.Opacity = Scalar.Clamp01((float)(_toastUntil - Clock.RealTime) / ToastFadeSeconds);
+        _toastGroup.Position = new(0, MenuFrame.AnyOpen ? ToastYUnderMenu : ToastY);
+    }
 }

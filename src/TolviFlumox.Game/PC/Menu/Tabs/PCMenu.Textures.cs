@@ -37,8 +37,8 @@ public sealed partial class PCMenu
         Texture? picture = Texture(kind);
         string state = picture is null ? "Game default" : $"Your picture ({picture.Width} x {picture.Height})";
         UIRect row = Row("", 0, height: 120);
-        PCUI.Label("Name", row, $"{kind}", 40, PCUI.Text).Stretch(left: 160, right: 442, top: 12, bottom: 56);
-        PCUI.Label("Line", row, $"{state}  ·  {what}", 24, PCUI.Soft).Stretch(160, 442, 66, 12).Ellipsis = true;
+        PCUI.Label("Name", row, $"{kind}", 40, PCUI.Text).Stretch(left: 160, right: 442, top: 6, bottom: 66);
+        PCUI.Label("Line", row, $"{state}  ·  {what}", 24, PCUI.Soft).Stretch(160, 442, 54, 6).Wrapped().ShrinkTo(18);
 
         Image frame = PCUI.Box("Preview frame", row, PCUI.Frame).Place(Align.Left, new(18, 0), new(124, 96));
         PCUI.Box("Empty", frame, PCUI.Well).Stretch(3, 3, 3, 3);
