@@ -54,7 +54,7 @@ public sealed partial class TasSession
     private void HoldVideo()
     {
         bool brokeOff = _videoState > VideoState.Pending && PCVideoRecorder.Supported && !PCVideoRecorder.IsRecording;
-        if (brokeOff || (_videoState == VideoState.Holding && --_holdFrames <= 0))
+        if (brokeOff || (_videoState == VideoState.Holding && _holdFrames-- <= 0))
             StopVideo();
     }
 

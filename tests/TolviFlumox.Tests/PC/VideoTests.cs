@@ -15,11 +15,11 @@ public class VideoTests
         Assert.Equal((videoWidth, videoHeight), PCVideoRecorder.PictureSize((width, height), limit));
 
     [GameFact]
-    public void A_playback_becomes_an_upright_video_of_every_step_and_a_second_more()
+    public void A_playback_becomes_an_upright_video_that_holds_its_last_step_for_a_second()
     {
         using var game = new GameDriver(Filming);
         PCOptions.VideoMaxHeight = 180;
-        game.StartTake([Athlete.Bar(0, 4), new MapPiece { type = PieceType.Floor }]);
+        game.StartTake([Athlete.Bar(0, 4), Athlete.Block(0, 0, 20, 1)]);
         game.Press(PCAction.TasPause);
         game.Frames(20);
         game.Press(PCAction.TasRecordVideo);
@@ -34,7 +34,7 @@ public class VideoTests
         Assert.Equal(Clock.Step, Clock.CaptureStep);
         var video = new VideoFile(path);
         Assert.StartsWith("mjpeg,320,180,60/1,", video.Summary);
-        Assert.InRange(video.FrameCount - game.Tas.Movie.Length, 59, 61);
+        Assert.Equal(game.Tas.Movie.Length - 1 + 60, video.FrameCount);
         Assert.InRange(Difference(last, video.Frame(video.FrameCount - 1)), 0, 4);
     }
 
