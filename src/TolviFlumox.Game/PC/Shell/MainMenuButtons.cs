@@ -5,10 +5,16 @@ public sealed partial class MainMenuButtons : Component
 {
     private const int FramesBetweenRefreshes = 10;
 
+    /// <summary>On a narrower screen there is no room beside the credit, so the mascot peers over it.</summary>
+    private const float WidthForMascot = 1840;
+
+    private static readonly Vector2 MascotOnCredit = new(130, 64);
+
     private readonly List<(Entry Entry, Button Button)> _buttons = [];
     private readonly SceneObject? _frontPage = Scenes.Find("Main Menu Container");
     private readonly ChangelogDialogController? _changelog = Scenes.Find<ChangelogDialogController>(includeInactive: true);
     private readonly Canvas _canvas = PCUI.CreateCanvas("PC Main Menu Buttons", sortOrder: 10);
+    private readonly UIRect _mascot;
     private int _nextRefresh;
 
     private MainMenuButtons()
@@ -22,7 +28,9 @@ public sealed partial class MainMenuButtons : Component
             button.Clicked += () => _nextRefresh = 0;
             _buttons.Add((entry, PCUI.Size(button, height: entry.Height)));
         }
-        AddBranding();
+        AddCredit();
+        _mascot = _canvas.Rect.AddChild("Flumox", new TextureView { Texture = Texture.Load("PC/TolviFlumox") })
+            .ClickThrough().Place(new(0.43f, 0f), Align.Bottom.Point(), Vector2.Zero, new(360, 360)).Rect;
     }
 
     public static void Build() => new SceneObject("PC Main Menu").Add(new MainMenuButtons());
@@ -37,6 +45,7 @@ public sealed partial class MainMenuButtons : Component
             return;
         }
 
+        _mascot.Position = _canvas.Rect.Width < WidthForMascot ? MascotOnCredit : Vector2.Zero;
         foreach ((Entry entry, Button button) in _buttons)
             button.Face!.Color = entry.Color();
         if (Clock.Frame >= _nextRefresh)
@@ -54,13 +63,11 @@ public sealed partial class MainMenuButtons : Component
         }
     }
 
-    private void AddBranding()
+    private void AddCredit()
     {
         const string credit = "Based on TolviBrask by Orrin Vale  ·  mod by Pindlefox";
         PCUI.Button("Credit", _canvas, credit, 26, () => PCMenu.Open(PCMenu.Tab.About))
             .Place(Align.BottomRight, new(-150, 14), new(720, 50));
-        _canvas.Rect.AddChild("Flumox", new TextureView { Texture = Texture.Load("PC/TolviFlumox") })
-            .ClickThrough().Place(new(0.43f, 0f), Align.Bottom.Point(), new(0, 6), new(360, 360));
     }
 
     /// <summary>A button of the column. Its looks are asked for again and again, so they can follow the game.</summary>
