@@ -10,7 +10,23 @@ public static class GameSetup
         (SceneNames.UIDesigner, LevelKit.Scene(UIDesignerScene.Design)),
         (SceneNames.Gameplay, GameplayScene.Build),
         ("Classic", LevelKit.Scene(ClassicLevel.Design)),
+        ("Indoors", LevelKit.Scene(IndoorsLevel.Design)),
+        ("The W", LevelKit.Scene(TheWLevel.Design)),
+        ("Trampoline", LevelKit.Scene(TrampolineLevel.Design)),
+        ("New Classic", LevelKit.Scene(NewClassicLevel.Design)),
+        ("Diamond", LevelKit.Scene(DiamondLevel.Design)),
+        ("Ladders", LevelKit.Scene(LaddersLevel.Design)),
+        ("Old Classic", LevelKit.Scene(OldClassicLevel.Design)),
+        ("Spikes", LevelKit.Scene(SpikesLevel.Design)),
+        ("Gears", LevelKit.Scene(GearsLevel.Design)),
+        ("City", LevelKit.Scene(CityLevel.Design)),
+        ("Workout Park", LevelKit.Scene(WorkoutParkLevel.Design)),
         ("Flat", LevelKit.Scene(FlatLevel.Design)),
+        ("Precisions", LevelKit.Scene(PrecisionsLevel.Design)),
+        ("Boxes", LevelKit.Scene(BoxesLevel.Design)),
+        ("Platforms", LevelKit.Scene(PlatformsLevel.Design)),
+        ("Ramps", LevelKit.Scene(RampsLevel.Design)),
+        ("Moving Blocks", LevelKit.Scene(MovingBlocksLevel.Design)),
     ];
 
     private static readonly Action[] BeforeFirstScene =

@@ -4,7 +4,7 @@ namespace TolviFlumox.Tests;
 
 public class RecordedRunTests
 {
-    public static TheoryData<string> Levels => ["Classic", "Flat"];
+    public static TheoryData<string> Levels => [.. MapManager.Maps.Select(map => map.SceneName)];
 
     [GameTheory]
     [MemberData(nameof(Levels))]

@@ -3,7 +3,7 @@ namespace TolviFlumox.Workshop;
 /// <summary>Each level from the play camera and whole, and a custom map with every kind of piece.</summary>
 internal sealed class LevelAlbum : IAlbum
 {
-    private static readonly string[] Levels = ["Classic", "Flat"];
+    private static IEnumerable<string> Levels => MapManager.Maps.Select(map => map.SceneName);
 
     public IEnumerable<Scenario> Scenarios =>
     [

@@ -42,6 +42,12 @@ internal static class Parts
         return part;
     }
 
+    public static SceneObject Shadowless(this SceneObject part)
+    {
+        part.Require<MeshRenderer>().Shadows = ShadowMode.Off;
+        return part;
+    }
+
     public static SceneObject Tinted(this SceneObject part, Color? color)
     {
         if (color is not null)

@@ -6,6 +6,9 @@ namespace TolviFlumox.Game;
 /// </summary>
 internal sealed class LevelKit
 {
+    /// <summary>The depth of whatever holds a bar by its far end.</summary>
+    public const float BehindBars = -1.15f;
+
     /// <summary>Deep enough to fill the bottom of the picture when the gymnast stands on it.</summary>
     private const float FloorDepth = 9f;
 
@@ -52,6 +55,17 @@ internal sealed class LevelKit
     /// <summary>It gets posts when there is something under it to stand on.</summary>
     public MapPiece Bar(float x, float y, Facing spawns = Facing.None, bool posts = true) =>
         Add(new() { type = PieceType.Bar, position = new(x, y), supports = posts }, spawns);
+
+    /// <summary>Bars at even steps along a line, fixed to a beam behind them. The far end is left to the next stretch.</summary>
+    public void BarsAlong(Vector2 from, Vector2 to, int steps, Color beam, Facing firstSpawns = Facing.None)
+    {
+        Scenery.Beam(from.WithZ(BehindBars), to.WithZ(BehindBars), thickness: 0.3f, beam).OnLayer(Layers.Map);
+        for (int i = 0; i < steps; i++)
+        {
+            (float x, float y) = Vector2.Lerp(from, to, (float)i / steps);
+            Bar(x, y, i == 0 ? firstSpawns : Facing.None, posts: false);
+        }
+    }
 
     public MapPiece Trampoline(float x, float y, float width = 6f, float legs = 0.5f) =>
         Add(new() { type = PieceType.Trampoline, position = new(x, y), size = new(width, legs) });

@@ -1,0 +1,30 @@
+namespace TolviFlumox.Game;
+
+/// <summary>A giant letter in the snow: two easy ways down, and two hard climbs.</summary>
+internal static class TheWLevel
+{
+    private static readonly Color Letter = Color.Hex(0xF4C95D);
+    private static readonly Color Snow = Color.Hex(0xF3F7FC);
+    private static readonly Color[] Firs = [Color.Hex(0x9CC4BC), Color.Hex(0xB9D6D2)];
+
+    public static void Design(LevelKit level)
+    {
+        Vector2[] corners = [new(0f, 13f), new(-7.5f, 3.4f), new(-14f, 9.8f), new(-20.5f, 3.4f), new(-28f, 13f)];
+        level.Floor(8f, -36f);
+        level.BarsAlong(corners[0], corners[1], steps: 4, Letter, Facing.Right);
+        level.BarsAlong(corners[1], corners[2], steps: 3, Letter, Facing.Both);
+        level.BarsAlong(corners[2], corners[3], steps: 3, Letter, Facing.Both);
+        level.BarsAlong(corners[3], corners[4], steps: 4, Letter, Facing.Right);
+        level.Bar(corners[4].X, corners[4].Y, Facing.Left, posts: false);
+
+        Scenery scenery = level.Scenery;
+        foreach (Vector2 point in (ReadOnlySpan<Vector2>)[corners[1], corners[3]])
+            scenery.Box(Snow, new(point.X, 0f, LevelKit.BehindBars), new(0.24f, point.Y, 0.24f));
+        scenery.Sky(Color.Hex(0x4F9BEA), Color.Hex(0xE6F1FB));
+        scenery.Land(Snow);
+        scenery.Trees(distance: 15f, spacing: 7f, Firs, pines: 1f);
+        scenery.Trees(distance: 34f, spacing: 6f, Firs, pines: 1f);
+        scenery.Mountains(distance: 95f, height: 34f, Color.Hex(0xAFC0DA), Snow);
+        scenery.Mountains(distance: 170f, height: 80f, Color.Hex(0xA5B8D8), Snow);
+    }
+}
