@@ -4,6 +4,7 @@ namespace TolviFlumox.Game;
 internal static class BoxesLevel
 {
     private static readonly Vector3 Container = new(7f, 2.8f, 2.8f);
+    private static readonly int[] Timber = [0xE9BE7E, 0xDDA968, 0xF2D199];
     private static readonly Color[] Liveries =
         [Color.Hex(0x9CC3EA), Color.Hex(0xF3CE8A), Color.Hex(0xA9D8B8), Color.Hex(0xEBB1A6), Color.Hex(0xE4E7EB)];
 
@@ -36,9 +37,12 @@ internal static class BoxesLevel
     private static void Stack(LevelKit level, float x, float size, int high)
     {
         if (high == 0)
-            level.Box(x, size, height: 0.6f);
+            level.Box(x, size, height: 0.6f).Colored(Timber[0]);
         for (int i = 0; i < high; i++)
-            level.Block(new(x + i % 2 * 0.18f, (i + 0.5f) * size), new(size, size), depth: size + 0.6f - i * 0.2f);
+        {
+            level.Block(new(x + i % 2 * 0.18f, (i + 0.5f) * size), new(size, size), depth: size + 0.6f - i * 0.2f)
+                .Colored(Timber[(i + high) % Timber.Length]);
+        }
     }
 
     private static void Containers(Scenery scenery, float z, int highest)

@@ -3,6 +3,8 @@ namespace TolviFlumox.Game;
 /// <summary>A seaside skate park. A slope throws a jump the way it leans, and is that much harder to land on.</summary>
 internal static class RampsLevel
 {
+    private const int Plywood = 0xF0CB8E;
+
     private static readonly Color Sand = Color.Hex(0xF5E5BC);
     private static readonly Color Trunk = Color.Hex(0xD2B896);
     private static readonly Color Frond = Color.Hex(0x8FD0A0);
@@ -41,7 +43,8 @@ internal static class RampsLevel
         Vector2 along = (from - to).Normalized;
         Vector2 center = (from + to) / 2f - new Vector2(-along.Y, along.X) * Thickness / 2f;
         level.Block(center, new(Vector2.Distance(from, to), Thickness), depth: 4f)
-            .Tilted(Scalar.Atan2(along.Y, along.X) * Scalar.RadToDeg);
+            .Tilted(Scalar.Atan2(along.Y, along.X) * Scalar.RadToDeg)
+            .Colored(Plywood);
         if (from.Y > 2f * Thickness)
             level.Wall(new(from.X, (from.Y - Thickness) / 2f), new(0.3f, from.Y - Thickness), depth: 3.6f);
     }

@@ -1,0 +1,53 @@
+namespace TolviFlumox.Tests;
+
+public class LevelTests
+{
+    [GameTheory]
+    [MemberData(nameof(RecordedRunTests.Levels), MemberType = typeof(RecordedRunTests))]
+    public void EverySpawnStartsClearAndCalmAndEveryFallEndsInARespawn(string level)
+    {
+        using var game = new GameDriver();
+        game.StartLevel(level);
+        var athlete = new Athlete(game);
+        IReadOnlyList<SpawnPoint> spawns = game.Level.Spawns;
+        Assert.True(spawns.Count >= 3 && spawns.DistinctBy(spawn => spawn.isOppositeDirection).Count() == 2);
+
+        List<Collider> solids = Scenes.Active.FindAll<Collider>();
+        foreach ((int index, SpawnPoint spawn) in spawns.Index())
+        {
+            SavedPrefsManager.SpawnIndex = index;
+            game.Level.ResetScene();
+            Assert.All(athlete.Gymnast.BodyPartRigidbodies, part => Assert.DoesNotContain(
+                solids, solid => Vector3.Distance(solid.ClosestPoint(part.Position), part.Position) < 0.06f));
+            for (int step = 0; step < 45; step++)
+            {
+                athlete.Hold(TolviButtons.Stick);
+                Assert.InRange(athlete.Velocity.Length, 0, 9);
+            }
+            bool overTrampoline = level == "Trampoline" && spawn.Object.Tag != Tags.Bar;
+            Assert.True(athlete.Gymnast.OnBar || athlete.Gymnast.Stuck || overTrampoline, $"Spawn {index} neither hangs nor stands.");
+        }
+
+        bool respawned = false;
+        GameManager.OnRespawned += () => respawned = true;
+        athlete.Place(new(90, 10, 0));
+        athlete.Play(() => TolviButtons.None, () => respawned);
+    }
+
+    [GameTheory]
+    [MemberData(nameof(RecordedRunTests.Levels), MemberType = typeof(RecordedRunTests))]
+    public void SkinsReachTheGroundAndEveryBarAndSceneryStaysBehindTheGymnast(string level)
+    {
+        using var game = new GameDriver();
+        game.StartLevel(level);
+        Assert.Contains(Scenes.FindTagged(Tags.Ground), ground => ground.Get<CustomizationController>() is not null);
+        Assert.All(Scenes.FindTagged(Tags.Bar), bar => Assert.NotNull(bar.Get<CustomizationController>()));
+
+        // What reaches in front must be below all play, or stuck to something that the gymnast cannot be behind.
+        Bounds[] solids = [.. Scenes.Active.FindAll<Collider>().Select(solid => solid.Bounds)];
+        float highest = solids.Max(solid => solid.Max.Y);
+        Assert.DoesNotContain(Scenes.Active.FindAll<MeshRenderer>(), part =>
+            part.Object.Layer == Layers.DetailedMap && part.Bounds is { Max.Z: > 0.5f, Max.Y: > 1f } bounds && bounds.Min.Y < highest - 0.5f
+            && !solids.Any(solid => solid.Contains(bounds.Center with { Z = 0f })));
+    }
+}
