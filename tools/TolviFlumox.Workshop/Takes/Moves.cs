@@ -45,7 +45,8 @@ internal sealed class Moves(Attempt run, Random dice)
 
     private void Jump()
     {
-        run.Hold(None, dice.Next(2, 70));
+        // Mostly just for the sway, but now and then long enough for a moving block to arrive.
+        run.Hold(None, dice.Next(2, dice.Next(4) == 0 ? 400 : 70));
         run.Hold(Pick(Jumps), dice.Next(6, 40));
         run.Hold(Pick(Somersaults), dice.Next(70), until: () => run.IsSettled);
         Land();

@@ -12,7 +12,7 @@ internal static class MovingBlocksLevel
     {
         level.Floor(5f, -1.2f, top: 1f);
         level.Stand(0f, 1f, Facing.Both);
-        Ride(new(-3f, 0.7f), width: 3f, speed: 1.2f, new Vector2(-4f, 0f));
+        Ride(new(-6.8f, 0.7f), width: 3.4f, speed: 1.2f, new Vector2(3.8f, 0f));
         level.Block(new(-10.2f, 0f), new(2.4f, 3f));
         level.Stand(-10.2f, 1.5f, Facing.Both);
         Ride(new(-13.2f, 1f), width: 2.6f, speed: 1.4f, new Vector2(0f, 4f));

@@ -1,3 +1,4 @@
+using System.Text;
 using SkiaSharp;
 
 namespace TolviFlumox.Workshop;
@@ -17,6 +18,8 @@ internal sealed class AssetFolder(string root)
 
     /// <summary>Saves a sound, scaled so that its loudest sample is <paramref name="peak"/>.</summary>
     public void Sound(string path, Signal signal, float peak = 0.9f) => Save($"{path}.wav", signal.ToWaveform(peak).ToWav());
+
+    public void Map(string path, CustomMap map) => Save(path + CustomMap.Extension, Encoding.UTF8.GetBytes(map.ToJson()));
 
     public void Picture(string path, Bitmap bitmap) => Save($"{path}.png", bitmap.EncodePng());
 
