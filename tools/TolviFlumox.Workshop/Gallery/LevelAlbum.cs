@@ -8,6 +8,12 @@ internal sealed class LevelAlbum : IAlbum
     public IEnumerable<Scenario> Scenarios =>
     [
         .. Levels.Select(level => Views(level, game => game.StartLevel(level))),
+        .. MapManager.Maps.Select(map => new Scenario().Shot($"screen-preview-{map.SceneName}", game =>
+        {
+            game.OpenMainMenu();
+            game.ClickThrough("Play", map.Category == MapDefinition.MAP_CATEGORY.BARS ? "Bars" : "Tumbling", map.SceneName);
+            game.Seconds(2);
+        })),
         Views("custom", game => game.StartMap(EveryPiece())),
         new Scenario().Shot("screen-alternate-camera", game =>
         {
