@@ -10,8 +10,8 @@ public static class Input
     private static readonly List<HostEvent> FrameEvents = [];
 
     public static bool AnyPressed => Pressed.Count > 0;
-    public static bool Shift => IsHeld(KeyCode.LeftShift) || IsHeld(KeyCode.RightShift);
-    public static bool Control => IsHeld(KeyCode.LeftControl) || IsHeld(KeyCode.RightControl);
+    public static bool Shift => WasDown(KeyCode.LeftShift) || WasDown(KeyCode.RightShift);
+    public static bool Control => WasDown(KeyCode.LeftControl) || WasDown(KeyCode.RightControl);
     public static Vector2 MousePosition { get; private set; }
     public static Vector2 Wheel { get; private set; }
     public static IReadOnlyList<Touch> Touches => Fingers;
@@ -25,6 +25,9 @@ public static class Input
     public static bool WasPressed(KeyCode key) => Pressed.Contains(key);
 
     public static bool WasReleased(KeyCode key) => Released.Contains(key);
+
+    /// <summary>Was down at any moment of this frame: in a slow one a whole shortcut may come and go.</summary>
+    public static bool WasDown(KeyCode key) => IsHeld(key) || WasReleased(key);
 
     internal static void BeginFrame()
     {

@@ -4,14 +4,7 @@ public sealed partial class TextField
 {
     // Some keyboards report AltGr as Control with the right Alt; that types letters.
     private static bool Shortcut =>
-        (EitherDown(KeyCode.LeftControl, KeyCode.RightControl) && !Input.IsHeld(KeyCode.RightAlt))
-        || EitherDown(KeyCode.LeftMeta, KeyCode.RightMeta);
-
-    private static bool Shifted => EitherDown(KeyCode.LeftShift, KeyCode.RightShift);
-
-    /// <summary>In a slow frame a whole shortcut may come and go.</summary>
-    private static bool EitherDown(KeyCode left, KeyCode right) =>
-        Input.IsHeld(left) || Input.IsHeld(right) || Input.WasReleased(left) || Input.WasReleased(right);
+        (Input.Control && !Input.IsHeld(KeyCode.RightAlt)) || Input.WasDown(KeyCode.LeftMeta) || Input.WasDown(KeyCode.RightMeta);
 
     private void Handle(HostEvent hostEvent)
     {
@@ -33,13 +26,13 @@ public sealed partial class TextField
         switch (key)
         {
             case KeyCode.LeftArrow or KeyCode.RightArrow:
-                _editor.Move(key == KeyCode.LeftArrow ? -1 : 1, Shortcut, Shifted);
+                _editor.Move(key == KeyCode.LeftArrow ? -1 : 1, Shortcut, Input.Shift);
                 break;
             case KeyCode.Home or KeyCode.UpArrow:
-                _editor.MoveTo(0, Shifted);
+                _editor.MoveTo(0, Input.Shift);
                 break;
             case KeyCode.End or KeyCode.DownArrow:
-                _editor.MoveTo(Text.Length, Shifted);
+                _editor.MoveTo(Text.Length, Input.Shift);
                 break;
             case KeyCode.Backspace or KeyCode.Delete:
                 _editor.Delete(key == KeyCode.Backspace ? -1 : 1, Shortcut);
