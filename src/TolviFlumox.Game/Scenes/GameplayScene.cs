@@ -38,11 +38,12 @@ internal static class GameplayScene
         TouchHud.Build(tolvi.GameManager, pauseMenu.OpenPauseMenu);
     }
 
-    public static void AddSun()
+    public static Light AddSun()
     {
         SceneObject sun = new SceneObject("Sun").Turned(SunAngle);
-        sun.Add(new Light { Color = Color.Hex(0xFFF7EA), CullingMask = 1 << Layers.Tolvi | Layers.LevelMask });
+        Light light = sun.Add(new Light { Color = Color.Hex(0xFFF7EA), CullingMask = 1 << Layers.Tolvi | Layers.LevelMask });
         sun.Add<LightingController>();
+        return light;
     }
 
     private static CameraController AddCamera(string name, bool alternate)

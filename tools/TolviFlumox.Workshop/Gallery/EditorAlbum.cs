@@ -35,14 +35,10 @@ internal sealed class EditorAlbum : IAlbum
                 game.Seconds(0.3);
             }),
         new Scenario { Options = new() { Arguments = ["-races"] } }
-            .Shot("screen-editor-race", game =>
-            {
-                game.OpenEditor(CustomMap.CreateRaceDefault());
-                game.MoveMouse(new(900f, 360f));
-                game.Wheel(-2);
-            })
+            .Shot("screen-editor-race", game => game.OpenEditor(CustomMap.CreateRaceDefault()))
             .Shot("screen-editor-race-start", game => game.ClickAt(game.EditorPixel(10f, 3.5f))),
-        new Scenario { Options = new() { Phone = true, Size = (1600, 720) } }.Shot("screen-editor-phone", game => game.OpenEditor()),
+        new Scenario { Options = new() { Phone = true, Size = (1600, 720) } }
+            .Shot("screen-editor-phone", game => game.OpenEditor()),
     ];
 
     private static Scenario EveryPiece() => Pieces.Index().Aggregate(new Scenario(), (scenario, piece) =>

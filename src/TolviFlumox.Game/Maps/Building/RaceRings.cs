@@ -55,6 +55,7 @@ internal static class RaceRings
         }
         return kit.ToMesh(name);
 
-        static Vector3 PointAt(int step) => MeshKit.OnRing((float)step / (Chequers * StepsPerChequer), CustomMapBuilder.RingRadius);
+        static Vector3 PointAt(int step) =>
+            MeshKit.OnRing((float)step / (Chequers * StepsPerChequer), CustomMapBuilder.RingRadius);
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class MapEditor
     private const float LeastHandlePixelsForFingers = 34f;
     private const float ZoomPerNotch = 0.87f;
 
-    /// <summary>How far a press may wander, in handle radii, and stay a click. A click must not snap its piece to the grid.</summary>
+    /// <summary>How far, in handle radii, a press may wander and stay a click, which snaps nothing to the grid.</summary>
     private const float ClickSlack = 0.25f;
 
     private readonly EditorPointer _pointer = new();
@@ -67,7 +67,8 @@ public sealed partial class MapEditor
 
     private void BeginLeftDrag()
     {
-        if (SelectedPiece is { } selected && PieceHandles.Near(selected, PointerWorld, HandleRadius * UnitsPerPixel) is { } handle)
+        float reach = HandleRadius * UnitsPerPixel;
+        if (SelectedPiece is { } selected && PieceHandles.Near(selected, PointerWorld, reach) is { } handle)
         {
             _dragHandle = handle;
             BeginDrag(DragMode.Handle);

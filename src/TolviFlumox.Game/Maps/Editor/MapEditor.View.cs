@@ -38,7 +38,8 @@ public sealed partial class MapEditor
 
     private void BuildView()
     {
-        GameplayScene.AddSun();
+        // Seen flat on, shadows are only smudges.
+        GameplayScene.AddSun().CastsShadows = false;
         _cam = new SceneObject("Editor Camera").Turned(Quaternion.Euler(0f, 180f, 0f)).Add(new Camera
         {
             Orthographic = true,

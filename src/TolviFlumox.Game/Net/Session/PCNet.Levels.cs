@@ -184,6 +184,7 @@ public sealed partial class PCNet
     private void FollowLater(string levelId)
     {
         _pendingLevel = levelId;
-        TasSession.Toast($"The host started {OutsideText.Line(LevelLoader.DisplayName(levelId))}. Leave the editor to join them.");
+        string name = OutsideText.Line(LevelLoader.DisplayName(levelId));
+        TasSession.Toast($"The host started {name}. Leave the editor to join them.");
     }
 }

@@ -88,5 +88,8 @@ public sealed class PCControls : Component
                 tolvi.Object.Add<TolviInputApplier>();
         }
         ApplyTouchButtonVisibility();
+
+        // No step has taken what was typed in the menus or the editor, and a Shift there would let go of the first bar.
+        PCKeyboard.Clear();
     }
 }

@@ -51,6 +51,18 @@ public class EditorFileTests
     }
 
     [GameFact]
+    public void KeysPressedInTheEditorDoNotReachTheTestPlay()
+    {
+        using var game = new GameDriver();
+        game.OpenEditor();
+        game.Press(LeftShift);
+        game.Press(F5);
+        game.Seconds(1);
+
+        Assert.True(game.Level.tolviController.OnBar);
+    }
+
+    [GameFact]
     public void LeavingATestAnotherWayForgetsIt()
     {
         using var game = new GameDriver();

@@ -13,7 +13,8 @@ public class EditorInputTests
     public void AClickPicksTheSmallestPieceAndMovesNothing()
     {
         using var game = new GameDriver();
-        MapEditor editor = game.OpenEditor(MapOf(Block(0, 0.1f, 1, 1), Block(0, 0.1f, 1, 1), Block(0, 0.1f, 12, 4), new() { position = new(0, 5) }));
+        MapEditor editor = game.OpenEditor(
+            MapOf(Block(0, 0.1f, 1, 1), Block(0, 0.1f, 1, 1), Block(0, 0.1f, 12, 4), new() { position = new(0, 5) }));
 
         (float X, float Y, int Piece)[] clicks = [(0, 0.1f, 1), (4, 1, 2), (0.35f, 5, 3), (0.45f, 5, MapEditor.NoPiece)];
         foreach ((float x, float y, int piece) in clicks)
@@ -30,7 +31,8 @@ public class EditorInputTests
         using var game = new GameDriver();
         MapPiece block = Block(0, 0, 4, 2), trampoline = MapPiece.Create(PieceType.Trampoline, new(0, 0));
         block.path.Add(new(0, -3));
-        MapEditor editor = game.OpenEditor(MapOf(block, trampoline, MapPiece.Create(PieceType.Spinner, new(0, 0)), Block(0, 0, 12, 12)));
+        MapEditor editor = game.OpenEditor(
+            MapOf(block, trampoline, MapPiece.Create(PieceType.Spinner, new(0, 0)), Block(0, 0, 12, 12)));
         string original = editor.Map.ToJson();
 
         (int Piece, Vector2 From, Vector2 To, Func<MapPiece, object> Read, object Expected)[] drags =
@@ -113,7 +115,11 @@ public class EditorInputTests
         game.Press(Alpha1, Alpha2);
         game.Press(RightArrow, E);
         game.Press(LeftShift, UpArrow, Q);
-        game.Press(LeftControl, D);
+
+        // A whole shortcut within one slow frame.
+        game.Hold(LeftControl, D);
+        game.Release(D, LeftControl);
+        game.Frames(1);
         Assert.Equal((3, 2), (editor.Map.pieces.Count, editor.Selected));
         Assert.Equal((new Vector2(-1.5f, 4), 14f), (editor.Map.pieces[2].position, editor.Map.pieces[2].rotation));
 

@@ -13,5 +13,7 @@ internal static class EditorNumbers
 
     /// <summary>A comma counts as a point.</summary>
     public static float? Parse(string text) =>
-        float.TryParse(text.Replace(',', '.'), NumberStyles.Float, Inv, out float value) && !float.IsNaN(value) ? value + 0f : null;
+        float.TryParse(text.Replace(',', '.'), NumberStyles.Float, Inv, out float value) && !float.IsNaN(value)
+            ? value + 0f
+            : null;
 }

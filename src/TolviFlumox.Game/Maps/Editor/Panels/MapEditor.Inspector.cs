@@ -16,7 +16,8 @@ public sealed partial class MapEditor
     private void BuildInspector()
     {
         UIRect panel = Panel("Inspector", Vector2.Right, Vector2.One, new(-InspectorWidth, 0, TopBarHeight, StatusHeight));
-        _inspector = PCUI.ScrollList(PCUI.Rect("Body", panel).Stretch(8, 10, 8, 8), out _inspectorScroll, spacing: 8, light: true);
+        UIRect body = PCUI.Rect("Body", panel).Stretch(8, 10, 8, 8);
+        _inspector = PCUI.ScrollList(body, out _inspectorScroll, spacing: 8, light: true);
     }
 
     private void RefreshInspector()

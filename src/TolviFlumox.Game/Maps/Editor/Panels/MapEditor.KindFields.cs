@@ -43,7 +43,8 @@ public sealed partial class MapEditor
         NumberField(Row(), "Spin °/s (+ = clockwise)", block.spin, (p, v) => p.spin = v);
     }
 
-    private void TrampolineFields(MapPiece trampoline) => ShapeFields(trampoline, PieceBuilder.SmallestBed, "Legs", leastHeight: 0f);
+    private void TrampolineFields(MapPiece trampoline) =>
+        ShapeFields(trampoline, PieceBuilder.SmallestBed, "Legs", leastHeight: 0f);
 
     private void ShapeFields(MapPiece piece, float leastSize, string heightLabel, float leastHeight)
     {
@@ -70,7 +71,8 @@ public sealed partial class MapEditor
         NumberField(row, "Radius", spinner.radius,
             (p, v) => p.radius = Scalar.Clamp(v, PieceBuilder.SmallestSpinner, PieceHandles.LargestSpinner));
         NumberField(Row(), "Speed °/s", spinner.spin, (p, v) => p.spin = Scalar.Max(v, 0f));
-        Toggle(spinner.clockwise ? "Turns clockwise" : "Turns counter-clockwise", spinner.clockwise, p => p.clockwise = !p.clockwise);
+        string direction = spinner.clockwise ? "Turns clockwise" : "Turns counter-clockwise";
+        Toggle(direction, spinner.clockwise, p => p.clockwise = !p.clockwise);
         SpawnToggles(spinner);
     }
 

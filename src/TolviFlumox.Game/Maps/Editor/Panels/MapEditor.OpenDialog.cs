@@ -9,7 +9,8 @@ public sealed partial class MapEditor
 
     private Image? _dialog;
 
-    private static void DialogNote(UIRect list, string text) => PCUI.Label("Note", list, text, 26, PCUI.Ink).Wrapped().Literal = true;
+    private static void DialogNote(UIRect list, string text) =>
+        PCUI.Label("Note", list, text, 26, PCUI.Ink).Wrapped().Literal = true;
 
     private void ShowOpenDialog()
     {
@@ -18,7 +19,8 @@ public sealed partial class MapEditor
         Image panel = PCUI.Box("Panel", _dialog, PCUI.Grey).Place(Align.Center, Vector2.Zero, DialogSize);
         Image header = PCUI.Box("Header", panel, PCUI.DarkRed).Place(Align.Top, Vector2.Zero, new(DialogSize.X, 70));
         PCUI.HudLabel("Title", header, "Open Map", 34, PCUI.Text).Stretch();
-        PCUI.Button("Cancel", panel, "Cancel", 30, CloseDialog, Color.White, radius: 10).Place(Align.Bottom, new(0, 20), new(260, 64));
+        PCUI.Button("Cancel", panel, "Cancel", 30, CloseDialog, Color.White, radius: 10)
+            .Place(Align.Bottom, new(0, 20), new(260, 64));
 
         UIRect list = PCUI.ScrollList(PCUI.Rect("Body", panel).Stretch(20, 20, 90, 104), out _, spacing: 10, light: true);
         try

@@ -72,7 +72,8 @@ public sealed partial class MapEditor
         {
             bool skin = !Color.TryParse(swatch, out Color color);
             Color frame = swatch == piece.color ? PCUI.DarkRed : PCUI.Frame;
-            Button button = PCUI.Button(skin ? "Skin" : swatch, row, skin ? "Skin" : "", 18, () => Edit(p => p.color = swatch), frame);
+            string label = skin ? "Skin" : "";
+            Button button = PCUI.Button(skin ? label : swatch, row, label, 18, () => Edit(p => p.color = swatch), frame);
             PCUI.ButtonText(PCUI.Size(button, width: skin ? 56 : 30)).Color = PCUI.Ink;
             PCUI.Box("Colour", button, skin ? Color.White : color).Stretch(3, 3, 3, 3).ClickThrough().Transform.SiblingIndex = 0;
         }

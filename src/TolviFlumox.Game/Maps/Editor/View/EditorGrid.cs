@@ -2,7 +2,7 @@ using static System.Runtime.InteropServices.CollectionsMarshal;
 
 namespace TolviFlumox.Game;
 
-/// <summary>The lines behind the map in the editor: a grid that coarsens with distance, and the lowest height for a spawn.</summary>
+/// <summary>The lines behind the edited map: a grid that coarsens with distance, and the lowest height for a spawn.</summary>
 internal sealed class EditorGrid : MeshRenderer
 {
     private const float FinestStep = 0.25f;

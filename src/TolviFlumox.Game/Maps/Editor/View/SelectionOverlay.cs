@@ -49,7 +49,8 @@ internal sealed class SelectionOverlay
         }
     }
 
-    private static Vector2 ToCanvas(Vector2 world, Camera camera) => camera.WorldToScreen(world.WithZ(0f)).XY / Canvas.PixelsPerUnit;
+    private static Vector2 ToCanvas(Vector2 world, Camera camera) =>
+        camera.WorldToScreen(world.WithZ(0f)).XY / Canvas.PixelsPerUnit;
 
     private static void ShowHandle(Image square, PieceHandles.Handle handle, Camera camera)
     {
