@@ -12,7 +12,7 @@ public class ProgramTests
     [Fact]
     public void Real_keys_drop_the_gymnast_and_bring_it_back_and_the_window_closes_cleanly()
     {
-        using var game = new InstalledGame();
+        using var game = new InstalledGame(asShipped: true);
         using var window = new RealWindow(game);
         StartClassic(window);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace TolviFlumox.Tests;
 
@@ -6,14 +7,17 @@ namespace TolviFlumox.Tests;
 public sealed class InstalledGame : IDisposable
 {
     private readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("tolviflumox-");
+    private readonly string[] _command;
 
-    public InstalledGame()
+    /// <param name="asShipped">Installs the self-contained build that players get, in place of the one beside the tests.</param>
+    public InstalledGame(bool asShipped = false)
     {
         GameFolder = _scratch.CreateSubdirectory("game").FullName;
-        foreach (string file in Directory.GetFiles(AppContext.BaseDirectory))
-            File.Copy(file, Path.Combine(GameFolder, Path.GetFileName(file)));
-        foreach (string folder in new[] { "assets", "runtimes" })
-            Directory.CreateSymbolicLink(Path.Combine(GameFolder, folder), Path.Combine(AppContext.BaseDirectory, folder));
+        _command = asShipped ? [Path.Combine(GameFolder, "TolviFlumox")] : ["dotnet", Path.Combine(GameFolder, "TolviFlumox.dll")];
+        if (asShipped)
+            InstallShippedBuild();
+        else
+            InstallOwnBuild();
     }
 
     public string GameFolder { get; }
@@ -22,8 +26,9 @@ public sealed class InstalledGame : IDisposable
 
     /// <summary>How to start the program on an X display, or with none to be found.</summary>
     public ProcessStartInfo StartInfo(string? display, params string[] arguments) =>
-        new("dotnet", [Path.Combine(GameFolder, "TolviFlumox.dll"), .. arguments])
+        new(_command[0], [.. _command[1..], .. arguments])
         {
+            WorkingDirectory = _scratch.FullName,
             Environment =
             {
                 ["DISPLAY"] = display,
@@ -36,4 +41,26 @@ public sealed class InstalledGame : IDisposable
         };
 
     public void Dispose() => _scratch.Delete(recursive: true);
+
+    private void InstallOwnBuild()
+    {
+        foreach (string file in Directory.GetFiles(AppContext.BaseDirectory))
+            File.Copy(file, Path.Combine(GameFolder, Path.GetFileName(file)));
+        foreach (string folder in new[] { "assets", "runtimes" })
+            Directory.CreateSymbolicLink(Path.Combine(GameFolder, folder), Path.Combine(AppContext.BaseDirectory, folder));
+    }
+
+    private void InstallShippedBuild()
+    {
+        string runtime = RuntimeInformation.RuntimeIdentifier;
+        Run(Repository.PathOf("publish.sh"), runtime);
+        Run("cp", "-RT", Repository.PathOf("artifacts", "players", $"TolviFlumox-{runtime}"), GameFolder);
+
+        static void Run(string program, params string[] arguments)
+        {
+            using Process process = Process.Start(program, arguments);
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, $"{program} failed.");
+        }
+    }
 }
