@@ -46,6 +46,7 @@ public static class GameSetup
         LevelLoader.Install,
         TasSession.Install,
         PCNet.Install,
+        PCFriends.Install,
         CosmeticWearers.Install,
     ];
 

@@ -6,6 +6,7 @@ public sealed partial class PCMenu
     private static readonly Page[] Pages =
     [
         new(Tab.Controls, "Controls", menu => menu.BuildControls(), OnPhones: false),
+        new(Tab.Online, "Multiplayer", menu => menu.BuildOnline()),
         new(Tab.Maps, "Maps", menu => menu.BuildMaps()),
         new(Tab.Tas, "TAS", menu => menu.BuildTas()),
         new(Tab.Video, "Video", menu => menu.BuildVideo(), OnPhones: false),

@@ -56,6 +56,7 @@ public sealed partial class PCMenu : Component
             return;
 
         _frame.Fit();
+        RefreshLobbiesWhileOpen();
         if (_capture is not null)
             AwaitKey(_capture);
         else if (Input.WasPressed(KeyCode.Escape) || MenuKeyPressedAgain())

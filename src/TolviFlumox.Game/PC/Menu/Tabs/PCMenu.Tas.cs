@@ -12,6 +12,8 @@ public sealed partial class PCMenu
         bool on = PCOptions.TasEnabled;
         _frame.SetHeader("TAS", on ? "Levels you start now run as TAS takes." : "Turn it on, then start a level from Play.");
         SwitchRow("TAS mode", on, value => PCOptions.TasEnabled = value);
+        if (PCNet.InSession)
+            Note("TAS is off while you're in a multiplayer game.");
         if (PCPlatform.Mobile)
             Note("In a TAS level the TAS buttons are on the right, under MOD.");
         AddTasGuide();
