@@ -10,6 +10,10 @@ public sealed partial class GameDriver
 
     public PCNet Net => PCNet.Instance!;
 
+    /// <summary>The port on which this game hosts on the local network.</summary>
+    public int LanPort =>
+        LanCodes.TryDecode(Net.JoinCode, out _, out ushort port) ? port : throw new InvalidOperationException(Net.Status);
+
     /// <summary>
     /// Starts another whole game, with the same online services. From now on it runs one frame for each of this game's; wait
     /// for what crosses the network with <see cref="UntilReally"/>.

@@ -12,7 +12,7 @@ public sealed partial class PCFriends
     public static string Describe(Friend friend)
     {
         if (!friend.Online)
-            return friend.LastSeen > DateTimeOffset.MinValue.AddYears(1) ? $"Offline · last seen {Ago(friend.LastSeen)}" : "Offline";
+            return friend.LastSeen.Year > 1 ? $"Offline · last seen {Ago(friend.LastSeen)}" : "Offline";
         if (friend.Card is not { } card)
             return "Online";
 
@@ -60,7 +60,8 @@ public sealed partial class PCFriends
         { race: true } => card.players < card.max ? "Waiting for someone to race" : "Racing",
         _ when withMe => "In your game",
         { code: "" } => "In a private game",
-        _ => $"{(card.session == FriendCard.AsHost ? "Hosting" : "In")} \"{OutsideText.Line(card.lobby)}\" · {card.players}/{card.max}",
+        _ => (card.session == FriendCard.AsHost ? "Hosting" : "In")
+            + $" \"{OutsideText.Line(card.lobby)}\" · {card.players}/{card.max}",
     };
 
     /// <summary>The other player of a friendship or a request.</summary>

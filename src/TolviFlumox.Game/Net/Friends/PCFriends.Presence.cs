@@ -19,8 +19,9 @@ public sealed partial class PCFriends
     private static bool _quitting;
 
     private static string Place =>
-        Scenes.Named(SceneNames.Gameplay) is not null ? OutsideText.Line(LevelLoader.DisplayName(LevelLoader.CurrentMapId))
-        : FriendCard.InMenus;
+        MapEditor.Instance is not null ? FriendCard.InEditor
+        : Scenes.Named(SceneNames.Gameplay) is null ? FriendCard.InMenus
+        : OutsideText.Line(LevelLoader.DisplayName(LevelLoader.CurrentMapId));
 
     /// <summary>Everybody owns the exclusive items, so they are the least of finds.</summary>
     private static CosmeticItem? RarestItem => Cosmetics.All

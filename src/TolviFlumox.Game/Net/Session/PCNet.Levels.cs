@@ -175,12 +175,13 @@ public sealed partial class PCNet
         bool alreadyThere = map is null && InLevel && _levelId == levelId;
         if (levelId.Length == 0)
             TasSession.Toast("The host went back to the menu.");
-        else if (MapEditor.Instance is not null)
+        else if (MapEditor.Instance is not null || MapEditor.Testing)
             FollowLater(levelId);
         else if (!alreadyThere && !TravelTo(levelId, map))
             TasSession.Toast($"The host is on a map this game doesn't have ({shownId}).");
     }
 
+    /// <summary>Being taken out of the editor, or out of a test play, would lose the unsaved map.</summary>
     private void FollowLater(string levelId)
     {
         _pendingLevel = levelId;

@@ -22,7 +22,9 @@ public sealed partial class FriendsScreen
     private void BuildFriends()
     {
         int count = PCFriends.Friends.Count;
-        _frame.SetHeader("Friends", count > 0 ? $"{PCFriends.OnlineCount} of {count} online" : "Add friends by their friend name.");
+        _frame.SetHeader("Friends", count > 0
+            ? $"{PCFriends.OnlineCount} of {count} online"
+            : "Add friends by their friend name.");
         _frame.SetFooter(("Refresh", () => PCFriends.Refresh().Forget()), (Back, Hide));
         if (count == 0)
         {
@@ -56,7 +58,8 @@ public sealed partial class FriendsScreen
         foreach ((string id, string name) in PCFriends.Incoming)
         {
             RowAction decline = new("Decline", () => PCFriends.Decline(id).Forget());
-            TwoLineRow(name, "wants to be your friend", bright: true, [decline, new("Accept", () => PCFriends.Accept(id).Forget())]);
+            RowAction accept = new("Accept", () => PCFriends.Accept(id).Forget());
+            TwoLineRow(name, "wants to be your friend", bright: true, [decline, accept]);
         }
 
         PCUI.MenuHeading(_list, "Sent");

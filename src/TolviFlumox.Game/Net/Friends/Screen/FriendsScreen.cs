@@ -1,6 +1,6 @@
 namespace TolviFlumox.Game;
 
-/// <summary>The screen of friends, requests and profiles. It only shows what <see cref="PCFriends"/> knows, and calls it.</summary>
+/// <summary>The screen of friends, requests and profiles. All that it shows comes from <see cref="PCFriends"/>.</summary>
 public sealed partial class FriendsScreen : Component
 {
     private const string Back = "<<";

@@ -56,6 +56,7 @@ internal sealed class ProfileStage : Component
 
         float time = (float)Clock.RealTime;
         _swing?.Transform.LocalRotation = Quaternion.Euler(0, 0, 9 * Scalar.Sin(1.05f * time) + 3 * Scalar.Sin(0.37f * time));
-        _stage.Frame(_stage.Content.Position + Vector3.Down * BodyCentre, Quaternion.Euler(0, _yaw, 0) * ViewDirection, BodyRadius);
+        Vector3 centre = _stage.Content.Position + Vector3.Down * BodyCentre;
+        _stage.Frame(centre, Quaternion.Euler(0, _yaw, 0) * ViewDirection, BodyRadius);
     }
 }

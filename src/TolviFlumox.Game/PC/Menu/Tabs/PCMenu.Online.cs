@@ -125,14 +125,16 @@ public sealed partial class PCMenu
     private void BuildHostOptions(PCNet net)
     {
         Heading("Host a Game");
-        SavedField("Lobby name", PCOptions.LobbyName, "For public lobbies", PCLobby.MaxNameLength, name => PCOptions.LobbyName = name);
+        SavedField("Lobby name", PCOptions.LobbyName, "For public lobbies", PCLobby.MaxNameLength,
+            name => PCOptions.LobbyName = name);
         Choice("Over", [true, false], PCOptions.HostOnline,
             online => online ? "The internet" : "Local network", online => PCOptions.HostOnline = online);
         Choice("Who can join", [true, false], PCOptions.HostPublic,
             open => open ? "Public lobby" : "Code only", open => PCOptions.HostPublic = open);
         Choice("Maps", [false, true], PCOptions.HostFreeRoam,
             roam => roam ? "Free roam" : "Everyone follows me", roam => PCOptions.HostFreeRoam = roam);
-        Choice("Max players", PlayerLimits, PCOptions.HostMaxPlayers, limit => $"{limit}", limit => PCOptions.HostMaxPlayers = limit);
+        Choice("Max players", PlayerLimits, PCOptions.HostMaxPlayers,
+            limit => $"{limit}", limit => PCOptions.HostMaxPlayers = limit);
         Buttons(("Host", () => net.Host()));
         Note(HostingNote());
     }

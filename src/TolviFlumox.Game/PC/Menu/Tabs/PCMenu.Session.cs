@@ -34,7 +34,9 @@ public sealed partial class PCMenu
             AddPlayerRow(net, player);
 
         Note(SessionNote(net));
-        Buttons(net.IsHost ? ("Stop hosting", () => net.Leave("Stopped hosting.")) : ("Leave game", () => net.Leave("Left the game.")));
+        Buttons(net.IsHost
+            ? ("Stop hosting", () => net.Leave("Stopped hosting."))
+            : ("Leave game", () => net.Leave("Left the game.")));
     }
 
     private void AddJoinCode(string code)

@@ -1,0 +1,137 @@
+using TolviFlumox.Loopback;
+
+namespace TolviFlumox.Tests;
+
+/// <summary>Whole games that meet through the real server, by real clicks.</summary>
+public sealed class OnlinePlayTests : IDisposable
+{
+    private readonly LoopbackServer _server = new();
+    private readonly GameDriver _game;
+
+    public OnlinePlayTests()
+    {
+        _game = new GameDriver(new GameOptions { Server = _server, Prepare = () => PCOptions.PlayerName = "Ada" });
+        _game.OpenMainMenu();
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _server.Dispose();
+    }
+
+    [GameFact]
+    public void Players_join_from_the_public_list_and_by_a_sloppily_typed_code()
+    {
+        Peer host = _game.AddPeer("Bo");
+        host.Do(other =>
+        {
+            other.OpenMainMenu();
+            other.Click("Multiplayer");
+            other.Fill("Lobby name", "<b>Gym", enter: false);
+            other.Click("Next", near: "Who can join");
+            other.Click("Host");
+        });
+        _game.UntilReally(() => host.Get(other => other.Sees("Hosting a Public Lobby")));
+        string code = host.Get(other => other.Net.JoinCode!);
+
+        _game.ClickThrough("Multiplayer", "Refresh");
+        _game.UntilReally(() => _game.Sees("1 player online"));
+        Assert.Empty(_game.TextFaults());
+        _game.Click("Join", near: "<b>Gym   Bo  ·  follow the host");
+        _game.UntilReally(() => _game.Sees("Connected to Bo's game."));
+        _game.Click("Leave game");
+
+        _game.Fill("Code", "abc");
+        Assert.True(_game.Sees("Couldn't join: that doesn't look like a join code"));
+        _game.Fill("Code", $" {code[..3].ToLowerInvariant()}- {code[3..]}");
+        _game.UntilReally(() => _game.Sees("Players (2/8)"));
+        host.Do(other => other.StartLevel("Classic"));
+        _game.UntilReally(() => _game.Net.Players[0].Ghost is { Visible: true });
+
+        host.Do(other => other.Net.Leave());
+        _game.UntilReally(() => _game.LastToast == "The host stopped the game.");
+    }
+
+    [GameFact]
+    public void An_answer_to_an_abandoned_attempt_changes_nothing()
+    {
+        _game.UntilReally(() => Ready(_game));
+        _game.Frames(1);
+        _game.Net.Host(new PCNet.HostOptions { Public = true });
+        _game.Net.Leave();
+        string code = _game.HostGame();
+        Task<Online.RelayLink> laterAnswer = PCRelay.Host(1);
+        _game.UntilReally(() => laterAnswer.IsCompleted);
+        laterAnswer.GetAwaiter().GetResult().Dispose();
+        _game.Frames(2);
+
+        Assert.Equal((code, false, false), (_game.Net.JoinCode, _game.Net.Online, _game.Net.Listed));
+        Assert.Single(_game.Net.Players);
+    }
+
+    [GameFact]
+    public void Two_players_become_friends_and_one_joins_the_other_from_their_card()
+    {
+        Peer bo = _game.AddPeer("Bo Bar");
+        _game.UntilReally(() => Ready(_game) && bo.Get(Ready));
+        string name = bo.Get(_ => PCFriends.MyName);
+        Assert.StartsWith("Bo_Bar#", name);
+
+        _game.ClickThrough("Friends", "Add Friend");
+        Request(PCFriends.MyName.ToUpperInvariant(), "That's you!");
+        Request("Nobody#1", "Nobody has the friend name Nobody#1.");
+        Request(name, $"Request sent to {name}.");
+        bo.Do(other => other.OpenMainMenu());
+        _game.UntilReally(() => bo.Get(other => other.Sees("1 request")));
+        bo.Do(other => other.ClickThrough("Friends", "Requests (1)", "Accept"));
+
+        _game.Click("Friends");
+        bo.Do(other => other.HostGame());
+        _game.UntilReally(() => _game.Sees("In a private game · in the menus"));
+        Assert.False(PCFriends.Friends[0].CanJoin);
+        bo.Do(other =>
+        {
+            other.Net.Leave();
+            CosmeticSave.Equip(Cosmetics.Find("flumox_ears"));
+            other.Net.Host(new PCNet.HostOptions { Public = true, Name = "<i>Gym" });
+        });
+        _game.UntilReally(() => _game.Sees("Hosting \"<i>Gym\" · 1/8"));
+        _game.Click("Profile");
+        Assert.True(_game.Sees(Cosmetics.Find("flumox_ears")!.Name));
+        Assert.Empty(_game.TextFaults());
+        _game.Click("Join");
+        _game.UntilReally(() => bo.Get(other => other.Sees("Friends") && PCFriends.Friends[0].WithMe));
+
+        // A game that quits says so first.
+        bo.Do(_ => App.Quit());
+        Assert.False(bo.Get(_ => App.HasQuit));
+        _game.UntilReally(() => bo.Get(_ => App.HasQuit) && PCFriends.OnlineCount == 0);
+
+        _game.ClickThrough("Friends", "Profile", "Remove Friend");
+        _game.Press(KeyCode.Escape);
+        _game.ClickThrough("Profile", "Remove Friend", "Click again to remove");
+        _game.UntilReally(() => _game.Sees("No friends yet."));
+    }
+
+    [GameFact]
+    public void A_change_of_name_is_reported_truthfully()
+    {
+        _game.ClickThrough("Friends", "Add Friend");
+        _game.UntilReally(() => _game.Sees("Change name"));
+        _game.Fill("Change name", "Cy");
+        _game.UntilReally(() => _game.Sees("Your friend name is now Cy#"));
+
+        _server.Stop();
+        _game.Fill("Change name", "Di");
+        _game.UntilReally(() => _game.Sees("Couldn't change your friend name: it is still Cy#"));
+    }
+
+    private static bool Ready(GameDriver game) => PCFriends.State == PCFriends.Status.Ready;
+
+    private void Request(string name, string answer)
+    {
+        _game.Fill("Friend name", name);
+        _game.UntilReally(() => _game.Sees(answer));
+    }
+}

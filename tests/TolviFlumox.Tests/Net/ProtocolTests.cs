@@ -1,0 +1,295 @@
+namespace TolviFlumox.Tests;
+
+/// <summary>A real game against bare connections: the bytes on the wire, and what it makes of wrong ones.</summary>
+public sealed class ProtocolTests : IDisposable
+{
+    private const string NoLooks = "0300 7C7C7C";
+    private const string Flat = "0400 466C6174";
+    private const string EntryOfA = $"01000000 0100 41 00000000 {NoLooks}";
+    private const string EntryOfBe = $"02000000 0300 42C3A9 07000000 {NoLooks}";
+    private const string HelloOfBe = $"01 04 0300 42C3A9 07000000 0A {NoLooks}";
+    private const string WelcomeOfBe = $"02 02000000 00 08000000 00 02000000 {EntryOfA} {EntryOfBe}";
+    private const int FuzzedMessages = 100_000;
+
+    private readonly GameDriver _game = new();
+    private readonly Crowd _crowd;
+
+    public ProtocolTests()
+    {
+        _crowd = new Crowd(_game);
+        _game.OpenMainMenu();
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _crowd.Dispose();
+    }
+
+    [GameFact]
+    public void A_host_speaks_these_bytes()
+    {
+        HostOnFlat();
+        RawPeer guest = _crowd.Connect();
+        guest.Send(Bytes(HelloOfBe), Bytes(HelloOfBe));
+        Expect(guest, WelcomeOfBe, $"09 0100 {Flat} 00000000", $"05 {Flat} 00000000 00000000");
+
+        // It claims to be the host, and is passed on as itself.
+        RawPeer other = _crowd.Join("C", looks: "");
+        other.Send(Bytes("0A 0100 0100 78"), Bytes("0B 0100 BEEF"), Bytes("09 0100 0000 00000000"));
+        Expect(guest, "03 03000000 0100 43 02000000 0000", "0A 0300 0100 78", "0B 0300 BEEF", "09 0300 0000 00000000");
+
+        other.Dispose();
+        Expect(guest, "04 03000000");
+        _game.Net.Leave();
+        Expect(guest, "08 1A00" + Convert.ToHexString("The host stopped the game."u8));
+
+        byte[][] chunks = PCNet.LevelMessages("Flat", [.. new byte[12288], 0xAB]);
+        Assert.Equal(Bytes($"05 {Flat} 01300000 02000000"), chunks[0]);
+        Assert.Equal(Bytes("06 01000000 01000000 AB"), chunks[2]);
+    }
+
+    [GameFact]
+    public void A_client_speaks_these_bytes()
+    {
+        (PCOptions.PlayerName, SavedPrefsManager.TolviSkinNum) = (" Bé ", 7);
+        RawPeer host = _crowd.Listen();
+        _game.Net.Join(host.Address);
+        Expect(host, HelloOfBe);
+
+        host.Send(Bytes(WelcomeOfBe));
+        Expect(host, "09 0200 0000 00000000");
+
+        // Of two orders that arrive together, the later one holds.
+        host.Send([.. PCNet.LevelMessages("Classic", []), .. PCNet.LevelMessages("Flat", [])]);
+        Expect(host, $"09 0200 {Flat} 00000000");
+        _game.Net.SendRace([0xBE, 0xEF]);
+        Expect(host, "0B 0200 BEEF");
+    }
+
+    [GameFact]
+    public void A_pose_is_these_bytes()
+    {
+        Transform[] parts = [.. Enumerable.Range(0, 10).Select(_ => new SceneObject("Part").Transform)];
+        Array.ForEach(parts, part => part.Position = new(1, 2, 0));
+        parts[0].Pose = new Pose(new(0.75f, 42, 0.002f), new Quaternion(0, -0.8f, 0.6f, 0));
+        byte[] message = PoseOf(parts, "abc", time: 1.5f);
+
+        string atAnchor = string.Concat(Enumerable.Repeat("0000 0000 0000 000208E0", 9));
+        const string header = "07 0200 0BE9471A 0000C03F";
+        Assert.Equal(Bytes($"{header} 0A 0000803F 00000040 00000000 06FF FF7F 0200 00360160 {atAnchor}"), message);
+
+        (Vector3[] positions, Quaternion[] rotations) = (new Vector3[10], new Quaternion[10]);
+        Assert.True(PoseCodec.Read(new BinaryReader(new MemoryStream(message[11..])), positions, rotations));
+        Assert.InRange(Vector3.Distance(new(0.75f, 34.767f, 0.002f), positions[0]), 0, 1e-4f);
+        Assert.InRange(Quaternion.Angle(parts[0].Rotation, rotations[0]), 0, 0.3f);
+    }
+
+    [GameFact]
+    public void A_host_turns_away_other_versions_the_silent_and_the_twenty_first()
+    {
+        _game.HostGame(new() { OverInternet = false, MaxPlayers = 50 });
+        foreach (string hello in new[] { "01 03", $"01 04 0000 00000000 09 {NoLooks}" })
+        {
+            RawPeer stranger = _crowd.Connect();
+            stranger.Send(Bytes(hello));
+            _crowd.Until(() => stranger.Disconnected);
+            Assert.Equal(
+                [8, 69, 0, .. "Your game is a different version from the host's. Update TolviFlumox."u8], stranger.Received[0]);
+        }
+
+        RawPeer silent = _crowd.Connect();
+        _crowd.Until(() => silent.Disconnected);
+        Assert.Single(_game.Net.Players);
+        Assert.DoesNotContain(_game.LogLines, line => line.EndsWith(" left.", StringComparison.Ordinal));
+
+        for (int i = 0; i < 19; i++)
+            _crowd.Join("<size=999>Wide\nWWWWWWWWWWWWWWWWWWWW");
+        Assert.Equal("<size=999>Wide WWWWWWWWW 19", _game.Net.Players[^1].Name);
+        Assert.True(_game.Sees("+10 more"));
+        Assert.Empty(_game.TextFaults());
+
+        Peer late = _game.Admit(_game.AddPeer("Late"));
+        Assert.Equal("The game is full (20 players).", late.Get(other => other.LastToast));
+    }
+
+    [GameFact]
+    public void A_ghost_outlives_poses_that_are_not_finite_and_hides_when_they_stop()
+    {
+        HostOnFlat();
+        RawPeer guest = _crowd.Join("Bo");
+        Transform[] parts = [.. _game.Level.tolviController.BodyParts.Select(part => part.Transform)];
+        guest.Send(PoseAt(1, x: 3), PoseAt(float.PositiveInfinity, x: 4), PoseAt(float.NaN, x: 4), PoseAt(1.1f, float.NaN));
+        _crowd.Until(() => _game.Net.Players[1].Ghost is { Visible: true });
+        NetGhost ghost = _game.Net.Players[1].Ghost!;
+        _game.Seconds(2.5);
+        Assert.Equal((true, 3f), (ghost.Visible, ghost.Torso.Position.X));
+        _game.Seconds(1);
+        Assert.False(ghost.Visible);
+
+        guest.Send(PoseAt(5, x: 6));
+        _crowd.Until(() => ghost.Visible);
+        _game.Seconds(0.5);
+        Assert.Equal(6f, ghost.Torso.Position.X);
+
+        byte[] PoseAt(float time, float x)
+        {
+            byte[] pose = PoseOf(parts, "Flat", time);
+            BitConverter.TryWriteBytes(pose.AsSpan(12), x);
+            return pose;
+        }
+    }
+
+    [GameFact]
+    public void A_client_goes_only_to_playable_levels_and_takes_only_sound_chunks()
+    {
+        RawPeer host = JoinRawHost();
+        foreach (string scene in new[] { "Tolvi", "UI Designer", "Start-up", "Main Menu", "custom:../nothing" })
+        {
+            host.Send(PCNet.LevelMessages(scene, []));
+            _crowd.Until(() => _game.LastToast == $"The host is on a map this game doesn't have ({scene}).");
+        }
+
+        (string Message, string? Complaint)[] cases =
+        [
+            ($"05 {Flat} 01004000 02000000", "map too big"),
+            ($"05 {Flat} 204E0000 FFFFFFFF", "bad map chunk"),
+            ($"05 {Flat} 204E0000 02000000", null),
+            ("06 01000000 00300000" + new string('0', 2 * 12288), "bad map chunk"),
+            ("06 00001000 01000000 00", "bad map chunk"),
+            ("06 FFFFFFFF 01000000 00", "bad map chunk"),
+            ("06 00000000 FFFFFFFF 00", "bad map chunk"),
+            ("06 01000000 FFFFFF7F 00", "bad map chunk"),
+        ];
+        host.Send(cases.Select(row => Bytes(row.Message)));
+        Finish(host);
+        Assert.Equal(
+            cases.Where(row => row.Complaint is not null).Select(row => "[Net] Bad message: " + row.Complaint),
+            _game.LogLines.Where(line => line.Contains("Bad message")));
+        Assert.Equal(SceneNames.MainMenu, Scenes.Active.Name);
+    }
+
+    [GameFact]
+    public void No_message_harms_a_host_or_lets_one_player_speak_for_another()
+    {
+        HostOnFlat();
+        (RawPeer witness, RawPeer rogue) = (_crowd.Join("Witness"), _crowd.Join("Rogue"));
+        witness.Send(PCNet.PlayerMap(2, "Flat", null));
+        _crowd.Until(() => _game.Net.Players[1].MapId == "Flat" && witness.Received[^1][0] == (byte)PCNet.Msg.Joined);
+        witness.Received.Clear();
+        string before = Describe(_game.Net.Players.Take(2));
+        HashSet<int> racers = [];
+        PCNet.OnRaceMessage += (sender, _) => racers.Add(sender);
+
+        rogue.Send(Fuzz());
+        Finish(rogue);
+        _crowd.Until(() => witness.Received[^1] is [.., 0xD0, 0x0E]);
+
+        Assert.Equal(before, Describe(_game.Net.Players.Take(2)));
+        Assert.Equal((3, "Rogue"), (_game.Net.Players.Count, _game.Net.Players[2].Name));
+        Assert.Null(_game.Net.Players[1].Ghost);
+        Assert.Equal([3], racers);
+        Assert.InRange(witness.Received.Count, FuzzedMessages / 20, FuzzedMessages);
+        Assert.DoesNotContain(witness.Received, message => message is not [9 or 10 or 11, 3, 0, ..]);
+    }
+
+    [GameFact]
+    public void No_message_harms_a_client_or_speaks_in_its_name()
+    {
+        _game.StartLevel("Flat");
+        RawPeer host = JoinRawHost();
+        PCNet.Player me = _game.Net.LocalPlayer!;
+        string looks = me.Looks;
+        PCNet.OnRaceMessage += (sender, _) => Assert.NotEqual(2, sender);
+
+        // The host is free to say goodbye, but then the rest would go unheard.
+        host.Send(Fuzz().Where(message => message[0] != (byte)PCNet.Msg.Bye));
+        host.Send(Bytes("08 0000"));
+        _crowd.Until(() =>
+        {
+            Assert.True(!PCNet.InSession || (_game.Net.LocalPlayer == me && _game.Net.Players.Count <= PCNet.MaxPlayers));
+            Assert.True(LevelLoader.IsPlayable(LevelLoader.CurrentMapId));
+            return !PCNet.InSession;
+        });
+        Assert.Equal(("Bé", looks, ""), (me.Name, me.Looks, _game.Net.Status));
+    }
+
+    private static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
+
+    private static string Describe(IEnumerable<PCNet.Player> players) =>
+        string.Join(';', players.Select(player => (player.Id, player.Name, player.Looks, player.MapId, player.MapHash)));
+
+    private static byte[] PoseOf(Transform[] parts, string level, float time)
+    {
+        var bytes = new MemoryStream();
+        PCNet.WritePose(new BinaryWriter(bytes), sender: 2, PCNet.Hash(level), time, parts);
+        return bytes.ToArray();
+    }
+
+    /// <summary>Sound messages of every type with bytes changed, cut off or added, and plain noise.</summary>
+    private IEnumerable<byte[]> Fuzz()
+    {
+        var map = new CustomMap { pieces = [Athlete.Bar(0, 5)] };
+        Transform[] parts = [.. _game.Level.tolviController.BodyParts.Select(part => part.Transform)];
+        byte[] pose = PoseOf(parts, "Flat", time: 1);
+        byte[][] sound =
+        [
+            .. new[] { HelloOfBe, WelcomeOfBe, $"03 {EntryOfA}", $"03 {EntryOfBe}", "04 02000000", "08 0000" }.Select(Bytes),
+            .. new[] { $"0A 0100 {NoLooks}", "0A 0200 0100 78", "0B 0100 00", "0B 0200 00" }.Select(Bytes),
+            .. PCNet.LevelMessages("Flat", []),
+            .. PCNet.LevelMessages("custom:x", MapPacking.Pack(map)),
+            PCNet.PlayerMap(1, "custom:x", map),
+            pose,
+            [pose[0], 1, .. pose[2..]],
+        ];
+
+        var random = new Random(12);
+        for (int i = 0; i < FuzzedMessages; i++)
+        {
+            byte[] message = [.. sound[random.Next(sound.Length)]];
+            for (int changes = random.Next(4); changes > 0; changes--)
+                message[random.Next(message.Length)] = (byte)(random.Next(3) == 0 ? 0xFF : random.Next(256));
+            byte[] noise = new byte[random.Next(40)];
+            random.NextBytes(noise);
+            yield return random.Next(8) switch
+            {
+                0 => [(byte)random.Next(13), .. noise],
+                1 => [.. message, .. noise],
+                2 => message[..(1 + random.Next(message.Length))],
+                _ => message,
+            };
+        }
+    }
+
+    private void HostOnFlat()
+    {
+        PCOptions.PlayerName = "A";
+        _game.StartLevel("Flat");
+        _game.HostGame();
+    }
+
+    private RawPeer JoinRawHost()
+    {
+        RawPeer host = _crowd.Listen();
+        _game.Net.Join(host.Address);
+        host.Send(Bytes(WelcomeOfBe));
+        _crowd.Until(() => _game.Net.CurrentState == PCNet.State.Connected);
+        return host;
+    }
+
+    /// <summary>Waits until the game has handled all that a peer has sent.</summary>
+    private void Finish(RawPeer peer)
+    {
+        bool done = false;
+        PCNet.OnRaceMessage += (_, payload) => done |= payload is [0xD0, 0x0E];
+        peer.Send(Bytes("0B 0100 D00E"));
+        _crowd.Until(() => done);
+    }
+
+    private void Expect(RawPeer peer, params string[] messages)
+    {
+        _crowd.Until(() => peer.Received.Count >= messages.Length);
+        Assert.Equal(messages.Select(hex => hex.Replace(" ", "")), peer.Received.Select(Convert.ToHexString));
+        peer.Received.Clear();
+    }
+}
