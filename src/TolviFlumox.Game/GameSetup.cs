@@ -48,6 +48,7 @@ public static class GameSetup
         PCNet.Install,
         PCFriends.Install,
         CosmeticWearers.Install,
+        RaceRun.Install,
     ];
 
     /// <summary>Readies the game; its first scene loads in the loop's first frame.</summary>

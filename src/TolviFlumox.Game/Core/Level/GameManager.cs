@@ -118,7 +118,7 @@ public sealed partial class GameManager : Component
 
     private void Respawn()
     {
-        if (SETTING_ENUM.RESET_MOVING_OBJECTS.GetValueBool())
+        if (SETTING_ENUM.RESET_MOVING_OBJECTS.GetValueBool() || RaceRun.ResetsMovers)
         {
             foreach (IResettable prop in _resettables ??= Scenes.FindAll<IResettable>())
                 prop.Reset();

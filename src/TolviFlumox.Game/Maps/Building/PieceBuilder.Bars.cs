@@ -33,14 +33,14 @@ internal sealed partial class PieceBuilder
 
     private void BuildBar(MapPiece p, SceneObject root)
     {
-        AddBar(p, root, Vector3.Zero);
+        SceneObject bar = AddBar(p, root, Vector3.Zero);
         if (p.supports && !p.Moves && FootingUnder(p.position) is { } footing)
         {
             AddPost("Post (front)", BarEnd, footing).OnLayer(Layers.ForegroundMap);
             AddPost("Post (back)", -BarEnd, footing);
         }
         if (p.race != RaceRole.None && RaceFeature.Enabled)
-            AddRaceRings(p, root);
+            AddRaceRings(p, root, bar);
 
         SceneObject AddPost(string name, float z, float bottom)
         {
@@ -52,11 +52,14 @@ internal sealed partial class PieceBuilder
         }
     }
 
-    private void AddRaceRings(MapPiece p, SceneObject root)
+    private void AddRaceRings(MapPiece p, SceneObject root, SceneObject bar)
     {
-        RaceRings.Add(root, p.race);
-        if (!forEditor && p.race == RaceRole.Checkpoint)
-            RaceRings.AddPassed(root).Active = false;
+        SceneObject ring = RaceRings.Add(root, p.race);
+        if (forEditor)
+            return;
+
+        SceneObject? passedRing = p.race == RaceRole.Checkpoint ? RaceRings.AddPassed(root) : null;
+        bar.Add(new RaceGate { Role = p.race, Ring = ring, PassedRing = passedRing, Passed = false });
     }
 
     private float? FootingUnder(Vector2 bar) => Footings
@@ -83,7 +86,7 @@ internal sealed partial class PieceBuilder
         }
     }
 
-    private void AddBar(MapPiece p, SceneObject root, Vector3 at)
+    private SceneObject AddBar(MapPiece p, SceneObject root, Vector3 at)
     {
         SceneObject bar = root.AddPart("Bar", Primitives.Cylinder, MapMaterials.Apparatus, at, BarScale);
         Dress(bar.Turned(Parts.AlongDepth).Tagged(Tags.Bar), p, OBJECT_SKIN);
@@ -93,10 +96,11 @@ internal sealed partial class PieceBuilder
             SceneObject knob = root.AddPart("Bar knob", Primitives.Sphere, MapMaterials.Apparatus, at, Vector3.One * 0.35f);
             Dress(knob, p, OBJECT_SKIN);
             knob.AddPart("Bar ring", Primitives.Sphere, MapMaterials.Marker, new(0f, 0f, -0.2f), new(1.25f, 1.25f, 0.5f));
-            return;
+            return bar;
         }
 
         bar.Add<CapsuleCollider>();
         AddBarSpawns(p, bar);
+        return bar;
     }
 }

@@ -28,7 +28,7 @@ internal static class PictureSurfaces
 
     /// <summary>What marks out a race keeps its colours.</summary>
     private static bool TakesPictures(SceneObject part) =>
-        !NameBegins(part, "Race ring") && !NameBegins(part.Transform.Parent?.Object, "Race ring");
+        part.Get<RaceGate>() is null && !NameBegins(part, "Race ring") && !NameBegins(part.Transform.Parent?.Object, "Race ring");
 
     private static bool NameBegins(SceneObject? part, string start) => part?.Name.StartsWith(start, StringComparison.Ordinal) ?? false;
 }

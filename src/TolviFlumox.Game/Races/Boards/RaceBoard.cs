@@ -1,0 +1,90 @@
+using TolviFlumox.Online;
+
+namespace TolviFlumox.Game;
+
+/// <summary>
+/// The client of the server's race script: world boards and their ghosts, the tally of battles won, and shared maps.
+/// An operation that fails gives null and leaves its reason in <see cref="LastError"/>.
+/// </summary>
+public static partial class RaceBoard
+{
+    /// <summary>A run with a longer ghost is sent without it.</summary>
+    public const int LongestGhost = 700_000;
+
+    /// <summary>Carries the map key.</summary>
+    public static event Action<string, Submitted>? OnSubmitted;
+
+    /// <summary>The board last received for each map key.</summary>
+    public static Dictionary<string, Board> Boards { get; } = [];
+
+    /// <summary>A phrase in lower case; null after a success. It may quote the server, so show it literally.</summary>
+    public static string? LastError { get; private set; }
+
+    public static string MyId => PCRelay.Configured ? PCRelay.Client.PlayerId ?? "" : "";
+
+    public static async Task<Board?> Top(string mapKey) =>
+        await Call<Board>("top", ("map", mapKey)) is { } board ? Boards[mapKey] = board : null;
+
+    public static async Task<RaceRecord?> Ghost(string mapKey, string playerId) =>
+        Decode("run", (await Call<GhostReply>("ghost", ("map", mapKey), ("player", playerId)))?.Ghost, RaceRecord.FromBase64);
+
+    public static Task<Board?> Wins() => Call<Board>("wins");
+
+    public static async Task<SharedMap[]?> SharedMaps() => (await Call<MapList>("maps"))?.Maps;
+
+    public static async Task<bool> Publish(CustomMap map) => await Call<Submitted>(
+        "publish", ("map", RaceMaps.Key(map)), ("mapName", map.name), ("author", map.author), ("json", map.ToJson())) is not null;
+
+    /// <summary>Null also for a map that is not the one asked for.</summary>
+    public static async Task<CustomMap?> DownloadMap(string mapKey)
+    {
+        CustomMap? map = Decode("map", (await Call<MapReply>("map", ("map", mapKey)))?.Json, CustomMap.FromJson);
+        return RaceMaps.Key(map) == mapKey ? map : null;
+    }
+
+    /// <summary>A test profile submits only when told to, and never on the built-in maps.</summary>
+    public static bool MaySend(string mapKey) =>
+        !RaceStats.IsTestProfile || (RaceStats.Arg("-racetest-online") is not null && !RaceMaps.IsOfficial(mapKey));
+
+    /// <summary>Sends a run that beats the time which the board last accepted from this player.</summary>
+    public static async void SubmitIfBetter(RaceRecord run)
+    {
+        string sentKey = $"{RaceStats.Prefix}sent_{run.MapKey}";
+        if (run.TimeMs <= 0 || !PCRelay.Configured || !MaySend(run.MapKey) || run.TimeMs >= Preferences.GetInt(sentKey, int.MaxValue))
+            return;
+
+        string ghost = run.HasGhost && run.ToBase64() is { Length: <= LongestGhost } text ? text : "";
+        Submitted? reply = await Call<Submitted>(
+            "submit", ("map", run.MapKey), ("mapName", run.MapName), ("time", run.TimeMs), ("name", run.Name), ("skin", run.Skin),
+            ("looks", run.Looks), ("ghost", ghost));
+        if (reply is null)
+        {
+            Log.Warning("[Race] Couldn't send the run: " + LastError);
+            return;
+        }
+
+        Preferences.SetInt(sentKey, reply.Best > 0 ? Math.Min(run.TimeMs, reply.Best) : run.TimeMs);
+        Preferences.Flush();
+        Boards.Remove(run.MapKey);
+        Log.Info($"[Race] Sent {RaceMaps.Time(run.TimeMs)} on {run.MapName}: rank {reply.Rank} of {reply.Count}");
+        OnSubmitted?.Invoke(run.MapKey, reply);
+    }
+
+    public static async void SendWins()
+    {
+        if (PCRelay.Configured && RaceStats.Played != 0 && !RaceStats.IsTestProfile)
+            await Call<Submitted>("addwin", ("name", PCNet.LocalName), ("won", RaceStats.Won), ("played", RaceStats.Played));
+    }
+
+    private static T? Decode<T>(string what, string? text, Func<string, T> read) where T : class
+    {
+        try
+        {
+            return string.IsNullOrEmpty(text) ? null : read(text);
+        }
+        catch (Exception error) when (RaceRecord.IsReadError(error))
+        {
+            return Fail<T>($"that {what} couldn't be read ({error.Message})");
+        }
+    }
+}
