@@ -49,6 +49,7 @@ public static class GameSetup
         PCFriends.Install,
         CosmeticWearers.Install,
         RaceRun.Install,
+        KeyToast.Install,
     ];
 
     /// <summary>Readies the game; its first scene loads in the loop's first frame.</summary>

@@ -61,6 +61,18 @@ public record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Darker below 1, lighter above; the alpha stays.</summary>
     public readonly Color Shaded(float scale) => new(R * scale, G * scale, B * scale, A);
 
+    /// <summary>The opposite of <see cref="FromHsv"/>. Greys have a hue of 0.</summary>
+    public readonly (float Hue, float Saturation, float Value) ToHsv()
+    {
+        float value = Scalar.Max(R, Scalar.Max(G, B));
+        float range = value - Scalar.Min(R, Scalar.Min(G, B));
+        if (range <= 0f)
+            return (0f, 0f, value);
+
+        float sector = value == R ? (G - B) / range : value == G ? 2f + (B - R) / range : 4f + (R - G) / range;
+        return (Scalar.Repeat(sector / 6f, 1f), range / value, value);
+    }
+
     /// <summary>Six upper-case digits, RRGGBB.</summary>
     public readonly string ToHex()
     {

@@ -12,6 +12,13 @@ public abstract class Widget : Component
         set => Object.Active = value;
     }
 
+    /// <summary>Destroys the widget's object with everything under it. It leaves the screen at once.</summary>
+    public void Remove()
+    {
+        Shown = false;
+        Object.Destroy();
+    }
+
     /// <summary>Stores a value that layout depends on, and tells whether it differed.</summary>
     private protected bool Change<T>(ref T stored, T value)
     {

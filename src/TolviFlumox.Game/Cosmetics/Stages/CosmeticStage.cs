@@ -70,6 +70,13 @@ public sealed class CosmeticStage : Component
         return stage;
     }
 
+    /// <summary>The box round the enabled renderers under a root that the filter accepts, if there are any.</summary>
+    public static Bounds? BoundsOf(SceneObject root, Predicate<MeshRenderer>? filter = null)
+    {
+        var subjects = root.GetAllBelow<MeshRenderer>().FindAll(found => found.Enabled && filter?.Invoke(found) != false);
+        return subjects.Count == 0 ? null : subjects.Select(found => found.Bounds).Aggregate((all, next) => all.Including(next));
+    }
+
     /// <summary>Fills the picture with a sphere in the world, seen from a direction.</summary>
     public void Frame(Vector3 target, Vector3 direction, float radius)
     {
@@ -82,12 +89,8 @@ public sealed class CosmeticStage : Component
     /// <summary>Frames the enabled renderers under a root that the filter accepts. With none, the camera stays put.</summary>
     public void FrameBounds(SceneObject root, Vector3 direction, float padding, Predicate<MeshRenderer>? filter = null)
     {
-        var subjects = root.GetAllBelow<MeshRenderer>().FindAll(found => found.Enabled && filter?.Invoke(found) != false);
-        if (subjects.Count == 0)
-            return;
-
-        var box = subjects.Select(renderer => renderer.Bounds).Aggregate((all, next) => all.Including(next));
-        Frame(box.Center, direction, box.HalfSize.Length * padding);
+        if (BoundsOf(root, filter) is { } box)
+            Frame(box.Center, direction, box.HalfSize.Length * padding);
     }
 
     public void ScaleLights(float scale) => _lights.ForEach(light => light.Intensity *= scale);

@@ -32,6 +32,15 @@ public static class CrateArt
         parent.Rect.AddChild(name, new Image { Sprite = sprite, Color = color }).ClickThrough();
 
     /// <summary>Shows an icon, or the picture of a stage.</summary>
-    public static TextureView View(string name, Widget parent, Texture? texture) =>
+    public static TextureView View(string name, Widget parent, Texture? texture = null) =>
         parent.Rect.AddChild(name, new TextureView { Texture = texture });
+
+    /// <summary>Gives a view a new stage to show, which renders only while the view is showing and goes with it.</summary>
+    public static CosmeticStage ShowStage(this TextureView view, string name, int width, int height)
+    {
+        var stage = CosmeticStage.Create(name, width, height);
+        stage.Transform.SetParent(view.Transform, keepWorldPose: true);
+        view.Texture = stage.Texture;
+        return stage;
+    }
 }

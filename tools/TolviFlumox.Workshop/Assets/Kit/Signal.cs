@@ -22,6 +22,10 @@ internal sealed class Signal(float[] samples)
     /// <summary>Asks a function of time for each sample in turn.</summary>
     public static Signal From(float seconds, Func<float, float> sample) => Build(Count(seconds), i => sample((float)i / Rate));
 
+    /// <summary>Adds up numbered voices.</summary>
+    public static Signal Mix(int count, Func<int, Signal> voice) =>
+        Enumerable.Range(0, count).Select(voice).Aggregate((a, b) => a + b);
+
     /// <summary>Starts later.</summary>
     public Signal After(float seconds) => Build(Length + Count(seconds), i => this[i - Count(seconds)]);
 

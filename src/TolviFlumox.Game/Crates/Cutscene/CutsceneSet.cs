@@ -1,0 +1,59 @@
+namespace TolviFlumox.Game;
+
+/// <summary>The cutscene's stage: three high bars on a floor under the sky. The bar to be caught is at the origin.</summary>
+internal sealed class CutsceneSet
+{
+    private const float BarHeight = 3.5f;
+    private const float PostOffset = 0.82f;
+
+    /// <summary>Beyond the floor's farthest corner from anywhere the camera goes.</summary>
+    private const float Depth = 80;
+
+    private static readonly Vector3[] Bars = [Vector3.Zero, new(-6.5f, -0.6f, -7), new(7, 0.4f, -11)];
+
+    private readonly CosmeticStage _stage;
+
+    public CutsceneSet(TextureView film, bool mythic)
+    {
+        int width = Scalar.Clamp(Screen.Width, 640, 1920);
+        int height = Math.Max(360, Scalar.RoundToInt((float)Screen.Height * width / Math.Max(Screen.Width, 1)));
+        _stage = film.ShowStage("Cutscene", width, height);
+        _stage.Ambient = mythic ? new(0.5f, 0.44f, 0.62f) : new(0.52f, 0.56f, 0.64f);
+        _stage.ScaleLights(0.7f);
+        _stage.Camera.Background = new(0.45f, 0.74f, 0.95f);
+        _stage.Camera.Surroundings = _stage.Camera.Surroundings! with { Sky = Surroundings.Current.Sky };
+
+        BuildGround();
+        BuildBars();
+    }
+
+    public Transform World => _stage.Content;
+
+    public void Frame(Vector2 target, Vector3 from, float radius)
+    {
+        _stage.Frame(World.Position + target.WithZ(0), from, radius);
+
+        // A stage sees only a little way past its subject, which would cut the floor and the far bars off.
+        _stage.Camera.Far = Depth;
+    }
+
+    private void BuildGround()
+    {
+        var kit = new MeshKit { Paint = Paint.Plastic(Color.Hex(0x2B6575), 0.05f) };
+        kit.RoundBox(new(0, -BarHeight - 0.5f, -6), new(70, 1, 28), 0.05f, 1);
+        kit.Build("Ground", World).Require<MeshRenderer>().Shadows = ShadowMode.Off;
+    }
+
+    private void BuildBars()
+    {
+        var posts = new MeshKit { Paint = Paint.Plastic(Color.Hex(0xCFC7B6), 0.3f) };
+        foreach (Vector3 bar in Bars)
+        {
+            float height = bar.Y + BarHeight + 0.06f;
+            foreach (float side in (float[])[-PostOffset, PostOffset])
+                posts.RoundBox(new(bar.X, height / 2 - BarHeight, bar.Z + side), new(0.11f, height, 0.11f), 0.01f, 1);
+            HangingTolvi.BuildBar(World, bar, halfLength: PostOffset + 0.04f);
+        }
+        posts.Build("Posts", World);
+    }
+}
