@@ -21,7 +21,7 @@ internal sealed class CutsceneFlyer
     private static readonly Vector3 Headwind = new(-4, 0, 0);
 
     private readonly HangingTolvi _tolvi;
-    private readonly (Transform Part, Pose Rest)[] _legs;
+    private readonly (Transform Part, Pose Straight)[] _legs;
     private float _angle = CatchAngle, _speed = CatchSpeed, _unspent;
 
     public CutsceneFlyer(Transform world, CosmeticItem item)
@@ -64,7 +64,7 @@ internal sealed class CutsceneFlyer
     {
         _tolvi.Swing.LocalPose = new(hands.WithZ(0), Quaternion.Euler(0, 0, angle));
         var atHip = Quaternion.Euler(0, 0, bend);
-        foreach ((Transform part, Pose rest) in _legs)
-            part.LocalPose = new(Hip + atHip * (rest.Position - Hip), atHip * rest.Rotation);
+        foreach ((Transform part, Pose straight) in _legs)
+            part.LocalPose = new(Hip + atHip * (straight.Position - Hip), atHip * straight.Rotation);
     }
 }

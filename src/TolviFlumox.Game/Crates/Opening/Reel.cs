@@ -64,7 +64,7 @@ internal sealed class Reel
         yield return Tween.Over(0.4f, Highlight);
 
         if (worthy)
-            Flash.Over(_view, Cosmetics.ColorOf(rarity), rarity == Rarity.Legendary ? 0.4f : 0.7f);
+            ColorFlash.Over(_view, Cosmetics.ColorOf(rarity), rarity == Rarity.Legendary ? 0.4f : 0.7f);
         yield return Wait.RealSeconds(_quick ? 0.4f : worthy ? 0.9f : 0.75f);
         yield return Tween.Over(0.25f, t => Move(y: 60 * t, opacity: 1 - t));
         _reel.Remove();

@@ -17,7 +17,7 @@ internal sealed class SkipRequest
     {
         for (int i = 0; i < Input.Touches.Count; i++)
         {
-            if (Input.Touches[i].Phase == TouchPhase.Began)
+            if (Input.Touches[i].Began)
                 return true;
         }
         return false;

@@ -80,7 +80,7 @@ public sealed partial class CrateScreen
         _frame.SetFooter(("", null));
         yield return Wait.For(SpareTiles.Converge(view, spares));
 
-        Flash.Over(view, Cosmetics.ColorOf(item.Rarity), TradeUpFlash);
+        ColorFlash.Over(view, Cosmetics.ColorOf(item.Rarity), TradeUpFlash);
         if (CrateCutscene.Worthy(item))
             yield return Cutscene(item);
         else

@@ -28,7 +28,7 @@ public sealed partial class CrateScreen : Component
     public static CrateScreen? Instance { get; private set; }
 
     /// <summary>The frame in which the screen last closed, whose Escape has been used up.</summary>
-    public static int ClosedFrame { get; private set; } = -1;
+    public static int ClosedFrame => Instance?._frame.ClosedFrame ?? -1;
 
     public static bool IsOpen => Instance?._frame.Visible == true;
 
@@ -65,7 +65,6 @@ public sealed partial class CrateScreen : Component
 
         screen.ClosePopup();
         screen._frame.Show(false);
-        ClosedFrame = Clock.Frame;
     }
 
     protected override void OnEnable()

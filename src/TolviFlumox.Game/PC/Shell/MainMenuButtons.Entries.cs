@@ -5,6 +5,7 @@ public sealed partial class MainMenuButtons
 {
     private static Entry[] Entries =>
     [
+        CratesEntry(),
         new(PCPlatform.Mobile ? "Mod Settings" : "Controls", () => PCMenu.Open(PCMenu.Tab.Controls)),
         new("Regrabs", () => PCMenu.Open(PCMenu.Tab.Regrabs)),
         new("Multiplayer", () => PCMenu.Open(PCMenu.Tab.Online)) { Status = () => Online(PCLobby.PlayersOnline) },

@@ -1,7 +1,7 @@
 namespace TolviFlumox.Game;
 
 /// <summary>A wash of pale colour over a view, which fades by itself.</summary>
-internal static class Flash
+internal static class ColorFlash
 {
     private const float Seconds = 0.6f;
 
