@@ -13,6 +13,9 @@ public static class Graphics
     private static int _shownFrame = -1;
     private static double _shownAt = double.NegativeInfinity;
 
+    /// <summary>The screen is about to be drawn: the moment to render what only the screen will show.</summary>
+    public static event Action? Drawing;
+
     public static bool IsAvailable => _context is not null;
 
     /// <summary>The most pixels that a texture can have along either side.</summary>
@@ -109,6 +112,7 @@ public static class Graphics
     /// <summary>With no main camera the last picture stays, so that the moment between two scenes does not flash.</summary>
     private static void DrawCameras()
     {
+        Drawing?.Invoke();
         foreach (Camera camera in Camera.Filming)
         {
             if (camera.Target is { } target)

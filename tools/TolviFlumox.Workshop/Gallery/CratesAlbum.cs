@@ -15,10 +15,10 @@ internal sealed class CratesAlbum : IAlbum
             game.Hover("Open", near: "Grip Crate");
             game.Seconds(0.5);
         })
-        .Shot("screen-crates-contents", game => game.Click("What's inside  7/17"))
+        .Shot("screen-crates-contents", game => game.Click("What's inside  8/17"))
         .Shot("screen-crates-locker", game =>
         {
-            game.ClickThrough("Locker", "Capes  2/13", "Royal Cape", "Shoes  2/13", "Roller Skates", "Hats  7/25", "Top Hat");
+            game.ClickThrough("Locker", "Cape tab", "Royal Cape", "Shoes tab", "Roller Skates", "Hat tab", "Top Hat");
             game.Seconds(1);
         });
 
@@ -62,7 +62,7 @@ internal sealed class CratesAlbum : IAlbum
         {
             game.OpenCrates(regrabs: 742, Collection);
             CrateScreen.Instance!.Luck = new Random(1);
-            game.ClickThrough("Locker", "Common to Rare\n5 spares");
+            game.ClickThrough("Locker", "Trade Common");
         })
         .Shot("screen-crates-trade-2-converge", After("tradeup", 0.36))
         .Shot("screen-crates-trade-3-reveal", After("reveal1", 1));

@@ -36,9 +36,6 @@ public sealed class CosmeticStage : Component
         Ambient = new Color(0.46f, 0.46f, 0.5f);
     }
 
-    /// <summary>After the cloth and the other item animators.</summary>
-    public override int Order => 2000;
-
     public Camera Camera { get; }
 
     /// <summary>The picture, transparent where nothing stands. The UI can show it as it is.</summary>
@@ -46,7 +43,7 @@ public sealed class CosmeticStage : Component
 
     public Transform Content { get; }
 
-    /// <summary>Takes a new picture every frame. Switch it off while the picture is hidden.</summary>
+    /// <summary>Takes a new picture whenever the screen is drawn. Switch it off while the picture is hidden.</summary>
     public bool Live { get; set; } = true;
 
     public Color Ambient
@@ -113,7 +110,11 @@ public sealed class CosmeticStage : Component
     /// <summary>A lasting copy of the last picture. The caller disposes of it.</summary>
     public Texture Snapshot() => new(Texture.Name, Texture.ReadPixels()) { Wrap = TextureWrap.Clamp };
 
-    protected override void OnLateFrame()
+    protected override void OnEnable() => Graphics.Drawing += RenderIfLive;
+
+    protected override void OnDisable() => Graphics.Drawing -= RenderIfLive;
+
+    private void RenderIfLive()
     {
         if (Live)
             Render();

@@ -11,15 +11,17 @@ public sealed class CrateCutscene
     private const float FlyStart = 0.25f;
     private const float FadeIn = 0.35f, FadeOut = 0.4f;
 
-    /// <summary>Where the camera looks until the catch.</summary>
-    private static readonly Vector2 OpeningTarget = new(0, -1.05f);
+    /// <summary>How much of the flight's height the camera rises by. Without it the somersault is above the picture.</summary>
+    private const float FlightFollow = 0.8f;
+
+    private static readonly Vector2 BelowBar = new(0, -1.05f);
 
     private readonly Rarity _rarity;
     private readonly float _catchAt, _titleAt, _end;
     private readonly CutsceneOverlay _overlay;
     private readonly CutsceneSet _set;
     private readonly CutsceneFlyer _flyer;
-    private Vector2 _target = OpeningTarget;
+    private Vector2 _target = BelowBar;
     private float _time, _shake;
     private bool _whooshed, _caught, _titled;
 
@@ -104,7 +106,9 @@ public sealed class CrateCutscene
         float close = Ease.InOutCubic((_time - _titleAt + 0.6f) / 2.2f);
         Vector2 body = _flyer.Centre;
         var follow = new Vector2(body.X * Lerp(0.25f, 0.55f, close), (0.55f * body.Y + 0.6f) * Lerp(0.35f, 1, close));
-        _target = Vector2.Lerp(_target, OpeningTarget + (_caught ? follow : Vector2.Zero), 1 - Exp(-3.5f * seconds));
+        _target = _caught
+            ? Vector2.Lerp(_target, BelowBar + follow, 1 - Exp(-3.5f * seconds))
+            : BelowBar with { Y = Lerp(BelowBar.Y, body.Y, FlightFollow) };
 
         _shake = MoveTowards(_shake, 0, 3 * seconds);
         Vector2 jolt = new Vector2(Random.Shared.NextSingle() - 0.5f, Random.Shared.NextSingle() - 0.5f) * (0.12f * _shake);

@@ -33,8 +33,8 @@ internal sealed class CutsceneFlyer
         _tolvi.Swing.Object.GetAllBelow<CapeCloth>().ForEach(cloth => cloth.Settle(0.6f, Headwind));
     }
 
-    /// <summary>The body's centre while it hangs from the bar.</summary>
-    public Vector2 Centre => Hang(_angle);
+    /// <summary>The middle of the body, measured from the bar.</summary>
+    public Vector2 Centre { get; private set; }
 
     /// <param name="t">From 0 at the launch to 1 at the catch.</param>
     public void Fly(float t)
@@ -62,6 +62,7 @@ internal sealed class CutsceneFlyer
 
     private void Pose(Vector2 hands, float angle, float bend)
     {
+        Centre = hands + Hang(angle);
         _tolvi.Swing.LocalPose = new(hands.WithZ(0), Quaternion.Euler(0, 0, angle));
         var atHip = Quaternion.Euler(0, 0, bend);
         foreach ((Transform part, Pose straight) in _legs)

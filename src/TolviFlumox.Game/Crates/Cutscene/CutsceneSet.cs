@@ -20,14 +20,16 @@ internal sealed class CutsceneSet
         _stage = film.ShowStage("Cutscene", width, height);
         _stage.Ambient = mythic ? new(0.5f, 0.44f, 0.62f) : new(0.52f, 0.56f, 0.64f);
         _stage.ScaleLights(0.7f);
-        _stage.Camera.Background = new(0.45f, 0.74f, 0.95f);
-        _stage.Camera.Surroundings = _stage.Camera.Surroundings! with { Sky = Surroundings.Current.Sky };
+        _stage.Camera.Surroundings = _stage.Camera.Surroundings! with { Sky = Sky };
 
         BuildGround();
         BuildBars();
     }
 
     public Transform World => _stage.Content;
+
+    /// <summary>The long lens sees little but the horizon, so that is bluer than a level's: pale items must stand out.</summary>
+    private static Material? Sky => field ??= Surroundings.Outdoors(Color.Hex(0x1450C8), new(0.45f, 0.74f, 0.95f)).Sky;
 
     public void Frame(Vector2 target, Vector3 from, float radius)
     {

@@ -22,7 +22,7 @@ internal sealed class LockerView : Widget
         _screen = screen;
         _wearing = WearingPanel.Create(root);
         UIRect collection = PCUI.Rect("Collection", root).Stretch(left: RightX);
-        _tabs = [.. Loadout.Slots.Select(slot => CrateUI.Button(collection, "", 32, CrateUI.Bar, () => SelectSlot(slot))
+        _tabs = [.. Loadout.Slots.Select(slot => PCUI.Button($"{slot} tab", collection, "", 32, () => SelectSlot(slot))
             .Place(Align.TopLeft, new((int)slot * ButtonPitch, 0), new(ButtonW, 64)))];
         _grid = new TileGrid(PCUI.Rect("Grid", collection).Stretch(top: TabsH, bottom: TradeH), Tile, PerRow);
         _trades = BuildTradeUps(collection);
@@ -62,7 +62,7 @@ internal sealed class LockerView : Widget
         UIRect strip = PCUI.Rect("Trade up", collection).Place(Align.Bottom, Vector2.Zero, new(width, 138));
         string rule = $"Trade up: {CosmeticSave.TradeUpCost} spare copies of one rarity become 1 item of the next.";
         CrateUI.Text(strip, rule, 24, CrateUI.Soft).ShrinkTo(18).Place(Align.TopLeft, Vector2.Zero, new(width, 32));
-        return [.. Tradable.Select(from => CrateUI.Button(strip, "", 26, CrateUI.Bar, () => _screen.StartTradeUp(from))
+        return [.. Tradable.Select(from => PCUI.Button($"Trade {from}", strip, "", 26, () => _screen.StartTradeUp(from))
             .Place(Align.BottomLeft, new((int)from * ButtonPitch, 0), new(ButtonW, 94)))];
     }
 
