@@ -36,7 +36,7 @@ public class MainMenuTests
         game.Frames(2);
         Assert.Equal((true, false, false), (game.Sees("Version 2.1.0"), game.Sees("Version 2.0.0"), game.Sees("Map Editor")));
 
-        AfterRestart(game, next =>
+        game.AfterRestart(next =>
         {
             Assert.Equal((false, true), (next.Sees("Version"), next.Sees("TOLVIFLUMOX")));
             next.ClickThrough("Settings", "Other", "Show");
@@ -61,7 +61,7 @@ public class MainMenuTests
         game.Click("Next", near: "Language");
         Assert.True(game.Sees("Настройки: Общие") && game.Sees("Повтор"));
 
-        AfterRestart(game, next =>
+        game.AfterRestart(next =>
         {
             Assert.Equal(0.25f, Mixer.Volume, 0.01f);
             next.ClickThrough("Настройки", "Общие", "По умолчанию");
@@ -89,7 +89,7 @@ public class MainMenuTests
         game.ClickThrough("Greens", "Buy");
         Assert.True(game.Sees("Coins still needed: 750") && !game.Sees("Confirm"));
 
-        AfterRestart(game, next =>
+        game.AfterRestart(next =>
         {
             Assert.Equal(250, SavedPrefsManager.TolviCoins);
             next.ClickThrough("Customize", "Gymnast", "Flamingo");
@@ -137,18 +137,5 @@ public class MainMenuTests
 
         Array.ForEach(["file:///bin/sh", "/bin/sh", "calc.exe", "https://example.org/a"], Links.OpenAddress);
         Assert.Equal([new Uri("https://example.org/a")], game.Host.Opened);
-    }
-
-    private static void AfterRestart(GameDriver game, Action<GameDriver> play)
-    {
-        string home = game.Home;
-        var context = new FreshContext();
-        using IDisposable next = context.Run<IDisposable>(() =>
-        {
-            var restarted = new GameDriver(new GameOptions { Home = home });
-            restarted.Frames(2);
-            return restarted;
-        });
-        context.Invoke(play, next);
     }
 }

@@ -5,6 +5,9 @@ namespace TolviFlumox.Engine;
 /// <summary>Shows a picture or what a camera has rendered, multiplied by the colour. It does not own the texture.</summary>
 public sealed class TextureView : Visual
 {
+    /// <summary>No mipmaps: Skia would make them once, and go on showing them while the picture changes.</summary>
+    private static readonly SKSamplingOptions Live = new(SKFilterMode.Linear);
+
     private SKColorFilter? _filter;
     private Color32 _filtered = Color.White;
 
@@ -22,7 +25,7 @@ public sealed class TextureView : Visual
         Color color = TintedColor;
         SKPaint brush = painter.Brush(color);
         brush.ColorFilter = FilterFor(color.WithAlpha(1f));
-        painter.Surface.DrawImage(picture, box, Painter.Smooth, brush);
+        painter.Surface.DrawImage(picture, box, Texture is RenderTexture ? Live : Painter.Smooth, brush);
         brush.ColorFilter = null;
     }
 

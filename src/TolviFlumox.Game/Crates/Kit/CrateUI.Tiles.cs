@@ -7,6 +7,7 @@ public static partial class CrateUI
     private const float NameBandShare = 0.2f;
 
     private static readonly Color Silhouette = Color.Grey(0.1f, 0.85f);
+    private static readonly Color NameStrip = Color.Black.WithAlpha(0.45f);
 
     /// <summary>An item's icon on its rarity's colour. Returns the frame, which holds the rest.</summary>
     /// <param name="owned">An item that is not owned shows as a nameless silhouette.</param>
@@ -33,9 +34,11 @@ public static partial class CrateUI
 
         if (showName)
         {
+            // White letters need a darker strip under them to be read on the pale rarities.
+            Box("Name strip", tile, NameStrip).Place(Align.Bottom, new(0, inset), new(size - 2 * inset, band));
             string name = mystery ? Cosmetics.RarityNames[(int)item.Rarity] : owned ? item.Name : "???";
             Text(tile, name, 0.125f * size, Color.White, Align.Center).Outlined().ShrinkTo(0.08f * size)
-                .Place(Align.Bottom, new(0, inset + 2), new(size - 2 * inset - 8, band)).Ellipsis = true;
+                .Place(Align.Bottom, new(0, inset), new(size - 2 * inset - 8, band)).Ellipsis = true;
         }
         return tile;
     }

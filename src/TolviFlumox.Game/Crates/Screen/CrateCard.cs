@@ -24,14 +24,15 @@ internal sealed class CrateCard : Widget
         _crate = crate;
         CrateUI.Hover(card, on => _hovered = on);
 
+        CrateArt.Picture("Light", card, CrateArt.Spot, crate.Color.WithAlpha(0.55f)).Top(122, CardW, 244);
         CosmeticStage stage = CrateArt.View("Crate", card).Top(114, CardW, 223).ShowStage(card.Object.Name, 540, 446);
         _model = CrateModel.Build(stage.Content, crate.Index);
         stage.ScaleLights(CrateModel.Lights);
         stage.Frame(stage.Content.Position + Vector3.Up * 0.4f, new(0.45f, 0.5f, 1), radius: 0.64f);
 
-        string keyLine = $"<color=#{crate.Color.ToHex()}>{crate.Key}</color>{CrateUI.Dot}every {crate.Every}";
+        string keyLine = $"<color=#{crate.Color.ToHex()}>{crate.Key}</color><alpha=#B8>{CrateUI.Dot}every {crate.Every}";
         CrateUI.Text(card, crate.Name, 40, Color.White, Align.Center).ShrinkTo(28).Top(248, CardW - 16, 46);
-        CrateUI.Text(card, keyLine, 22, CrateUI.Soft, Align.Center).ShrinkTo(16).Top(284, CardW - 12, 30);
+        CrateUI.Text(card, keyLine, 22, Color.White, Align.Center).ShrinkTo(16).Top(284, CardW - 12, 30);
         _keys = CrateUI.Title(card, "", 42).ShrinkTo(24).Top(324, CardW - 16, 50);
         _fill = CrateUI.Progress(card, Align.Top.Point(), new(0, -361), new(CardW - 44, 14));
         _next = CrateUI.Text(card, "", 21, CrateUI.Soft, Align.Center).Top(388, CardW - 12, 28);

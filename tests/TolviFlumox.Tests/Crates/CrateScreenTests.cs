@@ -1,0 +1,104 @@
+namespace TolviFlumox.Tests;
+
+public class CrateScreenTests
+{
+    [GameFact]
+    public void CardsAndContentsTellWhatThereIsAndEscapeBacksOutOneStepAtATime()
+    {
+        using var game = new GameDriver(new GameOptions { Language = "de", Size = (1024, 768) });
+        game.OpenCrates(regrabs: 1199, "cone:2");
+        Assert.Superset(
+            new HashSet<string> { "11 keys", "1 key", "1 regrab to the next", "1,199 regrabs counted  ·  0 crates opened  ·  1 / 54 found" },
+            game.Texts().ToHashSet());
+        Assert.Empty(game.TextFaults());
+
+        game.Click("What's inside  1/17");
+        Assert.Equal(["Common 62%", "Rare 25%", "Epic 9.0%", "Legendary 3.3%", "Golden 0.7%"], game.Texts().FindAll(text => text.EndsWith('%')));
+        game.Hover("???");
+        Assert.True(game.Sees("Golden shoes  ·  not found yet"));
+        game.Hover("Traffic Cone");
+        Assert.True(game.Sees("Traffic Cone  ·  Common hat  ·  Borrowed"));
+        Assert.Empty(game.TextFaults());
+
+        game.Press(KeyCode.Escape);
+        Assert.True(game.Sees("regrabs counted"));
+        game.Press(KeyCode.Escape);
+        Assert.Equal((false, true), (MenuFrame.AnyOpen, game.Sees("19 keys ready")));
+    }
+
+    [GameFact]
+    public void TheCratesOnTheCardsAreSeenToMove()
+    {
+        using var game = new GameDriver(new GameOptions { Graphics = true });
+        game.OpenCrates(regrabs: 0);
+        Rect view = Scenes.Find("Crate")!.Require<UIRect>().ScreenArea;
+        Color32[] before = RowThrough(view);
+        game.Seconds(2);
+        Assert.NotEqual(before, RowThrough(view));
+
+        Color32[] RowThrough(Rect area)
+        {
+            Bitmap screen = game.Screenshot();
+            return [.. Enumerable.Range((int)area.Min.X + 2, (int)area.Size.X - 4).Select(x => screen[x, (int)area.Center.Y])];
+        }
+    }
+
+    [GameFact]
+    public void SparesTradeUpFromTheLocker()
+    {
+        using var game = new GameDriver();
+        game.OpenCrates(regrabs: 0, "cap_dad:4,cone:3,toque:5");
+        game.Click("Locker");
+        Assert.False(game.Control<Button>("Rare to Epic\n4 spares").Usable);
+
+        game.Click("Common to Rare\n5 spares");
+        game.AfterRestart(_ => Assert.Equal(
+            (1, 1, 6),
+            (CosmeticSave.Count("cap_dad"), CosmeticSave.Count("cone"), Cosmetics.OfRarity(Rarity.Rare).Sum(item => CosmeticSave.Count(item.Id)))));
+        Assert.True(game.Sees("5 common spares in, 1 rare item out"));
+        Assert.Equal(
+            ["Dad Cap", "Dad Cap", "Traffic Cone", "Dad Cap", "Traffic Cone"],
+            game.Texts().FindAll(text => text is "Dad Cap" or "Traffic Cone"));
+
+        game.Until(() => game.SeesPrize);
+        game.Seconds(0.5);
+        Assert.False(game.Sees(" from the ") || game.Sees("Open another"));
+        game.Press(KeyCode.Return);
+        game.Until(() => game.Sees("Common to Rare\n0 spares"));
+    }
+
+    [GameFact]
+    public void TheLockerPutsOnAndTakesOffOnlyWhatIsOwned()
+    {
+        using var game = new GameDriver(new GameOptions { Prepare = () => Preferences.SetInt("pc_cos_new_cone", 1) });
+        game.OpenCrates(regrabs: 0, "cone:1,skates:1");
+        game.Click("Locker");
+        Assert.True(game.Sees("Pick what your Tolvi wears.") && game.Sees("New"));
+        Assert.Empty(game.TextFaults());
+
+        game.Click("???");
+        Assert.True(CosmeticSave.Equipped.IsEmpty && game.Sees("not found yet  ·  comes in the Grip Crate"));
+        game.ClickThrough("Shoes tab", "Roller Skates", "Hat tab", "Traffic Cone");
+        game.Hover("Locker");
+        Assert.True(game.Sees("Wearing: Traffic Cone, Roller Skates") && !game.Sees("New") && !CosmeticSave.IsNew("cone"));
+        Assert.Equal(CosmeticSave.Equipped, Mannequin().Current);
+
+        game.Click("Traffic Cone");
+        game.Click("×", near: "Roller Skates");
+        Assert.True(CosmeticSave.Equipped.IsEmpty);
+    }
+
+    [GameFact]
+    public void TheLockersMannequinTakesTheSkinColourOfEachVisit()
+    {
+        using var game = new GameDriver();
+        game.OpenCrates(regrabs: 0);
+        game.ClickThrough("Locker", "Back");
+        CustomizationItem skin = CustomizationManager.ItemsByKey[(CUSTOMIZATION_CATEGORY.TOLVI_SKIN, 1)];
+        CustomizationManager.Select(skin);
+        game.ClickThrough("Crates", "Locker");
+        Assert.Equal(skin.btnColor, Mannequin().Object.GetBelow<MeshRenderer>()!.Material.Color);
+    }
+
+    private static CosmeticRig Mannequin() => Scenes.Find("Stage Locker")!.GetBelow<CosmeticRig>()!;
+}

@@ -1,0 +1,171 @@
+namespace TolviFlumox.Tests;
+
+public class OpeningTests
+{
+    [GameFact]
+    public void TheHundredthRegrabEarnsAKeyWhoseItemIsWornInLevelsAndAfterARestart()
+    {
+        using var game = new GameDriver(new GameOptions { Prepare = () => Preferences.SetInt("pc_cos_regrabs", 99) });
+        game.OpenMainMenu();
+        Assert.True(game.Sees("next key in 1"));
+
+        var athlete = Athlete.On(game, Athlete.Bar(0, 8), Athlete.Bar(0, 4));
+        athlete.Place(hands: new(0, 5, 0));
+        game.Until(() => game.Sees("+1 Bronze key"));
+        Assert.Equal(["key"], CrateSounds(game));
+        game.Until(() => !game.Sees("Bronze key"), within: 5);
+
+        Scenes.Load(SceneNames.MainMenu);
+        game.OpenMainMenu();
+        game.Click("Crates\n1 key ready");
+        game.OpenCrateFor("cone");
+        game.AfterRestart(_ => Assert.Equal((0, 1), (CosmeticSave.Keys(0), CosmeticSave.Count("cone"))));
+        game.Until(() => game.SeesPrize, within: 15);
+        game.Seconds(0.3);
+        Assert.True(game.Sees("Common hat from the Chalk Crate") && game.Sees("New!") && !game.Sees("Open another"));
+        Assert.Empty(game.TextFaults());
+
+        game.Click("Done");
+        game.Until(() => !CrateScreen.Busy);
+        Assert.False(game.Control<Button>("Open", near: "Chalk Crate").Usable);
+        game.ClickThrough("Locker", "Traffic Cone", "Back");
+        Assert.Equal("cone", HatWornIn(game));
+        game.AfterRestart(next => Assert.Equal("cone", HatWornIn(next)));
+
+        static string HatWornIn(GameDriver game) => game.StartLevel("Classic").Object.GetBelow<CosmeticRig>()!.Current.Hat;
+    }
+
+    [GameTheory]
+    [InlineData("cone", false, false, 11.4, "thud thud thud unlock open reveal0")]
+    [InlineData("party", true, false, 5.1, "thud unlock open reveal2")]
+    [InlineData("cone", false, true, 4.1, "unlock open reveal0")]
+    [InlineData("tophat", false, false, 17.6, "thud thud thud unlock open stop whoosh catch reveal3")]
+    [InlineData("skin_skeleton", true, false, 11.5, "thud unlock open stop whoosh catch reveal5")]
+    [InlineData("halo", false, true, 5.0, "unlock open stop catch reveal4")]
+    public void AnOpeningKeepsItsTimesAndSounds(string prize, bool quick, bool skipping, double seconds, string sounds)
+    {
+        using var game = new GameDriver();
+        game.OpenCrates(regrabs: 1000);
+        if (quick)
+            game.Click("Quick Open: Off");
+
+        game.OpenCrateFor(prize);
+        double start = Clock.RealTime;
+        while (!game.SeesPrize && Clock.RealTime < start + 30)
+            game.Press(skipping ? KeyCode.Space : KeyCode.Escape);
+
+        Assert.InRange(Clock.RealTime - start, seconds - 0.1, seconds + 0.35);
+        List<string> heard = CrateSounds(game);
+        Assert.Equal(sounds, string.Join(' ', heard.Where(sound => !sound.StartsWith("tick", StringComparison.Ordinal))));
+        List<string> ticks = heard.FindAll(sound => sound.StartsWith("tick", StringComparison.Ordinal));
+        Assert.True(ticks.Count > 0 && ticks.Zip(ticks.Skip(1)).All(pair => pair.First != pair.Second));
+    }
+
+    [GameFact]
+    public void TheRevealWearsTheItemAndOpensAnotherUntilTheKeysRunOut()
+    {
+        using var game = new GameDriver();
+        game.OpenCrates(regrabs: 200, "cone:1");
+        game.OpenCrateFor("cone");
+        game.Until(() => game.SeesPrize, within: 15);
+        game.Press(KeyCode.Space);
+        game.Seconds(1);
+        Assert.True(game.Sees("Duplicate: you have 2.") && game.Sees("Open another (1 left)"));
+
+        game.Click("Wear it");
+        Assert.Equal(("cone", false), (CosmeticSave.Equipped.Hat, game.Control<Button>("Wearing it").Usable));
+        game.Until(() => PressSpace() && !CrateScreen.Busy);
+        Assert.True(game.Sees("2 crates opened") && CrateScreen.IsOpen);
+
+        bool PressSpace()
+        {
+            game.Press(KeyCode.Space);
+            return true;
+        }
+    }
+
+    [GameTheory]
+    [InlineData("open", true)]
+    [InlineData("catch", true)]
+    [InlineData("catch", false)]
+    public void AnInterruptedOpeningLeavesNothingBehindAndTheScreenUsable(string moment, bool byLoadingALevel)
+    {
+        using var game = new GameDriver { ExpectedErrors = { "Broken" } };
+        game.OpenCrates(regrabs: 1000);
+        game.OpenCrateFor("tophat");
+        game.UntilCrateSound(moment);
+        if (byLoadingALevel)
+        {
+            game.StartLevel("Flat");
+            Assert.False(CrateScreen.IsOpen);
+            Scenes.Load(SceneNames.MainMenu);
+            game.OpenMainMenu();
+            game.Click("Crates");
+        }
+        else
+        {
+            game.Click("Black");
+            CosmeticSave.OnChanged += Break;
+            game.Until(() => game.Sees("New!"));
+            game.Click("Open another (9 left)");
+            game.Seconds(0.5);
+        }
+
+        Assert.Equal((false, true), (CrateScreen.Busy, CosmeticSave.Owns("tophat")));
+        Assert.DoesNotContain(Scenes.FindAll<CosmeticStage>(includeInactive: true),
+            stage => stage.Object.Name is "Stage Opening" or "Stage Cutscene" or "Stage Reveal");
+        game.ClickThrough("Locker", "Back");
+        Assert.False(CrateScreen.IsOpen);
+
+        static void Break() => throw new InvalidOperationException("Broken");
+    }
+
+    [GameFact]
+    public void TwoHundredOpeningsLeaveTheCardsAndIconsAsTheyWereAndLeakNothing()
+    {
+        using var game = new GameDriver(new GameOptions { Graphics = true, Size = (640, 360) });
+        game.OpenCrates(regrabs: 300_000);
+        (CrateScreen.Quick, CrateScreen.Instance!.Luck, game.FrameTime) = (true, new Random(1), 0.1);
+        CosmeticItem hat = Cosmetics.Find("tophat")!;
+        Color32[] icon = CosmeticIcons.Get(hat).ReadPixels().Pixels;
+
+        // The first round fills the caches of icons and patterns.
+        Open(8);
+        var before = Holdings();
+        Open(200);
+        Assert.Equal(before, Holdings());
+        using Texture retaken = CosmeticIcons.Render(hat);
+        Assert.Equal(icon, CosmeticIcons.Get(hat).ReadPixels().Pixels);
+        Assert.InRange(icon.Zip(retaken.ReadPixels().Pixels).Count(pair => Math.Abs(pair.First.G - pair.Second.G) > 32), 0, 200);
+        Assert.All(Scenes.FindAll<CosmeticStage>().Where(stage => stage.Live),
+            card => Assert.Equal(byte.MaxValue, card.Texture.ReadPixels()[270, 200].A));
+
+        void Open(int count)
+        {
+            Array.ForEach([.. Cosmetics.All], item => CosmeticIcons.Get(item));
+            for (int i = 0; i < count; i++)
+            {
+                game.Click("Open", near: Cosmetics.Crates[i % 4].Name);
+                game.Until(() => game.SeesPrize, within: 30);
+                game.Frames(1);
+                game.Click("Done");
+                game.Until(() => !CrateScreen.Busy);
+            }
+            game.Screenshot();
+        }
+
+        static (int, int) Holdings() => (GraphicsResource.LiveCount, Scenes.FindAll<Component>(includeInactive: true).Count);
+    }
+
+    [GameFact]
+    public void EverySoundIsThereAndNoneClips()
+    {
+        using var game = GameDriver.EngineOnly();
+        Assert.All(CrateAudio.Names, name =>
+            Assert.InRange(CrateAudio.Clip(name)!.Waveform.Samples.Max(sample => Math.Abs((int)sample)), 12_000, 31_000));
+    }
+
+    private static List<string> CrateSounds(GameDriver game) =>
+        game.SoundsPlayed.FindAll(path => path.StartsWith(CrateAudio.Folder, StringComparison.Ordinal))
+            .ConvertAll(path => path[CrateAudio.Folder.Length..]);
+}
