@@ -7,13 +7,14 @@ public class CrateScreenTests
     {
         using var game = new GameDriver(new GameOptions { Language = "de", Size = (1024, 768) });
         game.OpenCrates(regrabs: 1199, "cone:2");
-        Assert.Superset(
-            new HashSet<string> { "11 keys", "1 key", "1 regrab to the next", "1,199 regrabs counted  ·  0 crates opened  ·  1 / 54 found" },
-            game.Texts().ToHashSet());
+        Assert.Superset(new HashSet<string> { "11 keys", "1 key", "1 regrab to the next" }, game.Texts().ToHashSet());
+        Assert.True(game.Sees("1,199 regrabs counted  ·  0 crates opened  ·  1 / 54 found"));
         Assert.Empty(game.TextFaults());
 
         game.Click("What's inside  1/17");
-        Assert.Equal(["Common 62%", "Rare 25%", "Epic 9.0%", "Legendary 3.3%", "Golden 0.7%"], game.Texts().FindAll(text => text.EndsWith('%')));
+        Assert.Equal(
+            ["Common 62%", "Rare 25%", "Epic 9.0%", "Legendary 3.3%", "Golden 0.7%"],
+            game.Texts().FindAll(text => text.EndsWith('%')));
         game.Hover("???");
         Assert.True(game.Sees("Golden shoes  ·  not found yet"));
         game.Hover("Traffic Cone");
@@ -54,7 +55,8 @@ public class CrateScreenTests
         game.Click("Common to Rare\n5 spares");
         game.AfterRestart(_ => Assert.Equal(
             (1, 1, 6),
-            (CosmeticSave.Count("cap_dad"), CosmeticSave.Count("cone"), Cosmetics.OfRarity(Rarity.Rare).Sum(item => CosmeticSave.Count(item.Id)))));
+            (CosmeticSave.Count("cap_dad"), CosmeticSave.Count("cone"),
+                Cosmetics.OfRarity(Rarity.Rare).Sum(item => CosmeticSave.Count(item.Id)))));
         Assert.True(game.Sees("5 common spares in, 1 rare item out"));
         Assert.Equal(
             ["Dad Cap", "Dad Cap", "Traffic Cone", "Dad Cap", "Traffic Cone"],

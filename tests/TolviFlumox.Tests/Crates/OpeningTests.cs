@@ -74,14 +74,9 @@ public class OpeningTests
 
         game.Click("Wear it");
         Assert.Equal(("cone", false), (CosmeticSave.Equipped.Hat, game.Control<Button>("Wearing it").Usable));
-        game.Until(() => PressSpace() && !CrateScreen.Busy);
-        Assert.True(game.Sees("2 crates opened") && CrateScreen.IsOpen);
-
-        bool PressSpace()
-        {
+        for (int presses = 0; CrateScreen.Busy && presses < 600; presses++)
             game.Press(KeyCode.Space);
-            return true;
-        }
+        Assert.True(game.Sees("2 crates opened") && CrateScreen.IsOpen);
     }
 
     [GameTheory]
@@ -90,6 +85,7 @@ public class OpeningTests
     [InlineData("catch", false)]
     public void AnInterruptedOpeningLeavesNothingBehindAndTheScreenUsable(string moment, bool byLoadingALevel)
     {
+        // Without a level to load, it is the next opening that is cut short, by a fault.
         using var game = new GameDriver { ExpectedErrors = { "Broken" } };
         game.OpenCrates(regrabs: 1000);
         game.OpenCrateFor("tophat");
@@ -104,7 +100,6 @@ public class OpeningTests
         }
         else
         {
-            game.Click("Black");
             CosmeticSave.OnChanged += Break;
             game.Until(() => game.Sees("New!"));
             game.Click("Open another (9 left)");
@@ -148,13 +143,16 @@ public class OpeningTests
                 game.Click("Open", near: Cosmetics.Crates[i % 4].Name);
                 game.Until(() => game.SeesPrize, within: 30);
                 game.Frames(1);
+                if (i % 10 == 0)
+                    game.Screenshot();
                 game.Click("Done");
                 game.Until(() => !CrateScreen.Busy);
             }
             game.Screenshot();
         }
 
-        static (int, int) Holdings() => (GraphicsResource.LiveCount, Scenes.FindAll<Component>(includeInactive: true).Count);
+        static (int, int, int) Holdings() =>
+            (GraphicsResource.LiveCount, Graphics.LiveObjects, Scenes.FindAll<Component>(includeInactive: true).Count);
     }
 
     [GameFact]

@@ -20,7 +20,8 @@ internal sealed class CrateFanfares : IAssetFamily
     public static Signal Run(string notes, float gap, float halfLife)
     {
         float[] pitches = Pitches(notes);
-        return Signal.Mix(pitches.Length, i => Ring(pitches[i], halfLife * (i == pitches.Length - 1 ? 1.8f : 1f), Chime).After(gap * i));
+        return Signal.Mix(pitches.Length, i =>
+            Ring(pitches[i], halfLife * (i == pitches.Length - 1 ? 1.8f : 1f), Chime).After(gap * i));
     }
 
     /// <summary>A chord of paired, slightly detuned saws, which brightens as it is blown.</summary>
@@ -77,7 +78,8 @@ internal sealed class CrateFanfares : IAssetFamily
     {
         Signal climb = Stab("G#3 D#4 G#4 C5", 0.3f) + Stab("A#3 F4 A#4 D5", 0.3f).After(0.24f);
         Signal drums = Signal.Mix(2, i => CrateSounds.Boom(150f, 80f, 0.04f).After(0.24f * i));
-        Signal chord = Hit() * 1.1f + Stab("C3 G3 C4 G4 E5 G5 C6", 2.7f) * 2.1f + Run("C5 E5 G5 C6 E6 G6 C7", 0.05f, 0.17f) * 0.24f;
+        Signal chord = Hit() * 1.1f + Stab("C3 G3 C4 G4 E5 G5 C6", 2.7f) * 2.1f
+            + Run("C5 E5 G5 C6 E6 G6 C7", 0.05f, 0.17f) * 0.24f;
         Signal home = chord + Glitter("G6 C7 D7 E7 G7 B7", 40, 2.5f) * 0.14f;
         return (climb * 1.4f + drums * 0.4f + home.After(0.48f)).InRoom(0.7f, 1.9f);
     }

@@ -2,7 +2,7 @@ using static TolviFlumox.Engine.Scalar;
 
 namespace TolviFlumox.Game;
 
-/// <summary>The flat half of the cutscene: the film on black, its tint and flash, and letterbox bars with the item's name.</summary>
+/// <summary>The flat half of the cutscene: the film on black, tint, flash, and letterbox bars with the item's name.</summary>
 internal sealed class CutsceneOverlay
 {
     private const float BarH = 150;

@@ -19,7 +19,8 @@ public static class CrateArt
     public static Sprite Marker => PCUI.Draw("marker", 64, 40, (x, y) => Edge(0.8f * Max(Abs(x - 32) - 0.75f * y, 1 - y)));
 
     /// <summary>A soft round pool of light, to lift a dark model off a dark panel.</summary>
-    public static Sprite Spot => PCUI.Draw("spot", 64, 64, (x, y) => SmoothStep(1, 0, Vector2.Distance(new(x, y), new(32, 32)) / 32));
+    public static Sprite Spot =>
+        PCUI.Draw("spot", 64, 64, (x, y) => SmoothStep(1, 0, Vector2.Distance(new(x, y), new(32, 32)) / 32));
 
     /// <summary>How much of a pixel a shape covers, given the pixel's signed distance from it.</summary>
     public static float Edge(float distance) => Clamp01(0.5f - distance);

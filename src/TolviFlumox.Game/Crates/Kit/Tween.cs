@@ -8,7 +8,7 @@ public static class Tween
     /// <summary>This frame's seconds. A hitch counts for little, so that no animation is lost in one.</summary>
     public static float Delta => Scalar.Min(Clock.RealDeltaTime, LongestFrame);
 
-    /// <summary>Calls <paramref name="show"/> now and in each further frame with the share of the time gone, last with 1.</summary>
+    /// <summary>Calls <paramref name="show"/> each frame from now on with the share of the time gone, last with 1.</summary>
     public static Wait Over(float seconds, Action<float> show) => Wait.For(Steps(seconds, show));
 
     private static IEnumerable<Wait> Steps(float seconds, Action<float> show)

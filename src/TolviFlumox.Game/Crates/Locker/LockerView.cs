@@ -98,7 +98,9 @@ internal sealed class LockerView : Widget
     {
         _grid.Clear();
         IEnumerable<CosmeticItem> items = Cosmetics.All.Where(item => item.Slot == _slot)
-            .OrderByDescending(item => CosmeticSave.Owns(item.Id)).ThenByDescending(item => item.Rarity).ThenBy(item => item.Crate);
+            .OrderByDescending(item => CosmeticSave.Owns(item.Id))
+            .ThenByDescending(item => item.Rarity)
+            .ThenBy(item => item.Crate);
         foreach (CosmeticItem item in items)
             LockerTile.Add(_grid, item, description => _screen.SetSubtitle(description ?? Summary));
     }

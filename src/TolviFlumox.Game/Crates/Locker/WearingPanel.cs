@@ -15,7 +15,8 @@ internal sealed class WearingPanel : Widget
 
     private WearingPanel(Image panel)
     {
-        CrateArt.Picture("Light", panel, CrateArt.Spot, Color.Hex(0xFFD9C4, 0.6f)).Place(Align.Top, Vector2.Zero, new(LeftW, 400));
+        CrateArt.Picture("Light", panel, CrateArt.Spot, Color.Hex(0xFFD9C4, 0.6f))
+            .Place(Align.Top, Vector2.Zero, new(LeftW, 400));
         TextureView picture = CrateArt.View("Tolvi", panel).Place(Align.Top, Vector2.Zero, new(LeftW, 392));
         picture.CatchesPointer = true;
         picture.Object.Add<PointerArea>().Dragged += by => _yaw = Clamp(_yaw + YawPerPixel * by.X, -FarthestYaw, FarthestYaw);

@@ -1,6 +1,6 @@
 namespace TolviFlumox.Game;
 
-/// <summary>What passes on the reel on the way to a prize that is already decided, and where the strip starts and stops.</summary>
+/// <summary>What passes on the reel on the way to a prize already decided, and where the strip starts and stops.</summary>
 /// <param name="From">The place on the strip that is under the pointer at first; tile i is at i times the pitch.</param>
 public sealed record ReelPlan(IReadOnlyList<CosmeticItem> Entries, float From, float To)
 {
@@ -54,6 +54,7 @@ public sealed record ReelPlan(IReadOnlyList<CosmeticItem> Entries, float From, f
             < 0.35 => Rarity.Golden,
             _ => Rarity.Legendary,
         };
-        return pool.FindAll(item => item.Rarity == wanted) is [_, ..] found ? found : pool.FindAll(item => item.Rarity > prize.Rarity);
+        List<CosmeticItem> found = pool.FindAll(item => item.Rarity == wanted);
+        return found.Count > 0 ? found : pool.FindAll(item => item.Rarity > prize.Rarity);
     }
 }

@@ -9,7 +9,7 @@ internal sealed class SkipRequest
 
     public void Clear() => (Asked, _clearedIn) = (false, Clock.Frame);
 
-    /// <summary>A quick click goes down and up within one frame: the one that started the sequence must not also skip it.</summary>
+    /// <summary>A quick click is over within one frame: the one that started the sequence must not also skip it.</summary>
     public void Listen() =>
         Asked |= Clock.Frame != _clearedIn && (Input.WasPressed(KeyCode.Space) || Input.WasPressed(KeyCode.Mouse0) || Tapped());
 

@@ -9,7 +9,8 @@ internal static class CrateContents
 
     public static void Build(MenuFrame frame, UIRect view, CrateInfo crate)
     {
-        List<CosmeticItem> items = [.. Cosmetics.InCrate(crate.Index).OrderByDescending(item => item.Rarity).ThenBy(item => item.Slot)];
+        List<CosmeticItem> items =
+            [.. Cosmetics.InCrate(crate.Index).OrderByDescending(item => item.Rarity).ThenBy(item => item.Slot)];
         string resting = $"{CosmeticSave.OwnedIn(crate.Index)} / {items.Count} found{CrateUI.Dot}{crate.Blurb}";
         frame.SetHeader(crate.Name, resting);
         Legend(view, Cosmetics.OddsFor(crate.Index));

@@ -41,7 +41,8 @@ internal sealed class CrateSidebar
         Vector2 corner = Align.TopLeft.Point(), pivot = Align.Left.Point();
         var at = new Vector2(30 + 172 * (crate.Index % 2), -58 - 72 * (crate.Index / 2));
         CrateArt.Picture("Key", sidebar, CrateArt.Key, crate.Color).Place(corner, pivot, at, new(84, 42));
-        return CrateUI.Text(sidebar, "0", 46, Color.White).ShrinkTo(22).Place(corner, pivot, at + new Vector2(94, 0), new(72, 60));
+        return CrateUI.Text(sidebar, "0", 46, Color.White).ShrinkTo(22)
+            .Place(corner, pivot, at + new Vector2(94, 0), new(72, 60));
     }
 
     private void ToggleQuick()
