@@ -59,7 +59,8 @@ public class CameraTweakTests
     [GameFact]
     public void A_test_run_leaves_the_players_own_settings_alone()
     {
-        using var game = new GameDriver(new() { Arguments = ["-lookstest"], Prepare = () => Preferences.SetFloat("pc_cam_fov", 80f) });
+        using var game = new GameDriver(new() { Arguments = ["-lookstest"] });
+        Preferences.SetFloat("pc_cam_fov", 80f);
         Assert.Equal(60f, PCCamera.Fov);
         (PCCamera.Fov, PCLooks.GroundTile) = (200f, 2f);
         Assert.Equal((80f, 140f), (Preferences.GetFloat("pc_cam_fov"), Preferences.GetFloat("lookstest_cam_fov")));

@@ -48,7 +48,8 @@ public sealed class EditionMenuTests : IDisposable
         Assert.True(IsOpen);
         Assert.True(_game.Control<ScrollView>("Scroll").Offset > 0f);
         string[] saved = File.ReadAllLines(Directory.GetFiles(_game.Home, "controls.cfg", SearchOption.AllDirectories).Single());
-        Assert.Empty(((string[])["Pike=None,None", "Squat=Mouse2,None", "TasRecordVideo=F1,None", "OpenMenu=None,None"]).Except(saved));
+        string[] changed = ["Pike=None,None", "Squat=Mouse2,None", "TasRecordVideo=F1,None", "OpenMenu=None,None"];
+        Assert.Empty(changed.Except(saved));
 
         _game.Click("Reset to Default");
         Assert.Equal(PCBindings.Defaults, PCBindings.Current);

@@ -98,7 +98,8 @@ public sealed class PlayerPictureTests : IDisposable
         _game.Click("Upload...", near: row);
     }
 
-    private string Picture(string name, Color color, int width = 8) => Save(name, new Bitmap(width, 8, (_, _) => color).EncodePng());
+    private string Picture(string name, Color color, int width = 8) =>
+        Save(name, new Bitmap(width, 8, (_, _) => color).EncodePng());
 
     private string Save(string name, byte[] bytes)
     {

@@ -4,14 +4,15 @@ public class VideoTests
 {
     private static readonly GameOptions Filming = new() { Graphics = true, Size = (640, 360) };
 
-    private static string[] Recordings => [.. Directory.GetFiles(PCOptions.RecordingsFolder).OrderBy(path => (path.Length, path))];
+    private static string[] Recordings =>
+        [.. Directory.GetFiles(PCOptions.RecordingsFolder).OrderBy(path => (path.Length, path))];
 
     [Theory]
     [InlineData(2560, 1440, 1080, 1920, 1080)]
     [InlineData(1366, 768, 720, 1280, 720)]
     [InlineData(1365, 767, 1080, 1364, 766)]
     [InlineData(2560, 1440, 0, 2560, 1440)]
-    public void The_picture_is_even_and_no_taller_than_the_limit(int width, int height, int limit, int videoWidth, int videoHeight) =>
+    public void The_picture_is_even_and_within_the_limit(int width, int height, int limit, int videoWidth, int videoHeight) =>
         Assert.Equal((videoWidth, videoHeight), PCVideoRecorder.PictureSize((width, height), limit));
 
     [GameFact]
@@ -88,7 +89,8 @@ public class VideoTests
         PCVideoRecorder.End();
 
         game.UntilReally(() => Recordings.All(path => path.EndsWith(".mp4")), within: 120);
-        Assert.Equal(["h264,64,36,60/1,3", "h264,64,36,60/1,5"], Recordings.Select(path => new VideoFile(path).Summary).Order());
+        IEnumerable<string> videos = Recordings.Select(path => new VideoFile(path).Summary);
+        Assert.Equal(["h264,64,36,60/1,3", "h264,64,36,60/1,5"], videos.Order());
     }
 
     [GameFact]

@@ -8,7 +8,8 @@ public sealed class VideoFile(string path)
 {
     /// <summary>Codec, width, height, rate and the number of frames that decode, such as "mjpeg,640,360,60/1,12".</summary>
     public string Summary => Encoding.UTF8.GetString(Run(
-        "ffprobe", "-count_frames", "-show_entries", "stream=codec_name,width,height,r_frame_rate,nb_read_frames", "-of", "csv=p=0")).Trim();
+        "ffprobe", "-count_frames", "-of", "csv=p=0",
+        "-show_entries", "stream=codec_name,width,height,r_frame_rate,nb_read_frames")).Trim();
 
     public int FrameCount => int.Parse(Summary.Split(',')[^1]);
 

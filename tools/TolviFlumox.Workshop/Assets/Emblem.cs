@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace TolviFlumox.Workshop;
 
 /// <summary>
-/// Flumox, the mascot: a fox in a sweatband, doing a chin-up. The face fills the middle, which is what the cape's medallion shows.
+/// Flumox, the mascot: a fox in a sweatband, doing a chin-up. The face fills the middle, which the cape's medallion shows.
 /// </summary>
 internal sealed class Emblem : IAssetFamily
 {
@@ -93,7 +93,8 @@ internal sealed class Emblem : IAssetFamily
         }
     }
 
-    private static void Fill(SKCanvas canvas, string path, int color) => canvas.DrawPath(SKPath.ParseSvgPathData(path), Ink.Fill(color));
+    private static void Fill(SKCanvas canvas, string path, int color) =>
+        canvas.DrawPath(SKPath.ParseSvgPathData(path), Ink.Fill(color));
 
     private static void Stroke(SKCanvas canvas, string path, int color, float width) =>
         canvas.DrawPath(SKPath.ParseSvgPathData(path), Ink.Stroke(color, width));

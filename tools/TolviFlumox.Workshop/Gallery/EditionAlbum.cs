@@ -1,6 +1,6 @@
 namespace TolviFlumox.Workshop;
 
-/// <summary>Every tab of the edition's menu, what the camera tweaks and the player's pictures do, and the phone overlay.</summary>
+/// <summary>Every tab of the edition's menu, the camera tweaks, the player's pictures and the phone overlay.</summary>
 internal sealed class EditionAlbum : IAlbum
 {
     public IEnumerable<Scenario> Scenarios => [Tabs(), Cameras(), Pictures(), Phone()];
@@ -13,7 +13,8 @@ internal sealed class EditionAlbum : IAlbum
             game.Click("TAS switch");
             game.Seconds(TasHud.ToastSeconds);
             CustomMap.CreateDefault().Save(CustomMap.PathFor("Big swing"));
-            TasMovie.CreateForCurrentSettings("Classic", 0).SaveCopy(Path.Combine(PCOptions.TasFolder, "Autosave", "Classic.ttas"));
+            string movie = Path.Combine(PCOptions.TasFolder, "Autosave", "Classic.ttas");
+            TasMovie.CreateForCurrentSettings("Classic", 0).SaveCopy(movie);
             PCOptions.SetRegrabs(12_500);
         });
         foreach (PCMenu.Tab tab in Enum.GetValues<PCMenu.Tab>())

@@ -1,6 +1,6 @@
 namespace TolviFlumox.Game;
 
-/// <summary>Where the camera and picture settings are kept. "-lookstest" gives a run its own, and leaves the player's alone.</summary>
+/// <summary>Where the camera and picture settings are kept. "-lookstest" gives a run a set of its own.</summary>
 internal static class LooksProfile
 {
     private static readonly bool IsTest = App.HasFlag("-lookstest");

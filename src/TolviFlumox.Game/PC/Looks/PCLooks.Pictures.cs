@@ -114,7 +114,8 @@ public static partial class PCLooks
     {
         if (Bitmap.Probe(file) is var (width, height) && (long)width * height > Bitmap.MaxDecodedPixels)
             throw new InvalidDataException($"that picture is too big ({width} x {height} pixels)");
-        return Bitmap.Decode(file) ?? throw new InvalidDataException("that isn't a picture the game can read (use a .png or .jpg)");
+        return Bitmap.Decode(file)
+            ?? throw new InvalidDataException("that isn't a picture the game can read (use a .png or .jpg)");
     }
 
     private static Texture ToTexture(Kind kind, Bitmap picture)

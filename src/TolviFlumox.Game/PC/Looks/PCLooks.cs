@@ -74,7 +74,8 @@ public static partial class PCLooks
         if (Texture(kind) is not { } picture)
             return;
 
-        var material = new Material($"Custom {kind}", Shader.Load("PC/Shaders/WorldTexture")) { MainTexture = picture, Smoothness = 0f };
+        var material = new Material($"Custom {kind}", Shader.Load("PC/Shaders/WorldTexture"));
+        (material.MainTexture, material.Smoothness) = (picture, 0f);
         material.Set("_Tile", Scalar.Max(tile, SmallestTile));
         foreach (MeshRenderer renderer in surfaces())
         {

@@ -30,5 +30,6 @@ internal static class PictureSurfaces
     private static bool TakesPictures(SceneObject part) =>
         part.Get<RaceGate>() is null && !NameBegins(part, "Race ring") && !NameBegins(part.Transform.Parent?.Object, "Race ring");
 
-    private static bool NameBegins(SceneObject? part, string start) => part?.Name.StartsWith(start, StringComparison.Ordinal) ?? false;
+    private static bool NameBegins(SceneObject? part, string start) =>
+        part?.Name.StartsWith(start, StringComparison.Ordinal) ?? false;
 }

@@ -33,9 +33,11 @@ public sealed partial class PCMenu
     private UIRect Row(string name, float controlWidth, float height = RowH, float nameSize = 40) =>
         PCUI.SettingRow(_content, name, height, controlWidth, nameSize);
 
-    private void SwitchRow(string name, bool on, Action<bool> set) => PCUI.Switch(Row(name, 130), on, ThenRebuild(() => set(!on)));
+    private void SwitchRow(string name, bool on, Action<bool> set) =>
+        PCUI.Switch(Row(name, 130), on, ThenRebuild(() => set(!on)));
 
-    private void SliderRow(string name, float value, float min, float max, float step, Func<float, string> format, Action<float> set) =>
+    private void SliderRow(
+        string name, float value, float min, float max, float step, Func<float, string> format, Action<float> set) =>
         PCUI.Slider(Row(name, 560), value, min, max, step, format, set);
 
     /// <summary>Steps round through the options. A value that is not among them shows as the first.</summary>

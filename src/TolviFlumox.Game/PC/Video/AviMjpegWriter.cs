@@ -2,7 +2,7 @@ using System.Text;
 
 namespace TolviFlumox.Game;
 
-/// <summary>Writes an AVI file with one stream of JPEG pictures. Disposing of it finishes the file, even after a failed write.</summary>
+/// <summary>Writes an AVI file of JPEG pictures. Disposing of it finishes the file, even after a failed write.</summary>
 public sealed class AviMjpegWriter : IDisposable
 {
     private const int HeaderBytes = 224;

@@ -11,7 +11,7 @@ internal static class Mp4Converter
     private static readonly string[] Encoding =
         ["-c:v", "libx264", "-preset", "medium", "-crf", "18", "-pix_fmt", "yuv420p", "-movflags", "+faststart"];
 
-    /// <summary>The AVI is deleted only once the MP4 is surely there. Its path is a full one, so it cannot pass for an option.</summary>
+    /// <summary>The AVI goes only once the MP4 is surely there. Its path must be full, so as not to pass for an option.</summary>
     public static async Task Convert(string avi)
     {
         string mp4 = Path.ChangeExtension(avi, ".mp4");
@@ -39,7 +39,8 @@ internal static class Mp4Converter
         try
         {
             // Given an input of its own, it leaves the terminal that started the game alone.
-            return Process.Start(new ProcessStartInfo(program, arguments) { CreateNoWindow = true, RedirectStandardInput = true });
+            var start = new ProcessStartInfo(program, arguments) { CreateNoWindow = true, RedirectStandardInput = true };
+            return Process.Start(start);
         }
         catch (Win32Exception error)
         {
@@ -50,7 +51,8 @@ internal static class Mp4Converter
 
     private static string? Find()
     {
-        string[] folders = [PCOptions.GameFolder, Path.Combine(PCOptions.GameFolder, "ffmpeg", "bin"), .. App.Host.ProgramFolders];
+        string game = PCOptions.GameFolder;
+        string[] folders = [game, Path.Combine(game, "ffmpeg", "bin"), .. App.Host.ProgramFolders];
         return folders.SelectMany(folder => Names.Select(name => Path.Combine(folder, name))).FirstOrDefault(File.Exists);
     }
 }

@@ -44,7 +44,8 @@ public sealed class PCVideoRecorder : Component
         }
 
         End();
-        var recording = new VideoRecording(baseName, PictureSize(Screen.Window.Size, PCOptions.VideoMaxHeight), fps, maxPartBytes);
+        (int, int) size = PictureSize(Screen.Window.Size, PCOptions.VideoMaxHeight);
+        var recording = new VideoRecording(baseName, size, fps, maxPartBytes);
         _instance ??= SceneObject.Lasting("PC Video Recorder").Add<PCVideoRecorder>();
         _instance.Start(recording, fps, hideHud);
     }

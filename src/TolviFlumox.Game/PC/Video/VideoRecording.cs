@@ -16,7 +16,7 @@ internal sealed class VideoRecording
     {
         (_size, _fps, _maxPartBytes) = (size, fps, maxPartBytes);
         FirstPath = FreePath(baseName);
-        _avi = new AviMjpegWriter(FirstPath, size.Width, size.Height, fps);
+        _avi = OpenPart(FirstPath);
         _jpegs = new JpegQueue(size.Width, size.Height, Append);
     }
 
@@ -57,11 +57,13 @@ internal sealed class VideoRecording
     /// <summary>A later part is opened by its first frame, so that no recording ends in an empty file.</summary>
     private void Append(byte[] jpeg)
     {
-        _avi ??= new AviMjpegWriter($"{Path.ChangeExtension(FirstPath, null)} part {++_part}.avi", _size.Width, _size.Height, _fps);
+        _avi ??= OpenPart($"{Path.ChangeExtension(FirstPath, null)} part {++_part}.avi");
         _avi.AddFrame(jpeg);
         if (_avi.Length > _maxPartBytes)
             FinishPart();
     }
+
+    private AviMjpegWriter OpenPart(string path) => new(path, _size.Width, _size.Height, _fps);
 
     private void FinishPart()
     {

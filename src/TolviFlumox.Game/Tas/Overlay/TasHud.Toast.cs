@@ -22,7 +22,8 @@ public sealed partial class TasHud
 
     private void BuildToast()
     {
-        _toastGroup = PCUI.Box("Toast", Canvas, Color.White.WithAlpha(0.55f)).Place(Align.Bottom, new(0, ToastY), new(780, 68)).Rect;
+        _toastGroup = PCUI.Box("Toast", Canvas, Color.White.WithAlpha(0.55f))
+            .Place(Align.Bottom, new(0, ToastY), new(780, 68)).Rect;
         _toastGroup.Opacity = 0;
         _toastText = PCUI.HudLabel("Text", _toastGroup, "", 30, PCUI.Ink).Stretch(left: 16, right: 16).Wrapped().ShrinkTo(20);
         _toastText.LetterSpacing = 2;

@@ -61,7 +61,7 @@ public sealed partial class TasHud : Component
         PCBindings.OnChanged -= RefreshHelp;
     }
 
-    /// <summary>On phones the corner belongs to the touch buttons, so the boxes go below the TAS buttons, a little smaller.</summary>
+    /// <summary>On phones the corner belongs to the touch buttons, so the boxes shrink and go below the TAS buttons.</summary>
     private void PlaceCorner()
     {
         const float phoneScale = 0.75f, margin = 24 * phoneScale;

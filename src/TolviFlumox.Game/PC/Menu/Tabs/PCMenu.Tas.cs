@@ -5,8 +5,6 @@ namespace TolviFlumox.Game;
 // The TAS tab: the switch, a short guide, and the saved movies.
 public sealed partial class PCMenu
 {
-    private const string MovieExtension = ".ttas";
-
     private void BuildTas()
     {
         bool on = PCOptions.TasEnabled;
@@ -36,13 +34,15 @@ public sealed partial class PCMenu
     private void AddMovieFiles()
     {
         string folder = PCOptions.TasFolder;
-        string[] files = Directory.GetFiles(folder, "*" + MovieExtension, new EnumerationOptions { RecurseSubdirectories = true });
+        var everywhere = new EnumerationOptions { RecurseSubdirectories = true };
+        string[] files = Directory.GetFiles(folder, "*" + TasMovie.Extension, everywhere);
         Heading("TAS Files", "Open folder", () => PCOptions.OpenFolder(folder));
         if (files.Length == 0)
             Note("No saved TAS files yet.");
         foreach (string path in files.OrderByDescending(File.GetLastWriteTimeUtc))
         {
-            UIRect row = FileRow(Path.GetRelativePath(folder, path)[..^MovieExtension.Length], path, FileButtonW, nameSize: 36);
+            string name = Path.ChangeExtension(Path.GetRelativePath(folder, path), null);
+            UIRect row = FileRow(name, path, FileButtonW, nameSize: 36);
             PCUI.RowButton(row, "Load", FileButtonW, fromRight: 0, () => LoadMovie(path));
         }
     }

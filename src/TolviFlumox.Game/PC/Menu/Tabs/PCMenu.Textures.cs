@@ -9,7 +9,8 @@ public sealed partial class PCMenu
 
     private static string Metres(float size) => Number(size, "0.#") + " m";
 
-    private static string ResetMessage(string? failure, string success) => failure is null ? success : "Couldn't reset: " + failure;
+    private static string ResetMessage(string? failure, string success) =>
+        failure is null ? success : "Couldn't reset: " + failure;
 
     private void BuildTextures()
     {
@@ -46,7 +47,8 @@ public sealed partial class PCMenu
             frame.Rect.AddChild("Preview", new TextureView { Texture = picture }).ClickThrough().Stretch(3, 3, 3, 3);
 
         string title = "Pick a picture for the " + $"{kind}".ToLowerInvariant();
-        PCUI.RowButton(row, "Upload...", 200, fromRight: 212, () => PCFileDialog.PickImage(title, path => UsePicture(kind, path)));
+        PCUI.RowButton(row, "Upload...", 200, fromRight: 212,
+            () => PCFileDialog.PickImage(title, path => UsePicture(kind, path)));
         PCUI.RowButton(row, "Reset", 200, fromRight: 0,
             ThenRebuild(() => _looksMessage = ResetMessage(Reset(kind), $"{kind} is back to the game's own.")));
     }
