@@ -20,8 +20,11 @@ internal static class Gpu
         _gl = GL.GetApi(findFunction);
         MaxSamples = Gl.GetInteger(GLEnum.MaxSamples);
         MaxTextureSize = Gl.GetInteger(GLEnum.MaxTextureSize);
-        FiltersAnisotropically = Gl.IsExtensionPresent("GL_EXT_texture_filter_anisotropic");
-        Log.Info($"[Graphics] {Gl.GetStringS(StringName.Renderer)}, OpenGL {Gl.GetStringS(StringName.Version)}");
+
+        // With it, Mesa's software renderer now and then spends minutes on a single frame.
+        string renderer = Gl.GetStringS(StringName.Renderer);
+        FiltersAnisotropically = Gl.IsExtensionPresent("GL_EXT_texture_filter_anisotropic") && !renderer.Contains("llvmpipe");
+        Log.Info($"[Graphics] {renderer}, OpenGL {Gl.GetStringS(StringName.Version)}");
         ResetState();
     }
 
