@@ -44,6 +44,8 @@ public sealed partial class PCFriends
             wearing = CosmeticSave.Equipped.ToString(),
             skin = SavedPrefsManager.TolviSkinNum,
             best = RarestItem?.Id ?? "",
+            won = RaceStats.Won,
+            played = RaceStats.Played,
             version = PCOptions.ModVersion,
             updated = DateTimeOffset.UtcNow.ToUnixTimeSeconds(),
         };

@@ -69,6 +69,7 @@ public sealed partial class PCFriends : Component
         Scenes.Loaded += OnSceneLoaded;
         PCNet.OnChanged += MarkDirty;
         CosmeticSave.OnChanged += MarkDirty;
+        RaceStats.OnChanged += MarkDirty;
     }
 
     protected override void OnDisable()
@@ -76,6 +77,7 @@ public sealed partial class PCFriends : Component
         Scenes.Loaded -= OnSceneLoaded;
         PCNet.OnChanged -= MarkDirty;
         CosmeticSave.OnChanged -= MarkDirty;
+        RaceStats.OnChanged -= MarkDirty;
     }
 
     protected override void OnFrame()

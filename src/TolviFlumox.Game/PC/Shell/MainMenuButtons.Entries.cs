@@ -6,6 +6,12 @@ public sealed partial class MainMenuButtons
     private static Entry[] Entries =>
     [
         CratesEntry(),
+        new("Races", () => RaceScreen.Show(RaceScreen.Tab.TimeAttack), Height: 90)
+        {
+            Status = RacesStatus,
+            Color = () => PCUI.Bright,
+            Shown = () => RaceFeature.Enabled,
+        },
         new(PCPlatform.Mobile ? "Mod Settings" : "Controls", () => PCMenu.Open(PCMenu.Tab.Controls)),
         new("Regrabs", () => PCMenu.Open(PCMenu.Tab.Regrabs)),
         new("Multiplayer", () => PCMenu.Open(PCMenu.Tab.Online)) { Status = () => Online(PCLobby.PlayersOnline) },
@@ -18,6 +24,11 @@ public sealed partial class MainMenuButtons
     private static bool TasOn => PCOptions.TasEnabled && !PCNet.InSession;
 
     private static string? Online(int count) => count > 0 ? $"{count} online" : null;
+
+    private static string RacesStatus() =>
+        PCNet.InSession && PCNet.Instance!.RaceMode ? "in a race"
+        : RaceStats.Won > 0 ? CrateUI.Counted(RaceStats.Won, "battle") + " won"
+        : "1v1 & time attack";
 
     private static string? FriendsStatus() =>
         PCFriends.Incoming.Count > 0 ? CrateUI.Counted(PCFriends.Incoming.Count, "request") : Online(PCFriends.OnlineCount);
