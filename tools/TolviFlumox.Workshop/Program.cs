@@ -6,7 +6,7 @@ const string Usage = """
 
       gallery DIR [WORD]       drive the game offscreen and save its pictures in DIR; WORD picks them by name
       play FILE [--maps DIR]   play a movie unseen, and print what happened and the hash of where it ends
-      find LEVEL...            search for a run through each level, and save it in tests/takes
+      find LEVEL...            search for a run through each level or built-in race, and save it in tests/takes
       bench [NAME]             print one "name value unit" line a figure
       assets                   make the sounds and pictures again
     """;
