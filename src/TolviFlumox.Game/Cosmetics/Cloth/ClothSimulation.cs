@@ -1,4 +1,8 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using static TolviFlumox.Engine.Scalar;
+using FastMatrix = System.Numerics.Matrix4x4;
+using FastVector = System.Numerics.Vector3;
 
 namespace TolviFlumox.Game;
 
@@ -38,7 +42,7 @@ internal sealed class ClothSimulation
     public ClothSimulation(ClothShape shape, float phase)
     {
         _shape = shape;
-        _links = [.. Enumerable.Range(0, shape.Count).SelectMany(LinksAt)];
+        _links = Interleave(Enumerable.Range(0, shape.Count).SelectMany(LinksAt));
         _positions = new Vector3[shape.Count];
         _previous = new Vector3[shape.Count];
         Phase = phase;
@@ -61,19 +65,18 @@ internal sealed class ClothSimulation
         Integrate(wind + Vector3.Down * (_shape.Gravity * scale), planeNormal: torso.Z.XYZ.Normalized);
         Pin(_shape.Columns, torso);
 
-        var toTorso = torso.Inverse;
+        // Twenty capes are most of a full session's frame. Cloth is only for show, so it may use the processor's own vectors.
+        var particles = MemoryMarshal.Cast<Vector3, FastVector>(_positions.AsSpan());
+        var fromTorso = Unsafe.BitCast<Matrix4x4, FastMatrix>(torso);
+        var toTorso = Unsafe.BitCast<Matrix4x4, FastMatrix>(torso.Inverse);
         for (var pass = 0; pass < Iterations; pass++)
         {
-            foreach (var link in _links)
-                Tighten(link, scale);
-            for (var i = _shape.Columns; i < _positions.Length; i++)
-            {
-                var flat = OutsideHead(OutsideTorso(toTorso.TransformPoint(_positions[i]).XY), head);
-                _positions[i] = torso.TransformPoint(flat.WithZ(0));
-            }
+            Tighten(particles, scale);
+            LayFlat(particles[_shape.Columns..], toTorso, fromTorso, head);
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector2 OutsideHead(Vector2 point, Vector2 head)
     {
         if ((point - head).LengthSquared >= HeadRadius * HeadRadius)
@@ -81,6 +84,16 @@ internal sealed class ClothSimulation
 
         var outwards = (point - head).Normalized;
         return head + (outwards == Vector2.Zero ? Vector2.Left : outwards) * HeadRadius;
+    }
+
+    /// <summary>
+    /// Puts links that share no particle next to each other, so that the processor can work on several at once. Each particle
+    /// still meets its own links in the same order, which keeps the result the same.
+    /// </summary>
+    private Link[] Interleave(IEnumerable<Link> links)
+    {
+        var waves = new int[_shape.Count];
+        return [.. links.OrderBy(link => waves[link.A] = waves[link.B] = Math.Max(waves[link.A], waves[link.B]) + 1)];
     }
 
     private IEnumerable<Link> LinksAt(int particle)
@@ -118,20 +131,34 @@ internal sealed class ClothSimulation
         }
     }
 
-    private void Tighten(in Link link, float scale)
+    private void Tighten(Span<FastVector> particles, float scale)
     {
-        var span = _positions[link.B] - _positions[link.A];
-        var length = span.Length;
-        if (length < 1e-6f)
-            return;
+        foreach (var (a, b, restLength, stiffness) in _links)
+        {
+            var span = particles[b] - particles[a];
+            var length = span.Length();
+            if (length < 1e-6f)
+                continue;
 
-        var correction = span * ((length - link.Length * scale) / length * link.Stiffness);
-        var shareOfA = IsPinned(link.A) ? 0f : 0.5f;
-        _positions[link.A] += correction * shareOfA;
-        _positions[link.B] -= correction * (1f - shareOfA);
+            var correction = span * ((length - restLength * scale) / length * stiffness);
+            var shareOfA = IsPinned(a) ? 0f : 0.5f;
+            particles[a] += correction * shareOfA;
+            particles[b] -= correction * (1f - shareOfA);
+        }
+    }
+
+    private void LayFlat(Span<FastVector> particles, FastMatrix toTorso, FastMatrix fromTorso, Vector2 head)
+    {
+        foreach (ref var particle in particles)
+        {
+            var local = FastVector.Transform(particle, toTorso);
+            var flat = OutsideHead(OutsideTorso(new(local.X, local.Y)), head);
+            particle = FastVector.Transform(new(flat.X, flat.Y, 0f), fromTorso);
+        }
     }
 
     /// <summary>Leaves by the nearest face, but a cape never by the chest, nor a scarf's front end by the back.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector2 OutsideTorso(Vector2 point)
     {
         if (Abs(point.X) >= TorsoHalf.X || Abs(point.Y) >= TorsoHalf.Y)
