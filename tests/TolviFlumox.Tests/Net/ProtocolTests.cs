@@ -108,6 +108,9 @@ public sealed class ProtocolTests : IDisposable
         Assert.Equal("<size=999>Wide WWWWWWWWW 19", _game.Net.Players[^1].Name);
         Assert.True(_game.Sees("+10 more"));
         Assert.Empty(_game.TextFaults());
+        _game.Click("Play");
+        _game.Frames(1);
+        Assert.Superset(new HashSet<string> { "Bars", "Tumbling" }, _game.Texts().ToHashSet());
 
         Peer late = _game.Admit(_game.AddPeer("Late"));
         Assert.Equal("The game is full (20 players).", late.Get(other => other.LastToast));

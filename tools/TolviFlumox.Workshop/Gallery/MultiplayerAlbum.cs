@@ -74,6 +74,7 @@ internal sealed class MultiplayerAlbum : IAlbum
         // Not disposed of: they must stay for the pictures that follow.
         var crowd = new Crowd(game);
         List<RawPeer> guests = [.. Guests.Select(name => crowd.Join(name))];
+        guests[..4].ForEach(guest => guest.Send(PCNet.PlayerMap(0, "Classic", null)));
         guests[4].Send(PCNet.PlayerMap(0, "custom:" + Unruly, null));
         guests[5].Send(PCNet.PlayerMap(0, "Flat", null));
         for (int frame = 0; frame < 260; frame++)

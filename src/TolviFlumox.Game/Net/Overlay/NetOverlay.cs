@@ -12,32 +12,44 @@ public sealed class NetOverlay : Component
     private UIRect _panel = null!;
     private UIRect _lines = null!;
     private Label _header = null!;
+    private SceneObject? _frontPage;
 
     // Poses move players between maps without a word, so the texts also follow who is here.
     private long? _writtenFor;
 
     public required PCNet Net { get; init; }
 
+    /// <summary>The main menu's inner pages need this corner, for example for the levels that a host picks from.</summary>
+    private bool IsInTheWay => MenuFrame.AnyOpen || MapEditor.Instance is not null || _frontPage is { IsActiveInScene: false };
+
     protected override void OnWake()
     {
         Canvas canvas = PCUI.CreateCanvas("Net Overlay", SortOrder, Transform, interactive: false);
         _panel = PCUI.Box("Players", canvas, PCUI.Grey).Place(Align.TopLeft, new(Margin, -Margin), new(Width, 60)).Rect;
         (_panel.FitsHeight, _panel.Shown) = (true, false);
-        PCUI.Column(_panel, 8, new Insets(Bottom: 12), controlHeight: true);
+        PCUI.Column(_panel, 8, controlHeight: true);
 
         Image header = PCUI.Size(PCUI.Box("Header", _panel, PCUI.DarkRed), height: 46);
         _header = PCUI.HudLabel("Title", header, "", 24, PCUI.Text).Stretch(left: 10, right: 10).ShrinkTo(16);
         _lines = PCUI.Rect("Lines", _panel);
-        PCUI.Column(_lines, 0, new Insets(Left: 14, Right: 14), controlHeight: true);
+        PCUI.Column(_lines, 0, new Insets(Left: 14, Right: 14, Bottom: 12), controlHeight: true);
     }
 
-    protected override void OnEnable() => PCNet.OnChanged += Outdate;
+    protected override void OnEnable()
+    {
+        PCNet.OnChanged += Outdate;
+        Scenes.Loaded += FindFrontPage;
+    }
 
-    protected override void OnDisable() => PCNet.OnChanged -= Outdate;
+    protected override void OnDisable()
+    {
+        PCNet.OnChanged -= Outdate;
+        Scenes.Loaded -= FindFrontPage;
+    }
 
     protected override void OnLateFrame()
     {
-        _panel.Shown = PCNet.InSession && !Net.RaceMode && !MenuFrame.AnyOpen && MapEditor.Instance is null;
+        _panel.Shown = PCNet.InSession && !Net.RaceMode && !IsInTheWay;
         if (!_panel.Shown || _writtenFor == WhoIsHere())
             return;
 
@@ -51,6 +63,9 @@ public sealed class NetOverlay : Component
     }
 
     private static string Faint(string text, int size) => $"<size={size}><alpha=#AA>{text}<alpha=#FF></size>";
+
+    private void FindFrontPage(Scene scene, LoadMode mode) =>
+        _frontPage = scene.Name == SceneNames.MainMenu ? Scenes.Find("Main Menu Container") : null;
 
     private void Outdate() => _writtenFor = null;
 
