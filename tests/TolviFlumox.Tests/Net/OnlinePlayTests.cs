@@ -97,7 +97,15 @@ public sealed class OnlinePlayTests : IDisposable
             other.Net.Host(new PCNet.HostOptions { Public = true, Name = "<i>Gym" });
         });
         _game.UntilReally(() => _game.Sees("Hosting \"<i>Gym\" · 1/8"));
-        _game.Click("Profile");
+
+        // News that arrives in the middle of a click does not swallow it.
+        _game.Hover("Profile");
+        _game.Hold(KeyCode.Mouse0);
+        _game.Frames(1);
+        Task refresh = PCFriends.Refresh();
+        _game.UntilReally(() => refresh.IsCompleted);
+        _game.Release(KeyCode.Mouse0);
+        _game.Frames(1);
         Assert.True(_game.Sees(Cosmetics.Find("flumox_ears")!.Name));
         Assert.Empty(_game.TextFaults());
         _game.Click("Join");

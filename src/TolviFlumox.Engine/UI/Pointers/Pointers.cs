@@ -11,6 +11,9 @@ public static class Pointers
     /// <summary>The mouse is over something that catches it. For a finger, ask <see cref="Canvases.At"/>.</summary>
     public static bool MouseOverUI => _mouseSeen && Canvases.At(Input.MousePosition) is not null;
 
+    /// <summary>A click or a tap may be under way. Rebuilding what it began on would lose it.</summary>
+    public static bool AnyDown => Input.IsHeld(KeyCode.Mouse0) || Fingers.Count > 0;
+
     /// <summary>Something has moved, so even a pointer at rest may be over something else.</summary>
     internal static void MarkStale() => _stale = true;
 

@@ -57,6 +57,7 @@ public sealed partial class PCMenu : Component
 
         _frame.Fit();
         RefreshLobbiesWhileOpen();
+        ShowNetChanges();
         if (_capture is not null)
             AwaitKey(_capture);
         else if (Input.WasPressed(KeyCode.Escape) || MenuKeyPressedAgain())

@@ -17,6 +17,7 @@ public sealed partial class FriendsScreen : Component
     private readonly ScrollView _scroll;
     private readonly UIRect _profile;
     private Tab _tab;
+    private bool _friendsChanged;
 
     // The Add tab's fields are up, and a rebuild would lose what has been typed in them.
     private bool _formOpen;
@@ -96,6 +97,8 @@ public sealed partial class FriendsScreen : Component
             return;
 
         _frame.Fit();
+        if (_friendsChanged && !Pointers.AnyDown)
+            ShowChanges();
         if (!Input.WasPressed(KeyCode.Escape) || PCUI.Typing)
             return;
 
@@ -152,11 +155,11 @@ public sealed partial class FriendsScreen : Component
         PCUI.ButtonText(_tabs[Tab.Requests]).Text = waiting > 0 ? $"Requests ({waiting})" : "Requests";
     }
 
-    private void OnFriendsChanged()
-    {
-        if (!IsOpen)
-            return;
+    private void OnFriendsChanged() => _friendsChanged = IsOpen;
 
+    private void ShowChanges()
+    {
+        _friendsChanged = false;
         RefreshSidebar();
         if (_formOpen)
             return;

@@ -9,6 +9,8 @@ public sealed partial class PCMenu
 
     private static readonly int[] PlayerLimits = [4, 8, 12, 16, 20];
 
+    private bool _netChanged;
+
     protected override void OnEnable()
     {
         PCNet.OnChanged += OnNetChanged;
@@ -45,9 +47,16 @@ public sealed partial class PCMenu
         return reach + listing + maps;
     }
 
-    private void OnNetChanged()
+    private void OnNetChanged() => _netChanged = IsOpen && _tab == Tab.Online && !PCUI.Typing;
+
+    /// <summary>News comes at any moment, and must cost the player neither a click nor what they are typing.</summary>
+    private void ShowNetChanges()
     {
-        if (IsOpen && _tab == Tab.Online && !PCUI.Typing)
+        if (!_netChanged || Pointers.AnyDown)
+            return;
+
+        _netChanged = false;
+        if (_tab == Tab.Online && !PCUI.Typing)
             RebuildKeepingScroll();
     }
 
