@@ -40,6 +40,10 @@ public sealed partial class GameDriver
     /// <summary>The texts of <see cref="Labels"/>, without markup.</summary>
     public List<string> Texts() => Labels().ConvertAll(label => label.PlainText);
 
+    /// <summary>The controls that a click would reach right now, without scrolling.</summary>
+    public List<PointerArea> ControlsInReach() =>
+        [.. Widgets<PointerArea>().Where(control => Obstacle(control, control.Rect.ScreenArea.Center) is null)];
+
     /// <summary>Some text on the screen contains this.</summary>
     public bool Sees(string part) => Texts().Exists(text => text.Contains(part, StringComparison.Ordinal));
 

@@ -12,6 +12,9 @@ public sealed record GameOptions
     /// <summary>Gives the game an offscreen OpenGL context, which screenshots and render textures need.</summary>
     public bool Graphics { get; init; }
 
+    /// <inheritdoc cref="OffscreenContext.Idle"/>
+    public bool IdleGraphics { get; init; }
+
     public string[] Arguments { get; init; } = [];
 
     /// <summary>Holds the game's folders, and is kept. By default they are scratch folders that go with the driver.</summary>

@@ -16,7 +16,7 @@ public sealed class HeadlessHost(HostFolders folders, GameOptions options) : IHo
     {
         Size = options.Size,
         NativeSize = options.Size,
-        Graphics = options.Graphics ? new OffscreenContext() : null,
+        Graphics = options.Graphics ? new OffscreenContext { Idle = options.IdleGraphics } : null,
     };
 
     /// <summary>The addresses that the game has asked to open.</summary>

@@ -17,6 +17,11 @@ public sealed class OffscreenContext : IGraphicsContext, IDisposable
     private const int CoreProfile = 1;
     private const int EndOfList = 0x3038;
 
+    /// <summary>Takes no arguments and does next to nothing, so it can stand in for any call.</summary>
+    private const string HarmlessCall = "glGetError";
+
+    private static readonly string[] PixelCalls = ["glDrawArrays", "glDrawElements", "glDrawRange", "glClear", "glBlit"];
+
     private readonly nint _display;
     private readonly nint _context;
 
@@ -46,7 +51,11 @@ public sealed class OffscreenContext : IGraphicsContext, IDisposable
 
     public (int Width, int Height) DrawableSize => default;
 
-    public nint FindFunction(string name) => eglGetProcAddress(name);
+    /// <summary>Drops the calls that touch pixels, so that a frame's time is ours and not the software rasteriser's.</summary>
+    public bool Idle { get; init; }
+
+    public nint FindFunction(string name) =>
+        eglGetProcAddress(Idle && PixelCalls.Any(call => name.StartsWith(call, StringComparison.Ordinal)) ? HarmlessCall : name);
 
     public void Present() => FramesShown++;
 

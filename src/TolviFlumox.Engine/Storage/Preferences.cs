@@ -48,9 +48,11 @@ public static class Preferences
         }
     }
 
-    internal static void Open(string path)
+    /// <summary>Reads them from a file, and saves to it from now on. A damaged one is set aside.</summary>
+    public static void Open(string path)
     {
         _path = path;
+        Values.Clear();
         if (!File.Exists(path))
             return;
 

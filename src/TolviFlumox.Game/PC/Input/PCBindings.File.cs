@@ -28,7 +28,7 @@ public static partial class PCBindings
         _ => ParseName<KeyCode>(text) ?? KeyCode.None,
     };
 
-    private static Info[] Load()
+    internal static Info[] Load()
     {
         Info[] bindings = CopyOfDefaults();
         try
