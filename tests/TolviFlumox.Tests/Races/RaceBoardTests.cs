@@ -1,0 +1,186 @@
+using TolviFlumox.Loopback;
+using static TolviFlumox.Tests.Racing;
+
+namespace TolviFlumox.Tests;
+
+/// <summary>The races screen and the boards, against the real server.</summary>
+public class RaceBoardTests
+{
+    [GameFact]
+    public void ASecondPlayerGetsASharedMapAndRacesAndWatchesItsRecord()
+    {
+        using var server = new LoopbackServer();
+        using var game = new GameDriver(Options with { Server = server, Prepare = () => PCOptions.PlayerName = "Ada" });
+        game.AddPeer("<b>Bo", () => Options).Do(SetARecordAndShareTheMap);
+        File.WriteAllText(CustomMap.PathFor("Loop"), "taken");
+
+        OpenTimeAttack(game);
+        game.AwaitText("by <i>Bo  ·  shared just now");
+        game.Click("Get");
+        game.AwaitText("Loop 2 is in your race maps.");
+        Assert.Equal("taken", File.ReadAllText(CustomMap.PathFor("Loop")));
+        Assert.DoesNotContain("Get", game.Texts());
+
+        game.Click("Board", near: "Loop 2");
+        game.AwaitText("#1   <b>Bo   0.500");
+        game.AssertShows("1 player has finished this map.");
+        game.Click("Race", near: "#1   <b>Bo   0.500");
+        game.AwaitText("VS <B>BO 0.500");
+        game.AssertShows("<b>Bo  0.500");
+        game.FinishIn(45);
+        game.AwaitLog("[Race] Sent 0.750 on Loop 2: rank 2 of 2");
+
+        game.LeaveToMainMenu();
+        game.Click("Board", near: "Loop 2");
+        game.AwaitText("You're #2 of 2 with 0.750.");
+        game.AssertShows("#2   Ada (you)   0.750", "+0.250  ·  just now");
+        Assert.Empty(game.TextFaults());
+        game.Click("Watch", near: "#1   <b>Bo   0.500");
+        game.AwaitText("Watching <b>Bo's 0.500");
+    }
+
+    [GameFact]
+    public void WhenTheServerDiesRunsAreStillKeptAndTheScreenSaysWhy()
+    {
+        const string why = "no connection to the leaderboard server.";
+        using var server = new LoopbackServer();
+        using var game = new GameDriver(Options with { Server = server });
+        Course().Save(CustomMap.PathFor("Loop"));
+        OpenTimeAttack(game);
+        game.Click("Board", near: "Loop");
+        game.AwaitText("Nobody has a time here yet. Be the first!");
+
+        server.Stop();
+        game.Click("Play");
+        game.FinishIn(30);
+        game.AwaitLog("[Race] Couldn't send the run");
+        game.LeaveToMainMenu();
+        game.Click("Refresh");
+        game.AwaitText("Couldn't load them: " + why);
+        game.Click("Board", near: "Loop");
+        game.Click("Refresh");
+        game.AwaitText("Couldn't load the leaderboard: " + why);
+        game.AssertShows("0.500", "set just now  ·  checkpoints 0.483");
+        game.Click("Most Wins");
+        game.AwaitText("Couldn't load it: " + why);
+    }
+
+    [GameFact]
+    public void WithoutAServerOwnMapsCanBeRacedForgottenAndEdited()
+    {
+        using var game = new GameDriver(Options);
+        Course().Save(CustomMap.PathFor("Renamed file"));
+        RaceMaps.Official[0].Save(CustomMap.PathFor("Copy of a built-in"));
+        CustomMap.CreateDefault().Save(CustomMap.PathFor("No race"));
+        Assert.Equal(CustomMap.PathFor("Renamed file"), RaceMaps.FileOf(Assert.Single(RaceMaps.Mine())));
+
+        OpenTimeAttack(game);
+        game.Click("Play", near: "Loop");
+        game.FinishIn(30);
+        game.LeaveToMainMenu();
+        game.Click("Board", near: "1 checkpoint  ·  your best 0.500");
+        game.AssertShows("The world leaderboard needs the online services.");
+        Assert.False(game.Sees("Share Map"));
+
+        game.Click("Forget");
+        Assert.True(game.Sees("No finish yet."));
+        Assert.Empty(Directory.GetFiles(RaceRecord.Folder));
+        game.ClickThrough("Time Attack", "Edit");
+        game.Until(() => MapEditor.Instance is not null && !RaceScreen.IsOpen);
+    }
+
+    [GameFact]
+    public void BattlesShowOnTheWinsBoardAndTheFriendCard()
+    {
+        using var server = new LoopbackServer();
+        using var game = new GameDriver(Options with { Server = server, Prepare = () => PCOptions.PlayerName = "<b>Ada" });
+        foreach (bool? won in (bool?[])[true, true, false, null])
+            RaceStats.Count(won);
+        game.OpenMainMenu();
+        Assert.True(game.Sees("2 battles won"));
+        Assert.Equal((2, 4, 1), (PCFriends.MyCard().won, PCFriends.MyCard().played, RaceStats.Lost));
+
+        RaceBoard.SendWins();
+        game.ClickThrough("Races", "Most Wins");
+        game.AwaitText("You're #1 with 2 won.");
+        game.AssertShows("#1   <b>Ada (you)", "2 won  of 4", "of 4 played");
+    }
+
+    [GameFact]
+    public void AnAnswerForAViewThatWasLeftIsDropped()
+    {
+        using var server = new LoopbackServer();
+        using var game = new GameDriver(Options with { Server = server });
+        game.OpenMainMenu();
+        RaceScreen.Show(RaceScreen.Tab.Wins);
+        RaceScreen.Show(RaceScreen.Tab.TimeAttack);
+        RaceScreen.Show(RaceScreen.Tab.TimeAttack);
+
+        game.UntilReally(() => Scenes.FindAll<Label>().Exists(label => label.Text.StartsWith("Nobody has shared")));
+        game.AssertShows("Built-in Maps");
+    }
+
+    [GameFact]
+    public void OnlyATimeThatBeatsTheBoardsIsSent()
+    {
+        using var server = new LoopbackServer();
+        using var game = new GameDriver(new GameOptions { Server = server, EngineOnly = true });
+        string key = RaceMaps.Key(Course());
+        List<int> sent = [];
+        RaceBoard.OnSubmitted += (_, reply) => sent.Add(reply.Best);
+
+        foreach (int ms in (int[])[900, 900, 950, 899, 0])
+        {
+            RaceBoard.SubmitIfBetter(new RaceRecord { MapKey = key, TimeMs = ms, Name = "\"\\\t\n\u0001é" });
+            Task<Online.Board?> top = RaceBoard.Top(key);
+            game.UntilReally(() => top.IsCompleted);
+        }
+
+        Assert.Equal([900, 899], sent);
+        Assert.Equal("\"\\\t\n\u0001é", Assert.Single(RaceBoard.Boards[key].Entries).Name);
+    }
+
+    [GameTheory]
+    [InlineData("-racetest", true, true)]
+    [InlineData("-racetest bob -racetest-online", false, false)]
+    [InlineData("-racetest bob -racetest-online yes", true, false)]
+    public void ATestProfileKeepsOffTheBoardsUnlessTold(string commandLine, bool ownMaps, bool builtInMaps)
+    {
+        using var game = new GameDriver(new GameOptions { EngineOnly = true, Arguments = commandLine.Split(' ') });
+
+        Assert.Equal(ownMaps, RaceBoard.MaySend(RaceMaps.Key(Course())));
+        Assert.Equal(builtInMaps, RaceBoard.MaySend(RaceMaps.Key(RaceMaps.Official[0])));
+    }
+
+    [Theory]
+    [InlineData(-500, "just now")]
+    [InlineData(150, "2 minutes ago")]
+    [InlineData(7100, "1 hour ago")]
+    [InlineData(7200, "2 hours ago")]
+    [InlineData(47 * 3600, "1 day ago")]
+    [InlineData(48 * 3600, "2 days ago")]
+    [InlineData(long.MaxValue, "a while ago")]
+    public void AgesAreToldInWords(long seconds, string words) =>
+        Assert.Equal(words, RaceScreen.Ago(DateTimeOffset.UtcNow.ToUnixTimeSeconds() - seconds));
+
+    private static void OpenTimeAttack(GameDriver game)
+    {
+        game.OpenMainMenu();
+        game.ClickThrough("Races", "Time Attack");
+    }
+
+    private static void SetARecordAndShareTheMap(GameDriver game)
+    {
+        CustomMap map = Course();
+        map.author = " <i>Bo ";
+        map.Save(CustomMap.PathFor(map.name));
+        OpenTimeAttack(game);
+        game.Click("Play", near: "Loop");
+        game.FinishIn(30);
+        game.AwaitLog("[Race] Sent 0.500 on Loop: rank 1 of 1");
+        game.LeaveToMainMenu();
+        game.Click("Board", near: "Loop");
+        game.Click("Share Map");
+        game.AwaitText("Loop is shared");
+    }
+}
