@@ -43,7 +43,7 @@ public static class RaceMaps
 
     public static CustomMap? Random(Random rng) => Official.Count == 0 ? null : Official[rng.Next(Official.Count)].Clone();
 
-    /// <summary>A digest of the pieces alone. It is taken once for each object, so take it only when the editing is over.</summary>
+    /// <summary>A digest of the pieces alone. It is kept with the object, so take it only when editing is over.</summary>
     public static string Key(CustomMap? map) => map is null ? "" : Keys.GetValue(map, static map => MapKey.Of(map.ToJson()));
 
     public static string Describe(CustomMap map) => Byline(map.author) + map.CountRole(RaceRole.Checkpoint) switch

@@ -6,6 +6,9 @@ namespace TolviFlumox.Tests;
 /// <summary>The races screen and the boards, against the real server.</summary>
 public class RaceBoardTests
 {
+    /// <summary>Also where the note is scrolled out of sight.</summary>
+    private static bool IsLoading => Scenes.FindAll<Label>().Exists(label => label.Text == "Loading...");
+
     [GameFact]
     public void ASecondPlayerGetsASharedMapAndRacesAndWatchesItsRecord()
     {
@@ -15,8 +18,7 @@ public class RaceBoardTests
         File.WriteAllText(CustomMap.PathFor("Loop"), "taken");
 
         OpenTimeAttack(game);
-        game.AwaitText("by <i>Bo  ·  shared just now");
-        game.Click("Get");
+        game.Click("Get", near: "by <i>Bo  ·  shared just now");
         game.AwaitText("Loop 2 is in your race maps.");
         Assert.Equal("taken", File.ReadAllText(CustomMap.PathFor("Loop")));
         Assert.DoesNotContain("Get", game.Texts());
@@ -100,6 +102,7 @@ public class RaceBoardTests
         Assert.True(game.Sees("2 battles won"));
         Assert.Equal((2, 4, 1), (PCFriends.MyCard().won, PCFriends.MyCard().played, RaceStats.Lost));
 
+        game.UntilReally(() => PCRelay.SignIn().IsCompletedSuccessfully);
         RaceBoard.SendWins();
         game.ClickThrough("Races", "Most Wins");
         game.AwaitText("You're #1 with 2 won.");
@@ -116,7 +119,7 @@ public class RaceBoardTests
         RaceScreen.Show(RaceScreen.Tab.TimeAttack);
         RaceScreen.Show(RaceScreen.Tab.TimeAttack);
 
-        game.UntilReally(() => Scenes.FindAll<Label>().Exists(label => label.Text.StartsWith("Nobody has shared")));
+        game.UntilReally(() => !IsLoading);
         game.AssertShows("Built-in Maps");
     }
 
@@ -128,6 +131,7 @@ public class RaceBoardTests
         string key = RaceMaps.Key(Course());
         List<int> sent = [];
         RaceBoard.OnSubmitted += (_, reply) => sent.Add(reply.Best);
+        game.UntilReally(() => PCRelay.SignIn().IsCompletedSuccessfully);
 
         foreach (int ms in (int[])[900, 900, 950, 899, 0])
         {
@@ -167,6 +171,7 @@ public class RaceBoardTests
     {
         game.OpenMainMenu();
         game.ClickThrough("Races", "Time Attack");
+        game.UntilReally(() => !IsLoading);
     }
 
     private static void SetARecordAndShareTheMap(GameDriver game)

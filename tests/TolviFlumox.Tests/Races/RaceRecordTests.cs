@@ -23,7 +23,7 @@ public class RaceRecordTests
     public void ARunComesBackWithinItsRounding()
     {
         var random = new Random(5);
-        var run = new RaceRecord { MapKey = Key, Name = "Zoë", Looks = "a|||", Skin = 3, TimeMs = 9, At = 1L << 40, Splits = [4, 7] };
+        var run = new RaceRecord { Name = "Zoë", Looks = "a|||", Skin = 3, TimeMs = 9, At = 1L << 40, Splits = [4, 7] };
         for (int frame = 0; frame < 50; frame++)
         {
             run.Positions.Add([.. Enumerable.Range(0, 10).Select(_ => Anywhere(100))]);
@@ -33,8 +33,10 @@ public class RaceRecordTests
         RaceRecord read = RaceRecord.FromBase64(run.ToBase64());
 
         Assert.Equivalent(run.WithoutGhost(), read.WithoutGhost());
-        Assert.Equal(run.Positions.SelectMany(all => all), read.Positions.SelectMany(all => all), (a, b) => (a - b).Length < 0.004f);
-        Assert.Equal(run.Rotations.SelectMany(all => all), read.Rotations.SelectMany(all => all), (a, b) => Quaternion.Angle(a, b) < 0.2f);
+        Assert.Equal(run.Positions.SelectMany(all => all), read.Positions.SelectMany(all => all),
+            (a, b) => (a - b).Length < 0.004f);
+        Assert.Equal(run.Rotations.SelectMany(all => all), read.Rotations.SelectMany(all => all),
+            (a, b) => Quaternion.Angle(a, b) < 0.2f);
 
         Vector3 Anywhere(float span) => new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle() - 0.5f) * span;
     }

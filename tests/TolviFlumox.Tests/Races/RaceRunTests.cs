@@ -132,7 +132,7 @@ public class RaceRunTests
     {
         using var game = new GameDriver(Options);
         game.OpenEditor(Course());
-        game.Click("Test");
+        game.Press(KeyCode.F5);
         game.Frames(2);
         game.FinishIn(30);
 

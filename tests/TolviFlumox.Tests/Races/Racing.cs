@@ -1,6 +1,6 @@
 namespace TolviFlumox.Tests;
 
-/// <summary>Runs of a chosen length on a small course: the gymnast lets go for real, and is then carried from ring to ring.</summary>
+/// <summary>Runs of a chosen length on a small course: the gymnast lets go, and is carried from ring to ring.</summary>
 internal static class Racing
 {
     public static GameOptions Options => new() { Arguments = ["-races"] };
@@ -25,7 +25,7 @@ internal static class Racing
     public static void LetGo(this GameDriver game)
     {
         var athlete = new Athlete(game);
-        athlete.Play(() => TolviButtons.LetGo, until: () => Run.CurrentPhase == RaceRun.Phase.Running);
+        athlete.Play(() => TolviButtons.LetGoTwist, until: () => Run.CurrentPhase == RaceRun.Phase.Running);
         athlete.Hold(TolviButtons.None, frames: 0);
     }
 
@@ -49,7 +49,7 @@ internal static class Racing
     public static void LeaveToMainMenu(this GameDriver game)
     {
         game.Press(KeyCode.Escape);
-        game.Click("Main Menu");
+        game.Click("Main menu");
         game.Frames(3);
     }
 

@@ -3,8 +3,13 @@ namespace TolviFlumox.Game;
 /// <summary>The way back to the editor from a test play. It outlives scene loads, and goes when the test is over.</summary>
 public sealed class MapTestOverlay : Component
 {
+    // In a race it squeezes in between the split and the banner.
+    private const float DropInARace = 144;
+    private const float ScaleInARace = 0.75f;
+
     private static MapTestOverlay? _instance;
 
+    private UIRect _area = null!;
     private Label _label = null!;
     private bool _started;
 
@@ -19,17 +24,20 @@ public sealed class MapTestOverlay : Component
 
     protected override void OnWake()
     {
-        Canvas canvas = PCUI.CreateCanvas("Canvas", sortOrder: 850, Transform);
-        Image box = PCUI.Box("Box", canvas, Color.White.WithAlpha(0.45f)).ClickThrough();
+        _area = PCUI.Rect("Area", PCUI.CreateCanvas("Canvas", sortOrder: 850, Transform)).Stretch();
+        _area.Pivot = Align.Top.Point();
+        Image box = PCUI.Box("Box", _area, Color.White.WithAlpha(0.45f)).ClickThrough();
         box.Place(Align.Top, new(0, -76), new(820, 52));
         _label = PCUI.HudLabel("Text", box, "", 26, PCUI.Ink).Stretch(left: 10, right: 10).ShrinkTo(16);
         (_label.LetterSpacing, _label.Literal, _label.Ellipsis) = (2, true, true);
-        PCUI.Button("Back to editor", canvas, "Back to editor", 28, MapEditor.ReturnFromTest, PCUI.Bright, radius: 14)
+        PCUI.Button("Back to editor", _area, "Back to editor", 28, MapEditor.ReturnFromTest, PCUI.Bright, radius: 14)
             .Place(Align.Top, new(0, -138), new(300, 64));
     }
 
     protected override void OnFrame()
     {
+        _area.Position = RaceRun.Active ? Vector2.Down * DropInARace : Vector2.Zero;
+        _area.Scale = Vector2.One * (RaceRun.Active ? ScaleInARace : 1f);
         if (TestIsRunning)
         {
             _started = true;

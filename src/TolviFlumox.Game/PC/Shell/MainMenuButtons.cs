@@ -8,12 +8,16 @@ public sealed partial class MainMenuButtons : Component
     /// <summary>On a narrower screen there is no room beside the credit, so the mascot peers over it.</summary>
     private const float WidthForMascot = 1840;
 
+    /// <summary>Between the flag and the credit. A longer column shrinks to fit.</summary>
+    private const float RoomForColumn = 860;
+
     private static readonly Vector2 MascotOnCredit = new(130, 64);
 
     private readonly List<(Entry Entry, Button Button)> _buttons = [];
     private readonly SceneObject? _frontPage = Scenes.Find("Main Menu Container");
     private readonly ChangelogDialogController? _changelog = Scenes.Find<ChangelogDialogController>(includeInactive: true);
     private readonly Canvas _canvas = PCUI.CreateCanvas("PC Main Menu Buttons", sortOrder: 10);
+    private readonly UIRect _column;
     private readonly UIRect _mascot;
     private int _nextRefresh;
 
@@ -21,7 +25,8 @@ public sealed partial class MainMenuButtons : Component
     {
         Image panel = PCUI.Box("Panel", _canvas, PCUI.Red).Place(Align.TopRight, new(-24, -146), new(378, 0));
         PCUI.Column(panel, spacing: 16, Insets.All(24), controlHeight: true);
-        panel.Rect.FitsHeight = true;
+        _column = panel.Rect;
+        _column.FitsHeight = true;
         foreach (Entry entry in Entries)
         {
             Button button = PCUI.Button(entry.Name, panel, entry.Name, 44, entry.Click);
@@ -61,6 +66,7 @@ public sealed partial class MainMenuButtons : Component
             string text = entry.Text?.Invoke() ?? entry.Name;
             PCUI.ButtonText(button).Text = entry.Status?.Invoke() is { } status ? $"{text}\n<size=26>{status}</size>" : text;
         }
+        _column.Scale = Vector2.One * Scalar.Min(1f, RoomForColumn / _column.Height);
     }
 
     private void AddCredit()

@@ -50,7 +50,8 @@ public static partial class RaceBoard
     public static async void SubmitIfBetter(RaceRecord run)
     {
         string sentKey = $"{RaceStats.Prefix}sent_{run.MapKey}";
-        if (run.TimeMs <= 0 || !PCRelay.Configured || !MaySend(run.MapKey) || run.TimeMs >= Preferences.GetInt(sentKey, int.MaxValue))
+        if (run.TimeMs <= 0 || !PCRelay.Configured || !MaySend(run.MapKey)
+            || run.TimeMs >= Preferences.GetInt(sentKey, int.MaxValue))
             return;
 
         string ghost = run.HasGhost && run.ToBase64() is { Length: <= LongestGhost } text ? text : "";

@@ -1,6 +1,6 @@
 namespace TolviFlumox.Game;
 
-/// <summary>A stored run on the map: a body to pose, and a name that hangs over it. Destroying the name takes the body too.</summary>
+/// <summary>A stored run on the map: a body to pose, and a name that hangs over it. The body goes with the name.</summary>
 internal sealed class RaceGhost : Component
 {
     private const float AboveHead = 0.7f;

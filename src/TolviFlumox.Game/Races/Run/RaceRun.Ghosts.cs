@@ -71,7 +71,7 @@ public sealed partial class RaceRun
         _watchTime = 0f;
     }
 
-    /// <summary>Asked for in every frame, since the gymnast is dressed after the level's start and freed by every reset.</summary>
+    /// <summary>Asked for in every frame: the gymnast is dressed after the level's start, and freed by every reset.</summary>
     private void HideGymnast(TolviController tolvi)
     {
         if (tolvi.BodyPartRigidbodies[(int)BodyPart.Torso].IsKinematic)

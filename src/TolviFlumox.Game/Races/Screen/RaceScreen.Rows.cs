@@ -30,7 +30,8 @@ public sealed partial class RaceScreen
     /// <summary>These buttons, and then the one that closes the screen.</summary>
     private void Footer(params (string Label, Action? Action)[] buttons) => _frame.SetFooter([.. buttons, (BackLabel, Hide)]);
 
-    private void Heading(string text, string? button = null, Action? action = null) => PCUI.MenuHeading(_list, text, button, action);
+    private void Heading(string text, string? button = null, Action? action = null) =>
+        PCUI.MenuHeading(_list, text, button, action);
 
     /// <summary>Shown as it is written: notes quote players and the server.</summary>
     private Label Note(string text, float size = 26)

@@ -29,7 +29,10 @@ public sealed partial class RaceScreen : Component
         PCUI.Box("Divider", _frame.Sidebar, PCUI.DarkRed).Place(Align.Top, new(0, -176), new(MenuFrame.SideW, 22));
 
         foreach (Page page in Pages)
-            _tabs[page.Tab] = _frame.SideButton(page.Name, 236 + 134 * _tabs.Count, () => ShowTab(page.Tab), fontSize: page.FontSize);
+        {
+            float top = 236 + 134 * _tabs.Count;
+            _tabs[page.Tab] = _frame.SideButton(page.Name, top, () => ShowTab(page.Tab), fontSize: page.FontSize);
+        }
         _frame.SideBack(Hide);
         _list = PCUI.ScrollList(_frame.Content, out _scroll);
         _scroll.WheelStep = 100;

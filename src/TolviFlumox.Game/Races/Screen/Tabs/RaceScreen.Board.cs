@@ -27,7 +27,8 @@ public sealed partial class RaceScreen
         Clear();
         _boardMap = map;
         _frame.SetHeader(OutsideText.Escaped(map.name), "World leaderboard" + Dot + Markup.Escape(Describe(map)));
-        List<(string, Action?)> footer = [("Play", () => Play(map, versus: null)), ("Refresh", () => ShowBoard(map, refresh: true))];
+        List<(string, Action?)> footer =
+            [("Play", () => Play(map, versus: null)), ("Refresh", () => ShowBoard(map, refresh: true))];
         if (!IsOfficial(map) && PCRelay.Configured)
             footer.Add(("Share Map", () => Share(map).Forget()));
         _frame.SetFooter([.. footer, (BackLabel, Rebuild)]);
@@ -43,8 +44,8 @@ public sealed partial class RaceScreen
     private void BestRow(CustomMap map, RaceRecord best)
     {
         string splits = best.Splits.Count > 0 ? $"{Dot}checkpoints {string.Join(", ", best.Splits.Select(Time))}" : "";
-        TwoLineRow(
-            Time(best.TimeMs), $"set {Ago(best.At)}{splits}", BoardButtonWidth, ("Watch", () => Watch(map, best)), ("Forget", Forget));
+        string line = $"set {Ago(best.At)}{splits}";
+        TwoLineRow(Time(best.TimeMs), line, BoardButtonWidth, ("Watch", () => Watch(map, best)), ("Forget", Forget));
 
         void Forget()
         {
@@ -92,7 +93,8 @@ public sealed partial class RaceScreen
         string name = OutsideText.Escaped(entry.Name, PCNet.MaxNameLength);
         string title = $"#{entry.Rank}   {(own ? $"<b>{name} (you)</b>" : name)}   {Time(entry.T)}";
         string line = (entry.Rank == 1 ? "world record" : "+" + Time(entry.T - recordMs)) + Dot + Ago(entry.At);
-        UIRect row = TwoLineRow(title, line, BoardButtonWidth, entry.Ghost ? [("Race", Fetch(Play)), ("Watch", Fetch(Watch))] : []);
+        (string, Action)[] buttons = entry.Ghost ? [("Race", Fetch(Play)), ("Watch", Fetch(Watch))] : [];
+        UIRect row = TwoLineRow(title, line, BoardButtonWidth, buttons);
         if (own)
             MarkAsOwn(row);
 

@@ -7,7 +7,7 @@ public sealed partial class RaceScreen
 {
     private const int MostSharedMaps = 60;
 
-    /// <summary>Null when the list is to be asked for again. A failed request leaves it empty, with the reason beside it.</summary>
+    /// <summary>Null when the list is to be asked for again. A failed request leaves it empty, with a reason.</summary>
     private SharedMap[]? _shared;
 
     private string? _sharedError;

@@ -43,7 +43,8 @@ public sealed partial class RaceScreen
     private void MapRow(CustomMap map, bool mine)
     {
         string key = Key(map);
-        string line = Describe(map) + Dot + (RaceRecord.LoadBest(key) is { } best ? "your best " + Time(best.TimeMs) : "not finished yet");
+        string progress = RaceRecord.LoadBest(key) is { } best ? "your best " + Time(best.TimeMs) : "not finished yet";
+        string line = Describe(map) + Dot + progress;
         if (RaceBoard.Boards.GetValueOrDefault(key)?.Entries is [var first, ..])
             line += $"{Dot}record {Time(first.T)}";
 
