@@ -50,6 +50,7 @@ public static class GameSetup
         CosmeticWearers.Install,
         RaceRun.Install,
         KeyToast.Install,
+        RaceMatch.Install,
     ];
 
     /// <summary>Readies the game; its first scene loads in the loop's first frame.</summary>

@@ -44,8 +44,12 @@ public sealed partial class PCFriends
         if (friend?.Card is not { code.Length: > 0 } card || PCNet.Instance is not { } net)
             return;
 
+        RaceMatchmaker.Cancel();
         net.Leave();
-        net.JoinPublic(card.code, card.lobby);
+        if (card.race)
+            RaceMatch.JoinFriendRace(card.code);
+        else
+            net.JoinPublic(card.code, card.lobby);
     }
 
     private static async Task Run(Task call)

@@ -59,8 +59,13 @@ public sealed partial class PCFriends
         card.session = net.IsHost ? FriendCard.AsHost : FriendCard.AsGuest;
         (card.freeRoam, card.players, card.max) = (net.FreeRoam, Math.Max(1, net.WelcomedCount), net.SessionMaxPlayers);
 
-        // The code of a private game is for its host to hand out.
-        if (net is { Online: true, JoinCode: { } code } && (net.Listed || net.JoinedPublic))
+        if (net is not { Online: true, JoinCode: { } code })
+            return;
+
+        // The code of a private game is for its host to hand out, and a matchmade race is for the matchmaker to fill.
+        if (net is { RaceMode: true, IsHost: true } && RaceMatch.Instance is { Matchmade: false })
+            (card.race, card.code, card.lobby) = (true, code, RaceMatch.LobbyName);
+        else if (net.Listed || net.JoinedPublic)
             (card.code, card.lobby) = (code, OutsideText.Line(net.PublicLobbyName));
     }
 

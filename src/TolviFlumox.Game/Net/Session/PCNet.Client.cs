@@ -8,7 +8,7 @@ public sealed partial class PCNet
     private void ClientReceive(Msg type)
     {
         if (type == Msg.Bye)
-            Leave(OutsideText.Line(ReadString(_inbox), MaxReasonLength));
+            End(OutsideText.Line(ReadString(_inbox), MaxReasonLength));
         else if (CurrentState == State.Connected)
             ReceiveAsMember(type);
         else if (type == Msg.Welcome)

@@ -58,8 +58,10 @@ public sealed partial class PCNet
             (JoinedPublic, PublicLobbyName) = (true, lobbyName ?? "");
     }
 
-    /// <summary>Ends the session. A message becomes the status and a toast.</summary>
-    public void Leave(string? message = null)
+    /// <summary>Ends the session at the player's wish. A message becomes the status and a toast.</summary>
+    public void Leave(string? message = null) => End(message ?? "", byChoice: true);
+
+    private void End(string message, bool byChoice = false)
     {
         if (CurrentState == State.Offline)
             return;
@@ -68,9 +70,12 @@ public sealed partial class PCNet
         foreach (Player player in _players)
             player.Connection?.Close(Bye("The host stopped the game."));
         EndSession();
-        SetState(State.Offline, message ?? "");
-        if (!string.IsNullOrEmpty(message))
+        LeftByChoice = byChoice;
+
+        // The toast first, so that a listener with more to say has the last word.
+        if (message.Length > 0)
             TasSession.Toast(message);
+        SetState(State.Offline, message);
     }
 
     private void LeaveSilently() => Leave();
@@ -102,7 +107,7 @@ public sealed partial class PCNet
     private void Fail(string message)
     {
         Log.Warning("[Net] " + message);
-        Leave(message);
+        End(message);
     }
 
     private async Task OpenGame(HostOptions options)

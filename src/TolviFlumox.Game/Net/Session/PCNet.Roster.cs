@@ -108,5 +108,8 @@ public sealed partial class PCNet
 
         internal void SetMap(string id, CustomMap? custom, byte[] message) =>
             (MapId, Custom, MapHash, MapMessage) = (id, custom, Hash(id), message);
+
+        /// <summary>Until the player's next announcement.</summary>
+        internal void ForgetMap() => MapId = "";
     }
 }

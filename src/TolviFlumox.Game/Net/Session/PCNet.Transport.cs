@@ -30,7 +30,7 @@ public sealed partial class PCNet
                     _hostOutbox.Enqueue(Hello(LocalName, SavedPrefsManager.TolviSkinNum, CosmeticSave.Equipped.ToString()));
                     break;
                 case NetworkEventKind.Disconnected when !IsHost:
-                    Leave(CurrentState == State.Joining ? Unreachable : "Disconnected from the host.");
+                    End(CurrentState == State.Joining ? Unreachable : "Disconnected from the host.");
                     break;
                 case NetworkEventKind.Disconnected when FindOn(next.Connection) is { } player:
                     RemovePlayer(player);

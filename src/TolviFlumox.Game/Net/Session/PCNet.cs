@@ -49,6 +49,9 @@ public sealed partial class PCNet : Component
 
     public bool RaceMode { get; private set; }
 
+    /// <summary>The last session was ended by this player, not by the host or the network.</summary>
+    public bool LeftByChoice { get; private set; }
+
     /// <summary>The hosted session is listed as a public lobby.</summary>
     public bool Listed { get; private set; }
 

@@ -27,18 +27,21 @@ public sealed partial class RaceRun
         }
     }
 
+    /// <summary>In a match, the opponent is the only one to race against.</summary>
+    private RaceRecord? Rival => RaceMatch.InMatch ? null : Versus;
+
     /// <summary>While running it goes on between steps, as the drawn gymnast does; after the finish, in real time.</summary>
     private float GhostTime => CurrentPhase switch
     {
         Phase.Running => (float)(Clock.Time - (Clock.Steps - _steps) / (double)Clock.StepsPerSecond),
-        Phase.Finished => Clock.Step * _steps + (float)(Clock.RealTime - _finishedAt),
+        Phase.Finished => Clock.Step * _steps + (float)Math.Max(0, Clock.RealTime - _finishedAt),
         _ => 0f,
     };
 
     private void SyncGhosts(TolviController tolvi)
     {
-        Sync(ref _bestGhost, ShowBestGhost ? Best : null, BestTint, _ => "Your best");
-        Sync(ref _versusGhost, Versus, VersusTint, run => $"{OutsideText.Line(run.Name)}  {RaceMaps.Time(run.TimeMs)}");
+        Sync(ref _bestGhost, ShowBestGhost && !RaceMatch.InMatch ? Best : null, BestTint, _ => "Your best");
+        Sync(ref _versusGhost, Rival, VersusTint, run => $"{OutsideText.Line(run.Name)}  {RaceMaps.Time(run.TimeMs)}");
 
         void Sync(ref RaceGhost? ghost, RaceRecord? run, Color tint, Func<RaceRecord, string> label)
         {

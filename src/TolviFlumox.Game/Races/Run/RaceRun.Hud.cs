@@ -15,7 +15,7 @@ public sealed partial class RaceRun
 
     // The texts are worded again only when what they tell has changed.
     private (int Ms, string Text) _clock = (0, Time(0));
-    private ((Course?, RaceRecord? Best, int Passed) State, string Standing, string WatchHint) _lines = (default, "", "");
+    private ((Course?, RaceRecord? Best, RaceRecord? Rival, int Passed) State, string Standing, string WatchHint) _lines = (default, "", "");
 
     private int ClockMs => CurrentPhase switch
     {
@@ -28,6 +28,7 @@ public sealed partial class RaceRun
     private string Hint => CurrentPhase switch
     {
         Phase.Watching => _lines.WatchHint,
+        _ when !RaceMatch.RunsAllowed => RaceMatch.Hint,
         Phase.Ready => CheckpointsTotal > 0 ? StartHint + Dot + "touch every blue ring" + RestartHint : StartHint + RestartHint,
         _ => "",
     };
@@ -44,6 +45,8 @@ public sealed partial class RaceRun
         string text = $"Checkpoint {index + 1}/{CheckpointsTotal}   {Time(ms)}";
         if (index < Best?.Splits.Count)
             text += "   " + Colored(ms - Best.Splits[index]);
+        if (RaceMatch.OpponentSplit(index) is { } theirs)
+            text += $"   <size=24>vs {OutsideText.Escaped(RaceMatch.OpponentName)} {Colored(ms - theirs)}</size>";
         _hud.ShowSplit(text);
     }
 
@@ -52,11 +55,12 @@ public sealed partial class RaceRun
         int ms = Math.Max(ClockMs, 0);
         if (ms != _clock.Ms)
             _clock = (ms, Time(ms));
-        if (_lines.State != (_course, Best, CheckpointsPassed))
-            _lines = ((_course, Best, CheckpointsPassed), Standing(), WatchHint());
+        if (_lines.State != (_course, Best, Rival, CheckpointsPassed))
+            _lines = ((_course, Best, Rival, CheckpointsPassed), Standing(), WatchHint());
 
         _hud.Shown = !_paused && !PCMenu.IsOpen && !level.IsInReplayMode;
-        _hud.Refresh(_clock.Text, _lines.Standing, Hint, notices: CurrentPhase != Phase.Watching);
+        bool notices = CurrentPhase != Phase.Watching && RaceMatch.Instance?.CurrentStage != RaceMatch.Stage.Results;
+        _hud.Refresh(_clock.Text, _lines.Standing, Hint, notices);
     }
 
     private string Standing()
@@ -69,8 +73,8 @@ public sealed partial class RaceRun
             items.Add("BEST " + Time(Best.TimeMs));
         if (CheckpointsTotal > 0)
             items.Add($"CP {CheckpointsPassed}/{CheckpointsTotal}");
-        if (Versus is not null)
-            items.Add($"VS {Shouted(Versus)} {Time(Versus.TimeMs)}");
+        if (Rival is { } rival)
+            items.Add($"VS {Shouted(rival)} {Time(rival.TimeMs)}");
         return items.Count > 0 ? string.Join(Dot, items) : _savesRuns ? "RACE" : "TEST RUN";
     }
 

@@ -12,7 +12,7 @@ public sealed partial class RaceRun
     private double _finishedAt;
     private bool _touchingFinish;
 
-    /// <summary>Opening the replay cut a run off; closing it starts the next.</summary>
+    /// <summary>The replay cut a run off or held up a restart; closing it starts the next.</summary>
     private bool _replayAborted;
 
     public int TimeMs => Scalar.RoundToInt(Clock.Step * _steps * 1000f);
@@ -33,14 +33,20 @@ public sealed partial class RaceRun
             case Phase.Running when course.Manager.IsInReplayMode:
                 (CurrentPhase, _replayAborted) = (Phase.Ready, true);
                 break;
-            case Phase.Ready when !course.Manager.IsInReplayMode && !_replayAborted && !course.Start.IsHeldBy(course.Tolvi):
+            case Phase.Ready when MayBegin(course) && !course.Start.IsHeldBy(course.Tolvi):
                 BeginRun(course);
+                break;
+            case Phase.Running when !RaceMatch.RunsAllowed:
+                // The round is over: no time, and no restart either.
+                (CurrentPhase, _finishedAt) = (Phase.Finished, double.PositiveInfinity);
                 break;
             case Phase.Running:
                 StepRun(course, _record!);
                 break;
         }
     }
+
+    private bool MayBegin(Course course) => !course.Manager.IsInReplayMode && !_replayAborted && RaceMatch.RunsAllowed;
 
     private void ResetRun(Course course)
     {
@@ -49,7 +55,8 @@ public sealed partial class RaceRun
             checkpoint.Passed = false;
         SyncGhosts(course.Tolvi);
         _hud.HideSplit();
-        _hud.HideBanner();
+        if (RaceMatch.RunsAllowed)
+            _hud.HideBanner();
     }
 
     private void BeginRun(Course course)
@@ -122,6 +129,7 @@ public sealed partial class RaceRun
             RaceBoard.SubmitIfBetter(record);
         }
         OnRunFinished?.Invoke(record, best);
+        RaceMatch.ReportFinish(record);
     }
 
     private string Verdict(int ms, bool best) =>
@@ -134,7 +142,8 @@ public sealed partial class RaceRun
         if (level.IsInReplayMode)
             return;
 
-        if (_replayAborted || (CurrentPhase == Phase.Finished && Clock.RealTime > _finishedAt + RestartAfter))
+        bool rested = CurrentPhase == Phase.Finished && Clock.RealTime > _finishedAt + RestartAfter;
+        if (_replayAborted || (rested && RaceMatch.RunsAllowed))
         {
             _replayAborted = false;
             level.ResetScene();

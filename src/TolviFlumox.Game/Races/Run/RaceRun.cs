@@ -52,8 +52,11 @@ public sealed partial class RaceRun : Component
     /// <summary>Puts the gymnast back on the start pole.</summary>
     public void Restart()
     {
-        if (CurrentPhase != Phase.Watching)
-            _course?.Manager.ResetScene();
+        if (CurrentPhase == Phase.Watching || _course is not { } course)
+            return;
+
+        _replayAborted = course.Manager.IsInReplayMode;
+        course.Manager.ResetScene();
     }
 
     protected override void OnWake() => _hud = new RaceHud(Transform);
