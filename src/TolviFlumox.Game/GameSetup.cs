@@ -49,8 +49,8 @@ public static class GameSetup
         PCFriends.Install,
         CosmeticWearers.Install,
         RaceRun.Install,
-        KeyToast.Install,
         RaceMatch.Install,
+        KeyToast.Install,
     ];
 
     /// <summary>Readies the game; its first scene loads in the loop's first frame.</summary>

@@ -117,6 +117,7 @@ public class MatchTests
     {
         using GameDriver game = Ada(server: null);
         Peer host = game.AddPeer("Bo", Racer);
+        game.OpenMainMenu();
         host.Do(_ => HostFriendRace(RaceMaps.Official[0]));
         JoinFriendRace(host.Get(other => other.Net.JoinCode!));
         game.StartRound(host);
@@ -201,7 +202,8 @@ public class MatchTests
         game.ClickThrough("Races", "Find match");
     }
 
-    private static void JoinByCard(string json) => PCFriends.Join(new PCFriends.Friend("ada", "Ada") { Card = FriendCard.Parse(json) });
+    private static void JoinByCard(string json) =>
+        PCFriends.Join(new PCFriends.Friend("ada", "Ada") { Card = FriendCard.Read(json) });
 
     private static string MapKey(GameDriver game) => RaceRun.Instance!.MapKey;
 

@@ -47,10 +47,13 @@ internal sealed class MatchAlbum : IAlbum
         game.UntilReally(() => game.Net.ReadyToList);
     }
 
+    /// <summary>On the local network, but as if matchmade, so that the results have all their buttons.</summary>
     private static void BeFound(GameDriver game)
     {
-        _opponent = game.AddPeer("Pindlefox the Great", Racer);
-        game.Admit(_opponent);
+        game.Click("Stop");
+        RaceMatch.PrepareMatchmade();
+        game.HostGame(new PCNet.HostOptions { OverInternet = false, Race = true });
+        _opponent = game.Admit(game.AddPeer("Pindlefox the Great", Racer));
         game.UntilBoth(_opponent, RaceMatch.Stage.Countdown);
         game.Seconds(1);
     }

@@ -6,7 +6,7 @@ public sealed partial class MainMenuButtons
     private static Entry[] Entries =>
     [
         CratesEntry(),
-        new("Races", () => RaceScreen.Show(RaceScreen.Tab.TimeAttack), Height: 90)
+        new("Races", () => RaceScreen.Show(RaceScreen.Tab.Match), Height: 90)
         {
             Status = RacesStatus,
             Color = () => PCUI.Bright,
@@ -26,7 +26,8 @@ public sealed partial class MainMenuButtons
     private static string? Online(int count) => count > 0 ? $"{count} online" : null;
 
     private static string RacesStatus() =>
-        PCNet.InSession && PCNet.Instance!.RaceMode ? "in a race"
+        RaceMatchmaker.Searching ? "searching..."
+        : PCNet.InSession && PCNet.Instance!.RaceMode ? "in a race"
         : RaceStats.Won > 0 ? CrateUI.Counted(RaceStats.Won, "battle") + " won"
         : "1v1 & time attack";
 

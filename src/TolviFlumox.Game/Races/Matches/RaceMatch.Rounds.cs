@@ -116,6 +116,7 @@ public sealed partial class RaceMatch
             return;
         }
 
+        RaceScreen.Hide();
         PCMenu.Close();
         LevelLoader.LoadCustom(_map, resetSpawn: true);
     }

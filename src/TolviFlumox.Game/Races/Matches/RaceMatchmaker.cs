@@ -8,6 +8,7 @@ public static class RaceMatchmaker
 {
     public const float JoinTimeout = 15;
     public const float HostTimeout = 20;
+    public const string LeaveFirst = "Leave the multiplayer game first.";
 
     private const int PollMs = 100;
     private const string Looking = "Looking for an opponent...";
@@ -43,7 +44,7 @@ public static class RaceMatchmaker
 
         if (PCNet.InSession)
         {
-            TasSession.Toast("Leave the multiplayer game first.");
+            TasSession.Toast(LeaveFirst);
         }
         else if (!PCRelay.Configured)
         {

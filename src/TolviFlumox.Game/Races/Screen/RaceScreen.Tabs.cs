@@ -5,7 +5,9 @@ public sealed partial class RaceScreen
 {
     private static readonly Page[] Pages =
     [
+        new(Tab.Match, "Find Match", screen => screen.BuildMatch()),
         new(Tab.TimeAttack, "Time Attack", screen => screen.BuildTimeAttack()),
+        new(Tab.Friend, "Race a Friend", screen => screen.BuildFriend(), FontSize: 44),
         new(Tab.Wins, "Most Wins", screen => screen.BuildWins()),
     ];
 

@@ -64,12 +64,16 @@ public sealed partial class RaceScreen : Component
     protected override void OnEnable()
     {
         RaceStats.OnChanged += RefreshSidebar;
+        RaceMatchmaker.OnChanged += OnSessionOrSearchChanged;
+        PCNet.OnChanged += OnSessionOrSearchChanged;
         Scenes.Loaded += OnSceneLoaded;
     }
 
     protected override void OnDisable()
     {
         RaceStats.OnChanged -= RefreshSidebar;
+        RaceMatchmaker.OnChanged -= OnSessionOrSearchChanged;
+        PCNet.OnChanged -= OnSessionOrSearchChanged;
         Scenes.Loaded -= OnSceneLoaded;
     }
 
@@ -79,6 +83,7 @@ public sealed partial class RaceScreen : Component
             return;
 
         _frame.Fit();
+        KeepMatchLinesFresh();
         if (Input.WasPressed(KeyCode.Escape) && !PCUI.Typing)
             Hide();
     }
@@ -127,7 +132,7 @@ public sealed partial class RaceScreen : Component
     private void Clear()
     {
         _view++;
-        _boardMap = null;
+        (_boardMap, _searchLine, _queueLine) = (null, null, null);
         _list.Clear();
         _scroll.Offset = 0f;
     }
