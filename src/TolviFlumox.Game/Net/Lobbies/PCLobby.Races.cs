@@ -51,6 +51,9 @@ public static partial class PCLobby
     private static async Task<(int Others, bool OlderThanOwn)> QueryRace()
     {
         await PCRelay.SignIn();
+
+        // An own lobby on its way in or out would pass for somebody else's.
+        await Task.WhenAny(_unfinished);
         Lobby[] waiting = await Service.Query(new LobbyQuery(RaceVersion, QueriedRaces, OnlyOpen: true));
         Lobby[] others = [.. waiting.Where(lobby => lobby.Id != _own?.Id)];
         RaceSearching = others.Length + (_own == null ? 0 : 1);

@@ -88,12 +88,13 @@ public sealed partial class RaceScreen
     private async Task CheckQueue()
     {
         _nextQueueCheck = Clock.RealTime + QueueCheckSeconds;
-        Task query = PCLobby.RaceQueue();
-        await query.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing | ConfigureAwaitOptions.ContinueOnCapturedContext);
+        Task<(int Others, bool)> query = PCLobby.RaceQueue();
+        await Task.WhenAny(query);
         if (!query.IsCompletedSuccessfully)
             return;
 
-        _queueLine?.Text = PCLobby.RaceSearching switch
+        // Others only: a query shared with a search that has just been cancelled still counts this player.
+        _queueLine?.Text = (await query).Others switch
         {
             0 => "Nobody is searching right now: start a search and wait, or race a friend.",
             1 => "1 player is searching right now.",
