@@ -27,7 +27,7 @@ public sealed partial class GameDriver
         UntilBoth(opponent, RaceMatch.Stage.Results);
     }
 
-    /// <summary>Makes a fresh run by carrying the gymnast from ring to ring, with this many frames at each.</summary>
+    /// <summary>Makes a fresh run by carrying the gymnast from ring to ring, taking this many frames over each.</summary>
     public void CarryThroughRings(int framesEach, int rings = int.MaxValue)
     {
         Press(PCAction.Respawn);
@@ -35,9 +35,10 @@ public sealed partial class GameDriver
         RaceGate[] gates = [.. Scenes.FindAll<RaceGate>().Where(gate => gate.Role != RaceRole.Start)];
         foreach (RaceGate gate in gates.OrderBy(gate => gate.Role == RaceRole.Finish).Take(rings))
         {
-            for (int frame = 0; frame < framesEach; frame++)
+            for (int framesLeft = framesEach; framesLeft > 0; framesLeft--)
             {
-                athlete.Place(gate.Transform.Position + Vector3.Down * 0.4f);
+                // High above the course until the last moment, where it touches nothing.
+                athlete.Place(gate.Transform.Position + Vector3.Up * (framesLeft > 2 ? 50 : 0.4f), degrees: 40);
                 Frames(1);
             }
         }

@@ -20,7 +20,7 @@ internal sealed class MatchAlbum : IAlbum
             .Shot("screen-match-countdown", BeFound)
             .Shot("screen-match-go", game => game.StartRound(_opponent))
             .Shot("screen-match-opponent-finished", LetOpponentFinish)
-            .Shot("screen-match-split", game => game.CarryThroughRings(framesEach: 20, rings: 1))
+            .Shot("screen-match-split", game => game.CarryThroughRings(framesEach: 230, rings: 1))
             .Shot("screen-match-results", Win),
     ];
 

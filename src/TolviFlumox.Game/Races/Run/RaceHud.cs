@@ -23,7 +23,7 @@ internal sealed class RaceHud
         Image clock = Box("Clock", _root).Place(Align.Top, Vector2.Zero, new(440, 116));
         _time = Line("Time", clock, 60, spacing: 4, top: 4, bottom: 38);
         _standing = Line("Sub", clock, 22, spacing: 2, top: 76, bottom: 6);
-        _split = Line("Text", Box("Split", _root).Place(Align.Top, new(0, -132), new(SplitWidth, 64)), 34, spacing: 4);
+        _split = Line("Text", Box("Split", _root), 34, spacing: 4);
 
         Image banner = Box("Banner", _root).Place(Align.Top, new(0, -300), new(760, 150));
         _title = Line("Title", banner, 64, spacing: 4, top: 8, bottom: 58);
@@ -42,12 +42,12 @@ internal sealed class RaceHud
 
     public static Image Box(string name, Widget parent) => PCUI.Box(name, parent, BoxColor).ClickThrough();
 
-    /// <summary>The box widens for a split that is also compared with an opponent's.</summary>
+    /// <summary>In a match the box widens for the opponent's split, and hangs low enough to clear the match's own box.</summary>
     public void ShowSplit(string text)
     {
         (_split.Text, _splitUntil) = (text, Clock.RealTime + SplitSeconds);
-        UIRect box = _split.Rect.Parent!;
-        box.Size = new(Scalar.Clamp(_split.NaturalWidth + 32, SplitWidth, WidestSplit), box.Size.Y);
+        float width = Scalar.Clamp(_split.NaturalWidth + 32, SplitWidth, RaceMatch.InMatch ? WidestSplit : SplitWidth);
+        _split.Rect.Parent!.Place(Align.Top, new(0, RaceMatch.InMatch ? -210 : -132), new(width, 64));
     }
 
     public void ShowBanner(string title, string sub, float seconds) =>
