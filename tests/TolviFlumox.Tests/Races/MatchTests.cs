@@ -125,8 +125,9 @@ public class MatchTests
         byte[][] messages =
         [
             [], [(byte)Kind.Time], Payload((Kind)9, 1), Payload(Kind.Rematch, 0), Numbers(Kind.Result, 0, 2, 0, 1),
-            Numbers(Kind.Result, 1, 2), Numbers(Kind.Time, 1, 0, 0), Numbers(Kind.Time, 1, -7, 0), Numbers(Kind.Time, 1, 50, 3, 1),
-            Numbers(Kind.Time, 2, 50, 0), .. new[] { float.NaN, -1, 1e9f }.Select(wait => Payload(Kind.Start, 5, w => w.Write(wait))),
+            Numbers(Kind.Result, 1, 2), Numbers(Kind.Time, 1, 0, 0), Numbers(Kind.Time, 1, -7, 0),
+            Numbers(Kind.Time, 1, 50, 3, 1), Numbers(Kind.Time, 2, 50, 0),
+            .. new[] { float.NaN, -1, 1e9f }.Select(wait => Payload(Kind.Start, 5, w => w.Write(wait))),
             Numbers(Kind.Time, 1, [9000, 500, .. Enumerable.Range(1, 500)]),
         ];
         host.Do(other => Array.ForEach(messages, other.Net.SendRace));

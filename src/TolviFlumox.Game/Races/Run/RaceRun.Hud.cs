@@ -15,7 +15,8 @@ public sealed partial class RaceRun
 
     // The texts are worded again only when what they tell has changed.
     private (int Ms, string Text) _clock = (0, Time(0));
-    private ((Course?, RaceRecord? Best, RaceRecord? Rival, int Passed) State, string Standing, string WatchHint) _lines = (default, "", "");
+    private ((Course?, RaceRecord? Best, RaceRecord? Rival, int Passed) State, string Standing, string WatchHint) _lines =
+        (default, "", "");
 
     private int ClockMs => CurrentPhase switch
     {

@@ -79,7 +79,8 @@ public sealed partial class RaceScreen
         Heading("Host a Race");
         UIRect row = PCUI.SettingRow(_list, "Map", height: 96, selectorWidth, nameSize: 38);
         string name = map is null ? "Random each round" : OutsideText.Escaped(map.name);
-        PCUI.Selector(row, name, $"{_friendMap + 1}/{choices.Length}", () => Step(-1), () => Step(1), selectorWidth).Ellipsis = true;
+        string place = $"{_friendMap + 1}/{choices.Length}";
+        PCUI.Selector(row, name, place, () => Step(-1), () => Step(1), selectorWidth).Ellipsis = true;
         PCUI.ButtonRow(_list, 96, ("Host race", () => HostRace(map)));
 
         void Step(int by)
