@@ -50,7 +50,7 @@ public sealed class DamagedFileTests(ITestOutputHelper output) : IDisposable
             using var packed = new MemoryStream();
             using (var packer = new GZipStream(packed, CompressionMode.Compress))
                 packer.Write(File.ReadAllBytes(path));
-            RaceRecord read = RaceRecord.FromBytes(number % 10 == 9 ? packed.ToArray()[..^12] : packed.ToArray());
+            RaceRecord read = RaceRecord.FromBytes([.. packed.ToArray().SkipLast(number % 10 == 9 ? 12 : 0)]);
             if (number % 5 == 0)
             {
                 RaceRun.Watch(map, read);

@@ -21,10 +21,10 @@ public partial class TolviController
     public bool IsTwisting => _isPerformingHalfTwist;
 
     /// <summary>In half turns a second.</summary>
-    private static float TwistSpeed => TWIST_SPEED.GetValueInt() / 4f;
+    private static float TwistSpeed => Quarters(TWIST_SPEED);
 
-    private static float TwistStrengthModifier => TWIST_STRENGTH_MODIFIER.GetValueInt() / 4f;
-    private static float TwistMaxForce => TWIST_MAX_FORCE.GetValueInt() / 4f;
+    private static float TwistStrengthModifier => Quarters(TWIST_STRENGTH_MODIFIER);
+    private static float TwistMaxForce => Quarters(TWIST_MAX_FORCE);
 
     private bool AnyTwistHeld => Twist || TwistLeft || TwistRight;
 
@@ -69,6 +69,9 @@ public partial class TolviController
         else
             DriveTowards(settled);
     }
+
+    /// <summary>The twist settings count quarters. They are stored unchecked, and a negative spring would stop the solver.</summary>
+    private static float Quarters(SETTING_ENUM setting) => Math.Clamp(setting.GetValueInt(), 0, 100) / 4f;
 
     private void StepTwist()
     {
