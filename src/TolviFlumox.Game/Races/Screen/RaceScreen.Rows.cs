@@ -24,6 +24,13 @@ public sealed partial class RaceScreen
         };
     }
 
+    /// <summary>An answer comes at any moment, and a rebuild would cost the player a click that is under way.</summary>
+    private static async Task ClickOver()
+    {
+        while (Pointers.AnyDown)
+            await MainThread.Delay(1);
+    }
+
     private static void ToastFailure(string opening) =>
         TasSession.Toast(opening + (RaceBoard.LastError is { } reason ? ": " + reason : "."));
 

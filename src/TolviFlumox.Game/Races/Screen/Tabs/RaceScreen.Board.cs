@@ -58,15 +58,16 @@ public sealed partial class RaceScreen
     {
         Note("Loading...");
         int view = _view;
-        bool failed = await RaceBoard.Top(Key(map)) is null;
+        string? failure = await RaceBoard.Top(Key(map)) is null ? Reason : null;
+        await ClickOver();
         if (!StillShows(view))
             return;
 
         BuildBoardTop(map);
         if (RaceBoard.Boards.TryGetValue(Key(map), out Board? board))
             FillBoard(map, board);
-        if (failed)
-            Note("Couldn't load the leaderboard" + Reason);
+        if (failure is not null)
+            Note("Couldn't load the leaderboard" + failure);
     }
 
     private void FillBoard(CustomMap map, Board board)

@@ -54,6 +54,7 @@ public sealed partial class RaceScreen
         _sharedLoading = true;
         _shared = await RaceBoard.SharedMaps() ?? [];
         (_sharedError, _sharedLoading) = (RaceBoard.LastError, false);
+        await ClickOver();
         if (ShowsMapList)
             RebuildKeepingScroll();
     }
@@ -79,6 +80,7 @@ public sealed partial class RaceScreen
         }
 
         TasSession.Toast(map.name + " is in your race maps.");
+        await ClickOver();
         if (ShowsMapList)
             RebuildKeepingScroll();
     }
