@@ -1,3 +1,5 @@
+using static TolviFlumox.Game.ItemParts;
+
 namespace TolviFlumox.Game;
 
 /// <summary>A crate of planks in its own colour, with a padlocked lid that opens on a glow. It stands on its origin.</summary>
@@ -18,8 +20,6 @@ public sealed class CrateModel
     /// <summary>From the hinge to the middle of the lid.</summary>
     private const float LidZ = D / 2 + Proud + Lip;
 
-    private static readonly int[] Sides = [-1, 1];
-
     private readonly Color _wood, _frame, _gap;
 
     private CrateModel(Transform parent, int tier)
@@ -29,15 +29,15 @@ public sealed class CrateModel
         _frame = Color.FromHsv(hue, Scalar.Min(1.3f * saturation + 0.08f, 1), 0.56f * value);
         _gap = Color.FromHsv(hue, Scalar.Min(1.2f * saturation, 1), 0.24f * value);
 
-        Root = ItemParts.Child(parent, $"Crate {tier}");
-        Body = ItemParts.Child(Root, "Body");
+        Root = Child(parent, $"Crate {tier}");
+        Body = Child(Root, "Body");
         Part("Core", Body, Paint.Cloth(_gap, 0.1f), kit => Block(kit, new(0, H / 2, 0), new(0.852f, 0.496f, 0.552f)));
         Part("Planks", Body, Paint.Cloth(_wood, 0.22f), WallPlanks);
         Part("Frame", Body, Paint.Cloth(_frame, 0.3f), WallFrame);
         Glow = Part("Glow", Body, Paint.Glowing(CrateUI.Lightened(_wood, 0.55f), 2),
             kit => Block(kit, new(0, H + 0.002f, 0), new(0.83f, 0.004f, 0.53f)));
 
-        Lid = ItemParts.Child(Body, "Lid", new(0, H, -LidZ));
+        Lid = Child(Body, "Lid", new(0, H, -LidZ));
         BuildLid();
     }
 
@@ -69,7 +69,7 @@ public sealed class CrateModel
         for (int axis = 0; axis < axes.Length; axis++)
         {
             Vector3 u = axes[(axis + 1) % 3] * size / 2, v = axes[(axis + 2) % 3] * size / 2;
-            foreach (int side in Sides)
+            foreach (float side in BothSides)
             {
                 Vector3 normal = axes[axis] * side, face = center + normal * size / 2;
                 kit.Quad(face - u - v, face + u - v, face + u + v, face - u + v, normal);
@@ -80,9 +80,9 @@ public sealed class CrateModel
     private static void WallFrame(MeshKit kit)
     {
         const float spanX = 2 * FrameX - Rail, spanZ = 2 * FrameZ - Rail;
-        foreach (int side in Sides)
+        foreach (float side in BothSides)
         {
-            foreach (int other in Sides)
+            foreach (float other in BothSides)
             {
                 float railY = H / 2 + other * (H - Rail) / 2;
                 Block(kit, new(side * FrameX, H / 2, other * FrameZ), new(Rail, H, Rail));
@@ -100,7 +100,7 @@ public sealed class CrateModel
     private static void LidFrame(MeshKit kit)
     {
         const float x = FrameX + Lip, z = FrameZ + Lip;
-        foreach (int side in Sides)
+        foreach (float side in BothSides)
         {
             Block(kit, new(0, LidH / 2, LidZ + side * z), new(2 * x + Rail, LidH, Rail));
             Block(kit, new(side * x, LidH / 2, LidZ), new(Rail, LidH, 2 * z - Rail));
@@ -109,7 +109,7 @@ public sealed class CrateModel
 
     private static void HandlePosts(MeshKit kit)
     {
-        foreach (int side in Sides)
+        foreach (float side in BothSides)
             Block(kit, new(side * 0.22f, 0.175f, LidZ), new(0.036f, 0.1f, 0.036f));
     }
 
@@ -142,7 +142,7 @@ public sealed class CrateModel
         for (int row = 0; row < 3; row++)
         {
             float y = height / 2 + row * (height + Gap);
-            foreach (int side in Sides)
+            foreach (float side in BothSides)
             {
                 Block(kit, new(0, y, side * (D - Plank) / 2), new(W - 2 * Plank, height, Plank));
                 Block(kit, new(side * (W - Plank) / 2, y, 0), new(Plank, height, D));

@@ -26,8 +26,7 @@ internal sealed class CutsceneFlyer
 
     public CutsceneFlyer(Transform world, CosmeticItem item)
     {
-        _tolvi = new HangingTolvi(world);
-        _tolvi.Wear(new Loadout { [item.Slot] = item.Id });
+        _tolvi = new HangingTolvi(world, new Loadout { [item.Slot] = item.Id });
         _legs = [.. _tolvi.Parts.Skip((int)BodyPart.LeftThigh).Select(part => (part, part.LocalPose))];
         Fly(0);
         _tolvi.Swing.Object.GetAllBelow<CapeCloth>().ForEach(cloth => cloth.Settle(0.6f, Headwind));

@@ -71,8 +71,9 @@ internal sealed class CutsceneSet
         foreach (Vector3 bar in Bars)
         {
             float height = bar.Y + BarHeight + 0.06f;
-            foreach (float side in (float[])[-PostOffset, PostOffset])
-                posts.RoundBox(new(bar.X, height / 2 - BarHeight, bar.Z + side), new(0.11f, height, 0.11f), 0.01f, 1);
+            Vector3 middle = bar with { Y = height / 2 - BarHeight };
+            foreach (float side in ItemParts.BothSides)
+                posts.RoundBox(middle + Vector3.Forward * (side * PostOffset), new(0.11f, height, 0.11f), 0.01f, 1);
             HangingTolvi.BuildBar(World, bar, halfLength: PostOffset + 0.04f);
         }
         posts.Build("Posts", World);

@@ -1,16 +1,15 @@
 namespace TolviFlumox.Game;
 
-/// <summary>A mannequin in the player's skin colour, on a pivot at its hands, for the stages that hang one from a bar.</summary>
+/// <summary>A dressed mannequin on a pivot at its hands, for the stages that hang one from a bar.</summary>
 internal sealed class HangingTolvi
 {
-    private readonly CosmeticRig _rig;
-
-    public HangingTolvi(Transform parent)
+    /// <param name="skinId">The body's colour; below 0 it is the player's own.</param>
+    public HangingTolvi(Transform parent, Loadout loadout, int skinId = -1)
     {
         Swing = ItemParts.Child(parent, "Swing");
-        SceneObject body = Mannequin.Build(Swing, out Transform[] parts, neutral: false);
+        SceneObject body = Mannequin.Build(Swing, out Transform[] parts, neutral: false, skinId);
         Parts = parts;
-        _rig = CosmeticRig.Attach(body, parts, CosmeticMaterials.StageLayer);
+        CosmeticRig.Attach(body, parts, CosmeticMaterials.StageLayer).Wear(loadout);
     }
 
     public Transform Swing { get; }
@@ -25,6 +24,4 @@ internal sealed class HangingTolvi
         kit.Tube([middle - Vector3.Forward * halfLength, middle + Vector3.Forward * halfLength], radius: 0.045f, sides: 20);
         kit.Build("Bar", parent);
     }
-
-    public void Wear(Loadout loadout) => _rig.Wear(loadout);
 }

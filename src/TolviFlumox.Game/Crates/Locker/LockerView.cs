@@ -41,7 +41,7 @@ internal sealed class LockerView : Widget
     public static LockerView Create(CrateScreen screen, UIRect root) => root.Object.Add(new LockerView(screen, root));
 
     /// <summary>For each visit to the tab, before its first refresh.</summary>
-    public void Show() => _wearing.Reset();
+    public void Show() => _wearing.ResetTurn();
 
     /// <summary>Does nothing while the tab is hidden.</summary>
     public void Refresh()

@@ -7,12 +7,13 @@ public sealed partial class FriendsScreen
 {
     private const float LeftW = 380, RightX = 398;
     private const float TileSize = 84, TilePitch = 92;
+    private const float ProfileYaw = -38;
 
     /// <summary>The friend whose profile is showing; null in the lists and in the player's own.</summary>
     private string? _profileId;
 
     private bool _confirmRemove;
-    private ProfileStage? _stage;
+    private PortraitStage? _stage;
 
     private static string Grouped(int number) => number.ToString("N0", CultureInfo.InvariantCulture);
 
@@ -88,16 +89,14 @@ public sealed partial class FriendsScreen
     private void AddPortrait(FriendCard card, bool keepView)
     {
         var loadout = Loadout.Parse(card.wearing);
-        _stage ??= Object.Add<ProfileStage>();
+        _stage ??= Object.Add(new PortraitStage("Friend", 760, 860, ProfileYaw));
         _stage.Dress(loadout, card.skin);
         _stage.Live = true;
         if (!keepView)
             _stage.ResetTurn();
 
         Image panel = PCUI.Box("Tolvi", _profile, PCUI.DarkRed).LeftStrip(0, LeftW);
-        TextureView picture = CrateArt.View("Tolvi", panel, _stage.Picture).Place(Align.Top, Vector2.Zero, new(LeftW, 430));
-        picture.CatchesPointer = true;
-        picture.Object.Add<PointerArea>().Dragged += drag => _stage.Turn(drag.X);
+        _stage.ShowIn(CrateArt.View("Tolvi", panel).Place(Align.Top, Vector2.Zero, new(LeftW, 430)));
         foreach (CosmeticSlot slot in Loadout.Slots)
         {
             Image tile = Cosmetics.Find(loadout[slot]) is { } item
