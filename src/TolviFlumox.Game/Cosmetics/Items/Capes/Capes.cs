@@ -80,7 +80,9 @@ public static partial class Capes
         const int tails = 14;
         var oval = new Vector3(depth, 1f, 0.27f);
         kit.Use(Paint.Cloth(Color.White, 0.1f), Fur);
-        kit.Surface(40, 12, Point, wrapU: true, inside: (u, _) => OnRing(u, 1f, y) * oval);
+
+        // Four cells a tail put a ring of vertices through the middle of each.
+        kit.Surface(4 * tails, 12, Point, wrapU: true, inside: (u, _) => OnRing(u, 1f, y) * oval);
 
         Vector3 Point(float u, float v)
         {

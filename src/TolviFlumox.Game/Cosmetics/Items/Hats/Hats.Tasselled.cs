@@ -26,11 +26,17 @@ public static partial class Hats
 
         var cord = new MeshKit { Paint = Paint.Cloth(black, 0.3f) };
         cord.Ellipsoid(new(0, 0.225f, 0), new(0.011f, 0.006f, 0.011f), 12, 8);
-        cord.Tube([new(0, 0.226f, 0), new(-0.05f, 0.2255f, 0.004f), new(-0.09f, 0.224f, 0.006f), new(-0.1f, 0.218f, 0.006f)],
-            0.0038f, sides: 6);
+
+        // The fez widens downwards, so the cord arches well past its edge or the tassel would hang inside it.
+        Vector3[] overTheEdge =
+        [
+            new(0, 0.226f, 0), new(-0.05f, 0.2255f, 0.004f), new(-0.09f, 0.225f, 0.006f),
+            new(-0.116f, 0.219f, 0.006f), new(-0.128f, 0.204f, 0.006f),
+        ];
+        cord.Tube(overTheEdge, 0.0038f, sides: 6);
         cord.Build("Cord", root);
 
-        Tassel(root, at: new(-0.1f, 0.217f, 0.006f), black, cord: 0.055f, length: 0.06f);
+        Tassel(root, at: overTheEdge[^1], black, cord: 0.03f, length: 0.06f);
     }
 
     public static void Mortarboard(CosmeticMount m)

@@ -63,9 +63,12 @@ public static partial class Shoes
         var blue = Hex("1E88E5");
         var kit = new MeshKit { Paint = Paint.Plastic(blue, 0.65f) };
         kit.Shade = (_, _, uv) => Abs(Frac(ribs * uv.X) - 0.5f) < 0.05f ? blue * 0.75f : blue;
+
+        // A rib is painted on vertices, so a line of them must run down its middle.
+        const int columns = 6 * ribs;
         foreach (var face in BothSides)
-            kit.Surface(16, 16, (s, t) => Blade(s, t) + Vector3.Up * (face * halfThickness), inside: Blade);
-        kit.Surface(16, 2, TipRim, inside: (s, _) => Blade(s, 0.9f));
+            kit.Surface(columns, 16, (s, t) => Blade(s, t) + Vector3.Up * (face * halfThickness), inside: Blade);
+        kit.Surface(columns, 2, TipRim, inside: (s, _) => Blade(s, 0.9f));
 
         kit.Use(FlipperRubber);
         kit.Tube(Samples(8, t => Blade(0, t)), Taper(9, 0.009f, 0.005f), sides: 8);
