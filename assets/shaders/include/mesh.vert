@@ -8,7 +8,7 @@ layout(location = 4) in vec4 aExtra;
 
 uniform mat4 uModel;
 uniform mat4 uNormalMatrix;
-uniform vec4 uTextureScaleOffset;
+uniform vec2 uTextureOffset;
 
 out vec3 vPosition;
 out vec3 vNormal;
@@ -26,7 +26,7 @@ void main()
     vec3 normal = mat3(uNormalMatrix) * aNormal;
     vNormal = normal * inversesqrt(max(dot(normal, normal), 1e-20));
     vColor = vec4(toLinear(aColor.rgb), aColor.a);
-    vUV = aUV * uTextureScaleOffset.xy + uTextureScaleOffset.zw;
+    vUV = aUV + uTextureOffset;
     vExtra = aExtra;
     vShadow = (uShadowMatrix * vec4(vPosition + vNormal * uShadowTexel * ShadowLiftTexels, 1.0)).xyz * 0.5 + 0.5;
     gl_Position = uViewProjection * vec4(vPosition, 1.0);

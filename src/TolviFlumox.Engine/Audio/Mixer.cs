@@ -32,9 +32,8 @@ public static class Mixer
             sample = Limit(sample * Volume);
     }
 
-    internal static void Start(Sound sound, float volume, float pitch)
+    internal static void Start(Sound sound, float volume)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pitch);
         Started?.Invoke(sound, volume);
         if (Volume == 0f)
             return;
@@ -43,7 +42,7 @@ public static class Mixer
         {
             if (Voices.Count == MaxVoices)
                 Voices.RemoveAt(0);
-            Voices.Add(new(sound.Waveform.Samples, volume, (double)pitch * sound.Waveform.SampleRate / SampleRate, Position: 0));
+            Voices.Add(new(sound.Waveform.Samples, volume, (double)sound.Waveform.SampleRate / SampleRate, Position: 0));
         }
     }
 

@@ -13,8 +13,8 @@ public sealed class Sound(string name, Waveform waveform)
         ? sound
         : Loaded[path] = new(path, Waveform.FromWav(Assets.ReadBytes(path + ".wav")));
 
-    /// <summary>A pitch of 2 is an octave higher and half as long. Neither a pause nor a scene load cuts a sound off.</summary>
-    public void Play(float volume = 1f, float pitch = 1f) => Mixer.Start(this, volume, pitch);
+    /// <summary>Neither a pause nor a scene load cuts a sound off.</summary>
+    public void Play(float volume = 1f) => Mixer.Start(this, volume);
 
     public override string ToString() => name;
 }

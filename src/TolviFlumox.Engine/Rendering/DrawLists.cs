@@ -26,9 +26,8 @@ internal sealed class DrawLists
     public void FindLights(Camera camera)
     {
         Lights.Clear();
-        for (int i = 0; i < Light.All.Count; i++)
+        foreach (Light light in Light.Shining)
         {
-            Light light = Light.All[i];
             if (camera.Sees(light, light.CullingMask))
                 Lights.Insert(light.CastsShadows ? 0 : Lights.Count, light);
         }

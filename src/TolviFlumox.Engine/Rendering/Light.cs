@@ -6,8 +6,6 @@ namespace TolviFlumox.Engine;
 /// </summary>
 public sealed class Light : Component
 {
-    private static readonly List<Light> Shining = [];
-
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
 
@@ -20,7 +18,7 @@ public sealed class Light : Component
     public float ShadowStrength { get; set; } = 1f;
 
     /// <summary>The enabled lights on active objects.</summary>
-    public static IReadOnlyList<Light> All => Shining;
+    internal static List<Light> Shining { get; } = [];
 
     protected override void OnEnable() => Shining.Add(this);
     protected override void OnDisable() => Shining.Remove(this);

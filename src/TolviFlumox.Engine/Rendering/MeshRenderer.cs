@@ -1,5 +1,6 @@
 namespace TolviFlumox.Engine;
 
+/// <summary>Whether a mesh casts a shadow.</summary>
 public enum ShadowMode
 {
     Off,

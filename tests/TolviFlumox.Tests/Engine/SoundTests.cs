@@ -6,11 +6,11 @@ public class SoundTests
     private static Sound Hum => new("Hum", new Waveform([.. Enumerable.Repeat((short)8192, 2400)], Mixer.SampleRate / 2));
 
     [GameFact]
-    public void Sounds_overlap_with_their_own_volume_and_pitch()
+    public void Sounds_overlap_with_their_own_volume_and_sample_rate()
     {
         Mixer.Volume = 0.5f;
         Hum.Play();
-        Hum.Play(volume: 0.5f, pitch: 2f);
+        new Sound("Short hum", Hum.Waveform with { SampleRate = Mixer.SampleRate }).Play(volume: 0.5f);
 
         float[] mix = [.. Pull(1000), .. Pull(5000)];
         Assert.Equal(0.1875f, mix[2390], 1e-3f);

@@ -16,6 +16,7 @@ internal enum ShaderFeatures
     Matte = 256,
 }
 
+/// <summary>Combines features, and spells them for the shader compiler.</summary>
 internal static class ShaderFeaturesExtensions
 {
     private static readonly (ShaderFeatures Feature, string Macro)[] Macros =

@@ -9,7 +9,7 @@ internal sealed unsafe class ShaderProgram
     private readonly List<Property> _properties = [];
     private readonly int _model;
     private readonly int _normalMatrix;
-    private readonly int _textureScaleOffset;
+    private readonly int _textureOffset;
     private readonly int _alphaCutoff;
     private readonly int _panelSize;
 
@@ -23,7 +23,7 @@ internal sealed unsafe class ShaderProgram
 
         _model = Find("uModel");
         _normalMatrix = Find("uNormalMatrix");
-        _textureScaleOffset = Find("uTextureScaleOffset");
+        _textureOffset = Find("uTextureOffset");
         _alphaCutoff = Find("uAlphaCutoff");
         _panelSize = Find("uPanelSize");
         Gl.UseProgram(_id);
@@ -41,8 +41,7 @@ internal sealed unsafe class ShaderProgram
         foreach (Property property in _properties)
             property.Send(material.ValueOr(property.Name, property.Default));
 
-        (Vector2 scale, Vector2 offset) = (material.TextureScale, material.TextureOffset);
-        Gl.Uniform4(_textureScaleOffset, scale.X, scale.Y, offset.X, offset.Y);
+        Gl.Uniform2(_textureOffset, material.TextureOffset.X, material.TextureOffset.Y);
         Gl.Uniform1(_alphaCutoff, material.AlphaCutoff);
         Gl.Uniform1(_panelSize, material.PanelSize);
     }

@@ -36,7 +36,6 @@ public sealed class Material
     /// <summary>The picture that the shader reads as <c>_MainTex</c>.</summary>
     public Texture? MainTexture { get; set; }
 
-    public Vector2 TextureScale { get; set; } = Vector2.One;
     public Vector2 TextureOffset { get; set; }
 
     /// <summary>Above 0, pixels with less alpha than this are holes, in the shadow too.</summary>
@@ -62,9 +61,6 @@ public sealed class Material
         _values[property] = Gamma.ToLinear(value);
     }
 
-    public float? GetFloat(string property) => _values.TryGetValue(property, out Vector4 value) ? value.X : null;
-    public Color? GetColor(string property) => _colors.TryGetValue(property, out Color color) ? color : null;
-
     public Material Copy()
     {
         var copy = new Material(Name, Shader)
@@ -72,7 +68,6 @@ public sealed class Material
             Transparent = Transparent,
             TwoSided = TwoSided,
             MainTexture = MainTexture,
-            TextureScale = TextureScale,
             TextureOffset = TextureOffset,
             AlphaCutoff = AlphaCutoff,
             PanelSize = PanelSize,
@@ -87,4 +82,7 @@ public sealed class Material
     public override string ToString() => Name;
 
     internal Vector4 ValueOr(string property, Vector4 fallback) => _values.GetValueOrDefault(property, fallback);
+
+    private float? GetFloat(string property) => _values.TryGetValue(property, out Vector4 value) ? value.X : null;
+    private Color? GetColor(string property) => _colors.TryGetValue(property, out Color color) ? color : null;
 }
