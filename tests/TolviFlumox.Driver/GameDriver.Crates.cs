@@ -20,7 +20,7 @@ public sealed partial class GameDriver
     {
         CosmeticItem item = Cosmetics.Find(itemId) ?? throw new ArgumentException($"No item is called '{itemId}'.");
         int seed = Enumerable.Range(0, int.MaxValue).First(seed => Cosmetics.Roll(item.Crate, new Random(seed)) == item);
-        CrateScreen.Instance!.Luck = new Random(seed);
+        CrateScreen.Instance!.Rng = new Random(seed);
         Click("Open", near: Cosmetics.Crates[item.Crate].Name);
     }
 

@@ -7,7 +7,7 @@ public class CatalogueTests
     [InlineData(1, 15, new[] { 45, 32, 15, 6.5, 1.5, 0, 0 })]
     [InlineData(2, 12, new[] { 30, 38, 20, 9, 3, 0, 0.0 })]
     [InlineData(3, 10, new[] { 0, 45, 30, 18, 6.4, 0.6, 0 })]
-    public void DropsFollowTheOddsAndReachEveryItemOfTheCrate(int crate, int items, double[] percents)
+    public void Drops_follow_the_odds_and_reach_every_item_of_the_crate(int crate, int items, double[] percents)
     {
         const int rolls = 10_000;
         var drops = Enumerable.Range(0, rolls).Select(i => Cosmetics.Roll(crate, new Dice((i + 0.5) / rolls, i))).ToList();
@@ -26,7 +26,7 @@ public class CatalogueTests
     [InlineData("CAP_DAD| cape_red|clown", "||clown|")]
     [InlineData("cape_red|||", "cape_red|||")]
     [InlineData("cap_dad|cape_red|flipflops|skin_skeleton|halo", "cap_dad|cape_red|flipflops|skin_skeleton")]
-    public void ALoadoutKeepsOnlyKnownIds(string? text, string expected)
+    public void A_loadout_keeps_only_known_ids(string? text, string expected)
     {
         var loadout = Loadout.Parse(text);
 

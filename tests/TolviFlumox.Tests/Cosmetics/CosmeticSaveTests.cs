@@ -10,7 +10,7 @@ public class CosmeticSaveTests
     private static int[] Keys => [.. Enumerable.Range(0, 4).Select(CosmeticSave.Keys)];
 
     [GameFact]
-    public void RegrabsInPlayEarnKeysAndThoseInAReplayDoNot()
+    public void Regrabs_in_play_earn_keys_and_those_in_a_replay_do_not()
     {
         using var game = new GameDriver(new() { Prepare = () => SavedPrefsManager.Regrabs = 998 });
         List<int[]> earned = [];
@@ -39,7 +39,7 @@ public class CosmeticSaveTests
     }
 
     [GameFact]
-    public void AKeyOpensOneCrateAndTheRestOfTheInventorySurvives()
+    public void A_key_opens_one_crate_and_the_rest_of_the_inventory_survives()
     {
         using var game = GameDriver.EngineOnly();
         Preferences.SetInt(Ledger, 150);
@@ -56,7 +56,7 @@ public class CosmeticSaveTests
     }
 
     [GameFact]
-    public void TradingUpTakesFromTheLargestStacksAndNeverALastCopy()
+    public void Trading_up_takes_from_the_largest_stacks_and_never_a_last_copy()
     {
         using var game = GameDriver.EngineOnly();
         Preferences.SetString(Inventory, "cone:3,cap_dad:4,halo:9");
@@ -72,7 +72,7 @@ public class CosmeticSaveTests
     }
 
     [GameFact]
-    public void DamagedCountsNeitherOverflowNorMintKeys()
+    public void Damaged_counts_neither_overflow_nor_mint_keys()
     {
         using var game = GameDriver.EngineOnly();
         Preferences.SetInt(Ledger, -5);
@@ -89,7 +89,7 @@ public class CosmeticSaveTests
     }
 
     [GameFact]
-    public void TheGymnastWearsWhatIsEquippedAndOwned()
+    public void The_gymnast_wears_what_is_equipped_and_owned()
     {
         using var game = new GameDriver(new() { Prepare = () => Preferences.SetString("pc_cos_wearing", "crown|||skin_zupp") });
         var gymnast = game.StartLevel("Classic");

@@ -9,7 +9,7 @@ public class ItemMotionTests
     [InlineData(60, 1f)]
     [InlineData(144, 1f)]
     [InlineData(60, 0.1f)]
-    public void ACapeStaysOnTheShouldersAndStreamsBehind(int frameRate, float timeScale)
+    public void A_cape_stays_on_the_shoulders_and_streams_behind(int frameRate, float timeScale)
     {
         using var game = GameDriver.EngineOnly();
         game.FrameTime = 1.0 / frameRate;
@@ -28,7 +28,7 @@ public class ItemMotionTests
     }
 
     [GameFact]
-    public void PiecesTrailWithinTheirLimitAndAreAtRestAfterARespawn()
+    public void Pieces_trail_within_their_limit_and_are_at_rest_after_a_respawn()
     {
         using var game = GameDriver.EngineOnly();
         var dummy = Runner("flumox_ears|cape_red");
@@ -48,7 +48,7 @@ public class ItemMotionTests
     }
 
     [GameFact]
-    public void SkateWheelsRollWithoutSlipping()
+    public void Skate_wheels_roll_without_slipping()
     {
         using var game = GameDriver.EngineOnly();
         game.FrameTime = 1.0 / 1000;

@@ -32,7 +32,7 @@ public class MeshKitTests
     [InlineData("concave prism", 6.0)]
     [InlineData("tiny gem", 1.92e-8)]
     [InlineData("mirrored sphere", 25.1)]
-    public void ShapesAreClosedSolidsThatFaceOutwards(string solid, double volume)
+    public void Shapes_are_closed_solids_that_face_outwards(string solid, double volume)
     {
         var kit = new MeshKit();
         Solids[solid](kit);

@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class WearingTests
 {
     [GameFact]
-    public void EveryItemBuildsSoundMeshesCloseToTheBody()
+    public void Every_item_builds_sound_meshes_close_to_the_body()
     {
         using var game = GameDriver.EngineOnly();
         var dummy = new Dummy();
@@ -29,7 +29,7 @@ public class WearingTests
     }
 
     [GameFact]
-    public void ASkinThatFailsLeavesTheBodyAndTheOtherItemsShowing()
+    public void A_skin_that_fails_leaves_the_body_and_the_other_items_showing()
     {
         using var game = GameDriver.EngineOnly();
         Cosmetics.Find("skin_zupp")!.Build = mount =>
@@ -46,7 +46,7 @@ public class WearingTests
     }
 
     [GameFact]
-    public void TheHeadStaysUnderTheMortarboard()
+    public void The_head_stays_under_the_mortarboard()
     {
         using var game = GameDriver.EngineOnly();
         var board = new Dummy("mortarboard").Worn[0].Mesh!;
@@ -57,7 +57,7 @@ public class WearingTests
     }
 
     [GameFact]
-    public void DressingAThousandTimesLeavesNothingBehind()
+    public void Dressing_a_thousand_times_leaves_nothing_behind()
     {
         using var game = new GameDriver(new() { EngineOnly = true, Graphics = true });
         var stage = CosmeticStage.Create("Fitting room", 16, 16);
@@ -92,7 +92,7 @@ public class WearingTests
     }
 
     [GameFact]
-    public void StagesInTheSamePlaceNeverSeeEachOther()
+    public void Stages_in_the_same_place_never_see_each_other()
     {
         using var game = new GameDriver(new() { EngineOnly = true, Graphics = true });
         var stages = Enumerable.Range(0, 101).Select(i => CosmeticStage.Create($"{i}", 32, 32)).ToList();
@@ -111,7 +111,7 @@ public class WearingTests
     }
 
     [GameFact]
-    public void IconsMadeInOneFrameShowOnlyTheirOwnItem()
+    public void Icons_made_in_one_frame_show_only_their_own_item()
     {
         using var game = new GameDriver(new() { EngineOnly = true, Graphics = true });
 
@@ -127,7 +127,7 @@ public class WearingTests
     }
 
     [GameFact]
-    public void TheHeroCapesStarPointsAtTheCollar()
+    public void The_hero_capes_star_points_at_the_collar()
     {
         using var game = GameDriver.EngineOnly();
         var cape = CosmeticTextures.Cape("hero")!.ReadPixels();

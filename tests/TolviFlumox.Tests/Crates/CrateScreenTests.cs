@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class CrateScreenTests
 {
     [GameFact]
-    public void CardsAndContentsTellWhatThereIsAndEscapeBacksOutOneStepAtATime()
+    public void Cards_and_contents_tell_what_there_is_and_Escape_backs_out_one_step_at_a_time()
     {
         using var game = new GameDriver(new GameOptions { Language = "de", Size = (1024, 768) });
         game.OpenCrates(regrabs: 1199, "cone:2");
@@ -28,7 +28,7 @@ public class CrateScreenTests
     }
 
     [GameFact]
-    public void TheCratesOnTheCardsAreSeenToMove()
+    public void The_crates_on_the_cards_are_seen_to_move()
     {
         using var game = new GameDriver(new GameOptions { Graphics = true });
         game.OpenCrates(regrabs: 0);
@@ -45,7 +45,7 @@ public class CrateScreenTests
     }
 
     [GameFact]
-    public void SparesTradeUpFromTheLocker()
+    public void Spares_trade_up_from_the_locker()
     {
         using var game = new GameDriver();
         game.OpenCrates(regrabs: 0, "cap_dad:4,cone:3,toque:5");
@@ -70,7 +70,7 @@ public class CrateScreenTests
     }
 
     [GameFact]
-    public void TheLockerPutsOnAndTakesOffOnlyWhatIsOwned()
+    public void The_locker_puts_on_and_takes_off_only_what_is_owned()
     {
         using var game = new GameDriver(new GameOptions { Prepare = () => Preferences.SetInt("pc_cos_new_cone", 1) });
         game.OpenCrates(regrabs: 0, "cone:1,skates:1");
@@ -91,7 +91,7 @@ public class CrateScreenTests
     }
 
     [GameFact]
-    public void TheLockersMannequinTakesTheSkinColourOfEachVisit()
+    public void The_lockers_mannequin_takes_the_skin_colour_of_each_visit()
     {
         using var game = new GameDriver();
         game.OpenCrates(regrabs: 0);

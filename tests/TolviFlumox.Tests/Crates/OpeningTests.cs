@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class OpeningTests
 {
     [GameFact]
-    public void TheHundredthRegrabEarnsAKeyWhoseItemIsWornInLevelsAndAfterARestart()
+    public void The_hundredth_regrab_earns_a_key_whose_item_is_worn_in_levels_and_after_a_restart()
     {
         using var game = new GameDriver(new GameOptions { Prepare = () => Preferences.SetInt("pc_cos_regrabs", 99) });
         game.OpenMainMenu();
@@ -42,7 +42,7 @@ public class OpeningTests
     [InlineData("tophat", false, false, 17.6, "thud thud thud unlock open stop whoosh catch reveal3")]
     [InlineData("skin_skeleton", true, false, 11.5, "thud unlock open stop whoosh catch reveal5")]
     [InlineData("halo", false, true, 5.0, "unlock open stop catch reveal4")]
-    public void AnOpeningKeepsItsTimesAndSounds(string prize, bool quick, bool skipping, double seconds, string sounds)
+    public void An_opening_keeps_its_times_and_sounds(string prize, bool quick, bool skipping, double seconds, string sounds)
     {
         using var game = new GameDriver();
         game.OpenCrates(regrabs: 1000);
@@ -62,7 +62,7 @@ public class OpeningTests
     }
 
     [GameFact]
-    public void TheRevealWearsTheItemAndOpensAnotherUntilTheKeysRunOut()
+    public void The_reveal_wears_the_item_and_opens_another_until_the_keys_run_out()
     {
         using var game = new GameDriver();
         game.OpenCrates(regrabs: 200, "cone:1");
@@ -83,7 +83,7 @@ public class OpeningTests
     [InlineData("open", true)]
     [InlineData("catch", true)]
     [InlineData("catch", false)]
-    public void AnInterruptedOpeningLeavesNothingBehindAndTheScreenUsable(string moment, bool byLoadingALevel)
+    public void An_interrupted_opening_leaves_nothing_behind_and_the_screen_usable(string moment, bool byLoadingALevel)
     {
         // Without a level to load, it is the next opening that is cut short, by a fault.
         using var game = new GameDriver { ExpectedErrors = { "Broken" } };
@@ -116,11 +116,11 @@ public class OpeningTests
     }
 
     [GameFact]
-    public void TwoHundredOpeningsLeaveTheCardsAndIconsAsTheyWereAndLeakNothing()
+    public void Two_hundred_openings_leave_the_cards_and_icons_as_they_were_and_leak_nothing()
     {
         using var game = new GameDriver(new GameOptions { Graphics = true, Size = (640, 360) });
         game.OpenCrates(regrabs: 300_000);
-        (CrateScreen.Quick, CrateScreen.Instance!.Luck, game.FrameTime) = (true, new Random(1), 0.1);
+        (CrateScreen.Quick, CrateScreen.Instance!.Rng, game.FrameTime) = (true, new Random(1), 0.1);
         CosmeticItem hat = Cosmetics.Find("tophat")!;
         Color32[] icon = CosmeticIcons.Get(hat).ReadPixels().Pixels;
 
@@ -156,7 +156,7 @@ public class OpeningTests
     }
 
     [GameFact]
-    public void EverySoundIsThereAndNoneClips()
+    public void Every_sound_is_there_and_none_clips()
     {
         using var game = GameDriver.EngineOnly();
         Assert.All(CrateAudio.Names, name =>

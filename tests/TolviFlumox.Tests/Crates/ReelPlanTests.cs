@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class ReelPlanTests
 {
     [Fact]
-    public void TheReelAlwaysStopsOnThePrizeAndNeverBesideACopyOfIt()
+    public void The_reel_always_stops_on_the_prize_and_never_beside_a_copy_of_it()
     {
         var rng = new Random(1);
         foreach (CosmeticItem prize in Cosmetics.Collectible.SelectMany(item => Enumerable.Repeat(item, 20)))
@@ -21,7 +21,7 @@ public class ReelPlanTests
     [Theory]
     [InlineData("cone", 0.39, 0.5)]
     [InlineData("tophat", 0, 0.06)]
-    public void OnlyModestPrizesAreTeasedWithANearMiss(string id, double least, double most)
+    public void Only_modest_prizes_are_teased_with_a_near_miss(string id, double least, double most)
     {
         var rng = new Random(2);
         ReelPlan[] plans = [.. Enumerable.Range(0, 1000).Select(_ => ReelPlan.Draw(0, Cosmetics.Find(id)!, rng))];

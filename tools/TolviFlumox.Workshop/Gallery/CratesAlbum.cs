@@ -61,7 +61,7 @@ internal sealed class CratesAlbum : IAlbum
         .Shot("screen-crates-trade-1-spares", game =>
         {
             game.OpenCrates(regrabs: 742, Collection);
-            CrateScreen.Instance!.Luck = new Random(1);
+            CrateScreen.Instance!.Rng = new Random(1);
             game.ClickThrough("Locker", "Trade Common");
         })
         .Shot("screen-crates-trade-2-converge", After("tradeup", 0.36))

@@ -11,8 +11,8 @@ public sealed class Spin : ItemAnimator
     private const float SpinUpSeconds = 0.25f;
     private const float SmallestRadius = 0.001f;
 
-    private Vector3? _lastPosition;
-    private float _rate;
+    private Vector3? _last;
+    private float _speed;
 
     public Vector3 Axis { get; set; } = Vector3.Up;
 
@@ -41,10 +41,10 @@ public sealed class Spin : ItemAnimator
         if (dt <= 0f)
             return;
 
-        var velocity = (Transform.Position - (_lastPosition ?? Transform.Position)) / dt;
-        _lastPosition = Transform.Position;
-        _rate = Lerp(_rate, RateAt(velocity.Length > JumpSpeed ? Vector3.Zero : velocity), 1f - Exp(-dt / SpinUpSeconds));
-        Transform.Rotate(Axis, _rate * dt);
+        var velocity = (Transform.Position - (_last ?? Transform.Position)) / dt;
+        _last = Transform.Position;
+        _speed = Lerp(_speed, RateAt(velocity.Length > JumpSpeed ? Vector3.Zero : velocity), 1f - Exp(-dt / SpinUpSeconds));
+        Transform.Rotate(Axis, _speed * dt);
     }
 
     private float RateAt(Vector3 velocity)

@@ -24,7 +24,7 @@ public sealed class CapeCloth : ItemAnimator
     private Vector3[] _olderShape;
     private Vector3[] _newerShape;
     private Pose _lastPose;
-    private float _timeOwed;
+    private float _accumulator;
     private bool _started;
 
     // The particles are measured from here: stages stand so far out that world positions are too coarse for cloth.
@@ -64,7 +64,7 @@ public sealed class CapeCloth : ItemAnimator
             Restart();
         for (var step = CeilingToInt(seconds / Step); step > 0; step--)
             Simulate(Transform.Pose, wind);
-        Show();
+        UpdateMesh();
     }
 
     protected override void OnEnable() => _started = false;
@@ -77,22 +77,22 @@ public sealed class CapeCloth : ItemAnimator
 
         // Each step takes the torso where it was at that moment of the frame, or the cloth would feel it move in jerks.
         var frame = Min(Clock.DeltaTime, LongestFrame);
-        _timeOwed += frame;
-        while (_timeOwed >= Step)
+        _accumulator += frame;
+        while (_accumulator >= Step)
         {
-            _timeOwed -= Step;
-            Simulate(Pose.Lerp(pose, _lastPose, _timeOwed / frame), GustingWind);
+            _accumulator -= Step;
+            Simulate(Pose.Lerp(pose, _lastPose, _accumulator / frame), GustingWind);
         }
 
         _lastPose = pose;
-        Show();
+        UpdateMesh();
     }
 
     private void Restart()
     {
         _lastPose = Transform.Pose;
         _origin = _lastPose.Position;
-        _timeOwed = 0f;
+        _accumulator = 0f;
         _started = true;
         _simulation.Restart(TorsoAt(_lastPose));
         for (var i = 0; i < _shape.Count; i++)
@@ -112,9 +112,9 @@ public sealed class CapeCloth : ItemAnimator
 
     private Matrix4x4 TorsoAt(in Pose pose) => Matrix4x4.Compose(pose.Position - _origin, pose.Rotation, Transform.WorldScale);
 
-    private void Show()
+    private void UpdateMesh()
     {
-        _mesh.Show(_olderShape, _newerShape, _timeOwed / Step, _simulation.Phase + _timeOwed, Transform.WorldScale.X);
+        _mesh.Show(_olderShape, _newerShape, _accumulator / Step, _simulation.Phase + _accumulator, Transform.WorldScale.X);
         _material.TextureOffset = _shape.Drift * (float)Clock.Time;
     }
 }

@@ -9,13 +9,13 @@ internal sealed class ClothMesh : IDisposable
     private const float BackShade = 0.8f;
 
     private readonly ClothShape _shape;
-    private readonly Vector3[] _vertices;
+    private readonly Vector3[] _verts;
     private readonly Vector3[] _normals;
 
     public ClothMesh(ClothShape shape)
     {
         _shape = shape;
-        _vertices = new Vector3[2 * shape.Count];
+        _verts = new Vector3[2 * shape.Count];
         _normals = new Vector3[2 * shape.Count];
 
         Vector2[] uvs = [.. Enumerable.Range(0, shape.Count).Select(shape.UVOf)];
@@ -25,7 +25,7 @@ internal sealed class ClothMesh : IDisposable
         {
             UVs = [.. uvs, .. uvs],
             Colors = [.. colors, .. colors.Select(color => color.Shaded(BackShade))],
-            Extras = [.. _vertices.Select(_ => new Paint(Color.White, 0f, shape.Smoothness, shape.Glow, Pattern: 1f).Finish)],
+            Extras = [.. _verts.Select(_ => new Paint(Color.White, 0f, shape.Smoothness, shape.Glow, Pattern: 1f).Finish)],
             Indices = [.. front, .. Enumerable.Reverse(front).Select(vertex => vertex + shape.Count)],
         };
     }
@@ -40,7 +40,7 @@ internal sealed class ClothMesh : IDisposable
         {
             var (u, v) = _shape.UVOf(i);
             var fold = v * _shape.Folds * Sin(2.6f * Pi * u + 2.2f * v + sway) / Max(scale, 1e-4f);
-            _vertices[i] = _vertices[i + _shape.Count] = Vector3.Lerp(from[i], to[i], t) with { Z = fold };
+            _verts[i] = _verts[i + _shape.Count] = Vector3.Lerp(from[i], to[i], t) with { Z = fold };
         }
 
         for (var i = 0; i < _shape.Count; i++)
@@ -49,7 +49,7 @@ internal sealed class ClothMesh : IDisposable
             _normals[i + _shape.Count] = -_normals[i];
         }
 
-        Mesh.Positions = _vertices;
+        Mesh.Positions = _verts;
         Mesh.Normals = _normals;
     }
 
@@ -74,5 +74,5 @@ internal sealed class ClothMesh : IDisposable
     }
 
     private Vector3 VertexAt(int row, int column) =>
-        _vertices[Clamp(row, 0, _shape.Rows - 1) * _shape.Columns + Clamp(column, 0, _shape.Columns - 1)];
+        _verts[Clamp(row, 0, _shape.Rows - 1) * _shape.Columns + Clamp(column, 0, _shape.Columns - 1)];
 }

@@ -36,22 +36,22 @@ internal sealed class ClothSimulation
 
     private readonly ClothShape _shape;
     private readonly Link[] _links;
-    private readonly Vector3[] _positions;
-    private readonly Vector3[] _previous;
+    private readonly Vector3[] _pos;
+    private readonly Vector3[] _prev;
 
     public ClothSimulation(ClothShape shape, float phase)
     {
         _shape = shape;
         _links = Interleave(Enumerable.Range(0, shape.Count).SelectMany(LinksAt));
-        _positions = new Vector3[shape.Count];
-        _previous = new Vector3[shape.Count];
+        _pos = new Vector3[shape.Count];
+        _prev = new Vector3[shape.Count];
         Phase = phase;
     }
 
     /// <summary>This strip's own clock, in seconds.</summary>
     public float Phase { get; private set; }
 
-    public ReadOnlySpan<Vector3> Positions => _positions;
+    public ReadOnlySpan<Vector3> Positions => _pos;
 
     /// <summary>Puts every particle at its rest point, standing still.</summary>
     public void Restart(in Matrix4x4 torso) => Pin(_shape.Count, torso);
@@ -66,7 +66,7 @@ internal sealed class ClothSimulation
         Pin(_shape.Columns, torso);
 
         // Twenty capes are most of a full session's frame. Cloth is only for show, so it may use the processor's own vectors.
-        var particles = MemoryMarshal.Cast<Vector3, FastVector>(_positions.AsSpan());
+        var particles = MemoryMarshal.Cast<Vector3, FastVector>(_pos.AsSpan());
         var fromTorso = Unsafe.BitCast<Matrix4x4, FastMatrix>(torso);
         var toTorso = Unsafe.BitCast<Matrix4x4, FastMatrix>(torso.Inverse);
         for (var pass = 0; pass < Iterations; pass++)
@@ -113,21 +113,21 @@ internal sealed class ClothSimulation
     private void Pin(int count, in Matrix4x4 torso)
     {
         for (var i = 0; i < count; i++)
-            _positions[i] = _previous[i] = torso.TransformPoint(_shape.RestOf(i));
+            _pos[i] = _prev[i] = torso.TransformPoint(_shape.RestOf(i));
     }
 
     /// <summary>Flutter is a wave that runs down the strip, stronger towards the hem and the faster the cloth moves.</summary>
     private void Integrate(Vector3 acceleration, Vector3 planeNormal)
     {
-        for (var i = _shape.Columns; i < _positions.Length; i++)
+        for (var i = _shape.Columns; i < _pos.Length; i++)
         {
             var row = i / _shape.Columns;
-            var travel = (_positions[i] - _previous[i]) * (1f - _shape.Damping);
-            var sideways = Vector3.Cross(planeNormal, _positions[i] - _positions[i - _shape.Columns]).Normalized;
+            var travel = (_pos[i] - _prev[i]) * (1f - _shape.Damping);
+            var sideways = Vector3.Cross(planeNormal, _pos[i] - _pos[i - _shape.Columns]).Normalized;
             var wave = Sin(FlutterRate * Phase - FlutterLagPerRow * row);
             var flutter = wave * Min(travel.Length / Step, FlutterTopSpeed) * _shape.Flutter * row / _shape.Rows;
-            _previous[i] = _positions[i];
-            _positions[i] += travel + (acceleration + sideways * flutter) * (Step * Step);
+            _prev[i] = _pos[i];
+            _pos[i] += travel + (acceleration + sideways * flutter) * (Step * Step);
         }
     }
 

@@ -100,7 +100,7 @@ public sealed partial class MeshKit
             {
                 var a = first + i * (nv + 1) + j;
                 var (b, c, d) = (a + nv + 1, a + nv + 2, a + 1);
-                var normal = _normals[a] + _normals[b] + _normals[c] + _normals[d];
+                var normal = _nrm[a] + _nrm[b] + _nrm[c] + _nrm[d];
                 var reversed = Vector3.Dot(Face(a, b, c) + Face(a, c, d), normal) < 0f;
                 Triangle(a, b, c, reversed);
                 Triangle(a, c, d, reversed);

@@ -8,14 +8,16 @@ namespace TolviFlumox.Game;
 /// </summary>
 public sealed partial class MeshKit
 {
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Color> _colors = [];
-    private readonly List<Vector2> _uvs = [];
-    private readonly List<Vector4> _finishes = [];
-    private readonly List<int> _indices = [];
-    private Matrix4x4 _placement = Matrix4x4.Identity;
-    private Matrix4x4 _normalPlacement = Matrix4x4.Identity;
+    private readonly List<Vector3> _pos = [];
+    private readonly List<Vector3> _nrm = [];
+    private readonly List<Color> _col = [];
+    private readonly List<Vector2> _uv = [];
+    private readonly List<Vector4> _surf = [];
+    private readonly List<int> _tri = [];
+
+    // The placement, and what it does to normals.
+    private Matrix4x4 _m = Matrix4x4.Identity;
+    private Matrix4x4 _mn = Matrix4x4.Identity;
 
     public Paint Paint { get; set; }
 
@@ -28,11 +30,11 @@ public sealed partial class MeshKit
     /// <summary>Where the shapes added from now on are put.</summary>
     public Matrix4x4 Transform
     {
-        get => _placement;
-        set => (_placement, _normalPlacement) = (value, value.Inverse.Transposed);
+        get => _m;
+        set => (_m, _mn) = (value, value.Inverse.Transposed);
     }
 
-    public int VertexCount => _positions.Count;
+    public int VertexCount => _pos.Count;
 
     /// <summary>Changes the paint and the shade together, so that an earlier shade can't linger.</summary>
     public void Use(Paint paint, Shading? shade = null) => (Paint, Shade) = (paint, shade);
@@ -46,15 +48,15 @@ public sealed partial class MeshKit
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         uv = UVMap?.Invoke(position) ?? uv;
-        _colors.Add(Shade?.Invoke(position, normal, uv) ?? Paint.Color);
-        _positions.Add(_placement.TransformPoint(position));
-        _normals.Add(_normalPlacement.TransformVector(normal).Normalized);
-        _uvs.Add(uv);
-        _finishes.Add(Paint.Finish);
+        _col.Add(Shade?.Invoke(position, normal, uv) ?? Paint.Color);
+        _pos.Add(_m.TransformPoint(position));
+        _nrm.Add(_mn.TransformVector(normal).Normalized);
+        _uv.Add(uv);
+        _surf.Add(Paint.Finish);
         return VertexCount - 1;
     }
 
-    public void Triangle(int a, int b, int c) => _indices.AddRange(a, b, c);
+    public void Triangle(int a, int b, int c) => _tri.AddRange(a, b, c);
 
     /// <summary>A flat quad, wound to face along its normal.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
@@ -70,12 +72,12 @@ public sealed partial class MeshKit
     /// <summary>A new mesh of all that has been added. The caller disposes of it.</summary>
     public Mesh ToMesh(string name) => new(name)
     {
-        Positions = AsSpan(_positions),
-        Normals = AsSpan(_normals),
-        Colors = AsSpan(_colors),
-        UVs = AsSpan(_uvs),
-        Extras = AsSpan(_finishes),
-        Indices = AsSpan(_indices),
+        Positions = AsSpan(_pos),
+        Normals = AsSpan(_nrm),
+        Colors = AsSpan(_col),
+        UVs = AsSpan(_uv),
+        Extras = AsSpan(_surf),
+        Indices = AsSpan(_tri),
     };
 
     /// <summary>A new object that shows all that has been added. Its mesh is freed when it is destroyed.</summary>
@@ -88,9 +90,9 @@ public sealed partial class MeshKit
     }
 
     private void AddOriented(int a, int b, int c, Vector3 localNormal) =>
-        Triangle(a, b, c, reversed: Vector3.Dot(Face(a, b, c), _normalPlacement.TransformVector(localNormal)) < 0f);
+        Triangle(a, b, c, reversed: Vector3.Dot(Face(a, b, c), _mn.TransformVector(localNormal)) < 0f);
 
     private void Triangle(int a, int b, int c, bool reversed) => Triangle(a, reversed ? c : b, reversed ? b : c);
 
-    private Vector3 Face(int a, int b, int c) => Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+    private Vector3 Face(int a, int b, int c) => Vector3.Cross(_pos[b] - _pos[a], _pos[c] - _pos[a]);
 }

@@ -25,7 +25,7 @@ public static partial class CosmeticTextures
     });
 
     /// <summary>Grey streaks along v, to be tinted by the coat under them.</summary>
-    public static Texture Fur() => Get("fur", 256, 256, (u, v) =>
+    public static Texture FurTexture() => Get("fur", 256, 256, (u, v) =>
     {
         var locks = PNoise(110 * u, 10 * v, 110, 10, 3) - 0.5f;
         var hairs = PNoise(220 * u, 22 * v, 220, 22, 5) - 0.5f;

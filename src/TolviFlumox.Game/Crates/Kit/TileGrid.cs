@@ -5,7 +5,7 @@ public sealed class TileGrid
 {
     private const float BarWidth = 32;
     private const float LeftInset = 52;
-    private const float Gap = 12;
+    private const float TileGap = 12;
 
     private readonly ScrollView _scroll;
     private readonly float _tileSize;
@@ -25,7 +25,7 @@ public sealed class TileGrid
     /// <summary>Puts an item in the next free place, as a silhouette unless the player owns it.</summary>
     public Image Add(CosmeticItem item, bool worn = false)
     {
-        float pitch = _tileSize + Gap;
+        float pitch = _tileSize + TileGap;
         (int row, int column) = Math.DivRem(_count++, _perRow);
         _scroll.Content.Size = new(0, (row + 1) * pitch);
         return CrateUI.Tile(_scroll.Content, item, _tileSize, CosmeticSave.Owns(item.Id), worn: worn)

@@ -9,7 +9,7 @@ public sealed partial class CrateScreen
     private bool _busy;
 
     /// <summary>Decides the drops, and what the reel shows around them.</summary>
-    public Random Luck { get; set; } = new();
+    public Random Rng { get; set; } = new();
 
     private static string SkipHint => Quick ? "" : PCPlatform.Mobile ? "Tap to skip" : "Click or press Space to skip";
 
@@ -47,7 +47,7 @@ public sealed partial class CrateScreen
 
     private IEnumerable<Wait> OpenSequence(CrateInfo crate)
     {
-        while (CosmeticSave.Open(crate.Index, Luck, out bool isNew) is { } item)
+        while (CosmeticSave.Open(crate.Index, Rng, out bool isNew) is { } item)
         {
             UIRect view = NewView("Opening");
             _frame.SetHeader(crate.Name, "Opening...");
@@ -55,7 +55,7 @@ public sealed partial class CrateScreen
             _skip.Clear();
             yield return Wait.For(new CrateIntro(view, crate, Quick).Play(_skip));
 
-            var reel = new Reel(view, ReelPlan.Draw(crate.Index, item, Luck), Quick);
+            var reel = new Reel(view, ReelPlan.Draw(crate.Index, item, Rng), Quick);
             yield return Wait.For(reel.Spin(_skip));
             _frame.SetFooter(("", null));
             yield return Wait.For(reel.ShowPrize());
@@ -73,7 +73,7 @@ public sealed partial class CrateScreen
     {
         UIRect view = NewView("Trade up");
         IReadOnlyList<CosmeticItem> spares = CosmeticSave.SparesToTrade(from);
-        if (CosmeticSave.TradeUp(from, Luck, out bool isNew) is not { } item)
+        if (CosmeticSave.TradeUp(from, Rng, out bool isNew) is not { } item)
             yield break;
 
         _frame.SetHeader("Trade Up", $"{spares.Count} {from} spares in, 1 {item.Rarity} item out".ToLowerInvariant());

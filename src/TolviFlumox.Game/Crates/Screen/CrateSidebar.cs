@@ -5,15 +5,15 @@ namespace TolviFlumox.Game;
 /// <summary>The crate screen's left column: the keys in hand, the tabs, the quick-open switch and the way out.</summary>
 internal sealed class CrateSidebar
 {
-    private readonly Label[] _keys;
-    private readonly Button[] _tabs;
+    private readonly Label[] _sideKeys;
+    private readonly Button[] _tabButtons;
     private readonly Button _quick, _back;
 
     public CrateSidebar(MenuFrame frame, Action<Tab> showTab)
     {
-        _keys = [.. Cosmetics.Crates.Select(crate => KeyCounter(frame.Sidebar, crate))];
+        _sideKeys = [.. Cosmetics.Crates.Select(crate => KeyCounter(frame.Sidebar, crate))];
         PCUI.Box("Strip", frame.Sidebar, CrateUI.Bar).Place(Align.Top, new(0, -176), new(MenuFrame.SideW, 22));
-        _tabs =
+        _tabButtons =
         [
             frame.SideButton("Crates", 236, () => showTab(Tab.Crates)),
             frame.SideButton("Locker", 370, () => showTab(Tab.Locker)),
@@ -22,13 +22,13 @@ internal sealed class CrateSidebar
         _back = frame.SideBack(CrateScreen.Hide);
     }
 
-    public void Pick(Tab tab) => MenuFrame.Pick(_tabs, _tabs[(int)tab]);
+    public void Pick(Tab tab) => MenuFrame.Pick(_tabButtons, _tabButtons[(int)tab]);
 
-    public void SetEnabled(bool on) => Array.ForEach([.. _tabs, _quick, _back], button => PCUI.SetEnabled(button, on));
+    public void SetEnabled(bool on) => Array.ForEach([.. _tabButtons, _quick, _back], button => PCUI.SetEnabled(button, on));
 
     public void Refresh()
     {
-        foreach ((int tier, Label label) in _keys.Index())
+        foreach ((int tier, Label label) in _sideKeys.Index())
         {
             int keys = CosmeticSave.Keys(tier);
             (label.Text, label.Alpha) = ($"{keys}", keys > 0 ? 1 : CrateCard.NoKeysAlpha);

@@ -42,7 +42,7 @@ public static partial class Skins
     {
         var kit = new MeshKit { Paint = FurPaint, Shade = shade };
         kit.Tube(Samples(10, t => Vector3.Up * ((2 * t - 1) * (halfLength - LimbRadius))), LimbRadius + 0.004f, sides: 20);
-        kit.Build(name, anchor, CosmeticTextures.Fur());
+        kit.Build(name, anchor, CosmeticTextures.FurTexture());
     }
 
     private static void Paw(Transform foot, Coat coat)
@@ -50,7 +50,7 @@ public static partial class Skins
         var kit = new MeshKit { Paint = Paint.Cloth(Color.White, 0.14f).Patterned(0.6f) };
         kit.Shade = (p, n, _) => n.Y < -0.6f ? coat.Pads : BetweenToes(p, n) ? coat.Light * 0.7f : coat.Light;
         kit.RoundBox(Vector3.Zero, size: new(0.285f, 0.058f, 0.158f), r: 0.026f, seg: 3, cell: new(0.03f, 0.03f, 0.006f));
-        kit.Build("Paw", foot, CosmeticTextures.Fur());
+        kit.Build("Paw", foot, CosmeticTextures.FurTexture());
 
         static bool BetweenToes(Vector3 p, Vector3 n) => n.Y > 0.4f && p.X > 0.08f && Abs(Abs(p.Z) - 0.025f) < 0.004f;
     }
@@ -59,7 +59,7 @@ public static partial class Skins
     {
         var kit = new MeshKit { Paint = FurPaint, Shade = (p, n, _) => coat.Fur(p, lightness: 0.85f * Belly(p, n)) };
         kit.RoundBox(Vector3.Zero, size: new(0.156f, 0.756f, 0.556f), r: 0.035f, cell: new(0.03f, 0.02f, 0.025f));
-        kit.Build("Fur torso", torso, CosmeticTextures.Fur());
+        kit.Build("Fur torso", torso, CosmeticTextures.FurTexture());
 
         static float Belly(Vector3 p, Vector3 n)
         {
@@ -73,7 +73,7 @@ public static partial class Skins
     {
         var back = new MeshKit { Paint = FurPaint, Shade = (p, _, _) => coat.Body * (1f + 0.04f * Noise(60 * p)) };
         Hemisphere(back, front: false);
-        back.Build("Fur head", head, CosmeticTextures.Fur());
+        back.Build("Fur head", head, CosmeticTextures.FurTexture());
 
         var face = new MeshKit { Paint = Paint.Cloth(Color.White, 0.22f).Patterned() };
         face.UVMap = p => new Vector2(0.5f - p.X / (2 * R), 0.5f + p.Y / (2 * R));
