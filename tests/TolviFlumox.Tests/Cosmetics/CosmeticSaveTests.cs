@@ -110,4 +110,25 @@ public class CosmeticSaveTests
         game.Frames(1);
         Assert.Null(gymnast.Object.GetBelow<CosmeticAnchor>());
     }
+
+    [GameFact]
+    public void The_menus_bodies_are_dressed_once_on_each_visit_and_follow_the_loadout()
+    {
+        using var game = new GameDriver(new() { Prepare = () => Preferences.SetString("pc_cos_wearing", "flumox_ears|||") });
+        game.OpenMainMenu();
+        Assert.Equal(["Flumox ears", "Flumox ears"], Hats());
+
+        CosmeticSave.Equip(Cosmetics.Find("floppa_ears"));
+        game.Frames(1);
+        Assert.Equal(["Floppa ears", "Floppa ears"], Hats());
+
+        game.StartLevel("Classic");
+        game.OpenMainMenu();
+        Assert.Equal(["Floppa ears", "Floppa ears"], Hats());
+
+        // The gymnast on the bar, and the model that stays hidden until the skins are shown.
+        static IEnumerable<string> Hats() => Scenes.Active.FindAll<CosmeticAnchor>(includeInactive: true)
+            .Where(anchor => anchor.Transform.Parent!.Object.Name == "Head")
+            .SelectMany(anchor => anchor.Transform.Children, (_, item) => item.Object.Name);
+    }
 }

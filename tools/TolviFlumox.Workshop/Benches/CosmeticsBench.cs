@@ -1,6 +1,8 @@
 namespace TolviFlumox.Workshop;
 
-/// <summary>How long the slowest item takes to put on, and what a frame of moving cloth costs.</summary>
+/// <summary>
+/// How long the slowest item takes to put on, what a thousand dressings leave behind, and what a frame of moving cloth costs.
+/// </summary>
 internal sealed class CosmeticsBench : IBench
 {
     public string Name => "cosmetics";
@@ -16,6 +18,9 @@ internal sealed class CosmeticsBench : IBench
             Dress(item);
         yield return new("dress_ms", Cosmetics.All.Max(item => Benches.MedianMilliseconds(21, () => Dress(item))), "ms");
 
+        long before = HeapAfter(dressings: 0);
+        yield return new("dress_heap_growth", (HeapAfter(dressings: 1000) - before) / 1024.0, "KB");
+
         rig.Wear(new Loadout { Cape = "cape_galaxy" });
         yield return new("cloth_bytes", Benches.BytesAllocated(600, Swing), "bytes");
         yield return new("cloth_ms", Benches.MedianMilliseconds(600, Swing), "ms");
@@ -24,6 +29,15 @@ internal sealed class CosmeticsBench : IBench
         {
             rig.Wear(new Loadout { [item.Slot] = item.Id }, force: true);
             game.Frames(1);
+        }
+
+        long HeapAfter(int dressings)
+        {
+            for (var i = 0; i < dressings; i++)
+                Dress(Cosmetics.All[i % Cosmetics.All.Count]);
+            rig.Clear();
+            game.Frames(1);
+            return GC.GetTotalMemory(forceFullCollection: true);
         }
 
         void Swing()
