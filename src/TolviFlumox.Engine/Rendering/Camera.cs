@@ -59,13 +59,6 @@ public sealed class Camera : Component
         return Transform.Position + Transform.Rotation * across.WithZ(depth);
     }
 
-    /// <summary>The line of sight through a pixel, from the near plane on.</summary>
-    public Ray ScreenRay(Vector2 pixel)
-    {
-        Vector3 start = ScreenToWorld(pixel, Near);
-        return new(start, ScreenToWorld(pixel, Far) - start);
-    }
-
     internal bool Sees(Component thing, int layers) =>
         (CullingMask & layers) != 0 && (Studio is null || thing.Transform.IsAtOrBelow(Studio));
 

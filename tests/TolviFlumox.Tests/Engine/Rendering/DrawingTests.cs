@@ -22,7 +22,6 @@ public class DrawingTests
         Assert.True(pixel is { X: < 160, Y: > 120 }, "world +x is screen left");
         AssertNear(Teal, studio.See(place));
         Assert.Equal(0f, Vector3.Distance(place, studio.Camera.ScreenToWorld(pixel.XY, pixel.Z)), 1e-3f);
-        Assert.Equal(0f, Vector3.Distance(place, studio.Camera.ScreenRay(pixel.XY).Meet(Vector3.Forward, place)!.Value), 1e-3f);
     }
 
     [GameFact]
