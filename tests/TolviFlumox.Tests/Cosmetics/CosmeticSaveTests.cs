@@ -123,6 +123,7 @@ public class CosmeticSaveTests
         Assert.Equal(["Floppa ears", "Floppa ears"], Hats());
 
         game.StartLevel("Classic");
+        PauseMenuUIController.ReturnToMainMenu();
         game.OpenMainMenu();
         Assert.Equal(["Floppa ears", "Floppa ears"], Hats());
 
