@@ -12,6 +12,10 @@ public static class App
     public static event Action? Quitting;
 
     public static IHost Host { get; internal set; } = null!;
+
+    /// <summary>The build's own number, such as "2.1.0".</summary>
+    public static string Version => typeof(App).Assembly.GetName().Version!.ToString(3);
+
     public static bool HasFocus { get; private set; } = true;
     public static bool HasQuit { get; private set; }
 

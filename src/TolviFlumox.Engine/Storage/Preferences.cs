@@ -21,6 +21,9 @@ public static class Preferences
     public static int GetInt(string key, int fallback = 0) => Get(key, fallback);
     public static float GetFloat(string key, float fallback = 0f) => Get(key, fallback);
     public static string GetString(string key, string fallback = "") => Get(key, fallback);
+    /// <summary>What a key really holds, whatever has been written to it since it was borrowed.</summary>
+    public static int GetOwnInt(string key) => Lent.GetValueOrDefault(key, Values.GetValueOrDefault(key)) as int? ?? 0;
+
     public static void SetInt(string key, int value) => Set(key, value);
     public static void SetFloat(string key, float value) => Set(key, value);
     public static void SetString(string key, string value) => Set(key, value);

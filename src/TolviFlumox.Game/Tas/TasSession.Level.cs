@@ -11,8 +11,12 @@ public sealed partial class TasSession
     /// <summary>While held, the take's settings, spawn and regrabs never reach the saved preferences.</summary>
     private IDisposable? _playersOwn;
 
+    // The twist pace and the regrab offset describe borrowed values, so they must go back together with those.
     private static IEnumerable<string> BorrowedKeys =>
-        [.. TasMovie.PhysicsSettings.Select(setting => setting.KeyFor()), SavedPrefsManager.SpawnIndexKey, SavedPrefsManager.RegrabsKey];
+    [
+        .. TasMovie.PhysicsSettings.Append(SETTING_ENUM.TWIST_MODE).Select(setting => setting.KeyFor()),
+        SavedPrefsManager.SpawnIndexKey, SavedPrefsManager.RegrabsKey, PCOptions.RegrabOffsetKey,
+    ];
 
     /// <summary>In a take, a reset returns to the last checkpoint.</summary>
     public static bool InterceptReset()

@@ -62,6 +62,25 @@ public class LevelManagerTests
     }
 
     [GameFact]
+    public void Nothing_done_in_a_take_stays_in_the_twist_pace_the_regrab_counts_or_the_key_ledger()
+    {
+        using var game = new GameDriver(new GameOptions { Prepare = () => SavedPrefsManager.Regrabs = 40 });
+        game.StartTake([new()]);
+        Assert.False(Preferences.Has(CosmeticSave.Prefix + "regrabs"));
+
+        game.Level.IncrementRegrabs();
+        PCOptions.SetRegrabs(1000);
+        game.Click("Menu");
+        game.Click("Next", near: "Twist pace");
+        Assert.Equal((40, 28), (CosmeticSave.CountedRegrabs, TWIST_SPEED.GetValueInt()));
+
+        game.Click("Main menu");
+        game.Frames(2);
+        Assert.Equal((40, 40), (SavedPrefsManager.Regrabs, PCOptions.RealRegrabs));
+        Assert.Equal((2, 20), (TWIST_MODE.GetValueInt(), TWIST_SPEED.GetValueInt()));
+    }
+
+    [GameFact]
     public void FallsEndOnTheRespawnFloorHoweverDeepTheMap()
     {
         using var game = new GameDriver();

@@ -33,7 +33,7 @@ public sealed class SwingTests(ITestOutputHelper output) : IDisposable
     }
 
     [GameFact]
-    public void AReleaseFromAGiantCatchesABarFourAwayAndIsCounted()
+    public void AReleaseFromAGiantCatchesABarFourAwayAndIsCountedAndHeard()
     {
         Athlete athlete = On(_game, Bar(0, 10), Bar(4, 10), Bar(-4, 10));
         int catches = 0;
@@ -50,6 +50,7 @@ public sealed class SwingTests(ITestOutputHelper output) : IDisposable
             athlete.Hold(LetGoTwist, 2);
             athlete.Play(() => Tuck, () => athlete.Gymnast.OnBar || athlete.Position.Y < 5);
             Assert.Equal(before + (athlete.Gymnast.OnBar ? 1 : 0), SavedPrefsManager.Regrabs);
+            Assert.Equal(Enumerable.Repeat("Audio/Regrab", SavedPrefsManager.Regrabs), _game.SoundsPlayed);
             if (athlete.Gymnast.OnBar && athlete.Gymnast.PreviouslyGrabbedBar != first)
                 catches++;
         }

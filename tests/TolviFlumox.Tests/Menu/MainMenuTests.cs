@@ -46,6 +46,19 @@ public class MainMenuTests
     }
 
     [GameFact]
+    public void The_changelog_is_of_this_version_and_waits_unseen_under_a_large_screen()
+    {
+        using var game = new GameDriver();
+        game.Frames(2);
+        Assert.True(game.Sees($"V {ChangelogDialogController.Versions[0].Version}"));
+
+        game.Press(PCAction.OpenMenu);
+        Assert.DoesNotContain(game.Labels(), label => label.Object.Scene.Name == SceneNames.MainMenu);
+        game.Press(KeyCode.Escape);
+        game.Click("Let's go!");
+    }
+
+    [GameFact]
     public void SettingsAreSavedAtOnceAndResetByCategory()
     {
         using var game = new GameDriver();

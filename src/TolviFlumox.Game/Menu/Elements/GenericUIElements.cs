@@ -25,8 +25,7 @@ public static class GenericUIElements
     public static OptionSelector CreateHorizontalSelectorSetting(Widget list, string name, IEnumerable<string> options, int index)
     {
         var selector = new OptionSelector { Options = [.. options], Loops = true };
-        PCUI.Selector(Row(list, name, "Horizontal Selector", ControlWidth), selector, ControlWidth).Show(index);
-        (selector.Display!.Size, selector.Display.Bold) = (32, true);
+        MenuKit.Selector(Row(list, name, "Horizontal Selector", ControlWidth), selector, ControlWidth).Show(index);
         return selector;
     }
 

@@ -8,6 +8,8 @@ internal static class MenuKit
 
     public static readonly Color Shade = Color.Hex(0x14060A, 0.4f);
 
+    private static readonly Tints ArrowTints = new() { Hovered = new(1f, 0.82f, 0.8f), Disabled = Color.Grey(1f, 0.25f) };
+
     public static Label Localized(this Label label, LocalizedText text)
     {
         label.Object.Add(new LocalizedLabel(text));
@@ -48,6 +50,19 @@ internal static class MenuKit
     }
 
     public static Button Back(Widget parent, Action onClick) => IconButton("Back", parent, "Icons/Back", onClick, inset: 20);
+
+    /// <summary>The toolkit's selector with a bolder value, and white arrows that stand out from a red card.</summary>
+    public static T Selector<T>(Widget row, T selector, float width, float arrowHeight = 64) where T : OptionSelector
+    {
+        PCUI.Selector(row, selector, width);
+        (selector.Display!.Size, selector.Display.Bold) = (32, true);
+        foreach (Button arrow in (ReadOnlySpan<Button>)[selector.PreviousButton!, selector.NextButton!])
+        {
+            (arrow.Face!.Color, arrow.Tints) = (Color.White, ArrowTints);
+            arrow.Rect.Size = arrow.Rect.Size with { Y = arrowHeight };
+        }
+        return selector;
+    }
 
     /// <summary>A packaged picture, named by its path.</summary>
     public static TextureView Icon(Widget parent, string path, string name = "Icon") =>

@@ -1,7 +1,7 @@
 namespace TolviFlumox.Game;
 
-/// <summary>Writes the game's version, which is the changelog's latest, on its object's label.</summary>
+/// <summary>Writes the game's version on its object's label.</summary>
 public sealed class VersionUpdater : Component
 {
-    protected override void OnWake() => Object.Require<Label>().Text = "V " + ChangelogDialogController.Versions[0].Version;
+    protected override void OnWake() => Object.Require<Label>().Text = "V " + App.Version;
 }

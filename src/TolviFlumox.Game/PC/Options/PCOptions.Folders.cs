@@ -15,7 +15,7 @@ public static partial class PCOptions
         get
         {
             if (PCPlatform.Mobile)
-                return typeof(PCOptions).Assembly.GetName().Version!.ToString(3);
+                return App.Version;
             try
             {
                 string path = Path.Combine(GameFolder, ".version");

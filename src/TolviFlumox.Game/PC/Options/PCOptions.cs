@@ -9,7 +9,7 @@ public static partial class PCOptions
     public const int FewestPlayers = 2;
     public const int MostPlayers = 20;
 
-    private const string RegrabOffsetKey = "pc_regrabOffset";
+    internal const string RegrabOffsetKey = "pc_regrabOffset";
 
     /// <summary>The invite link of the game's chat server; empty while there is none.</summary>
     public static string DiscordUrl => Links.Address("chatServer");
@@ -101,7 +101,8 @@ public static partial class PCOptions
         set => SetInt(RegrabOffsetKey, value, save: true);
     }
 
-    public static int RealRegrabs => ToCount((long)Regrabs - RegrabOffset);
+    /// <summary>The count really earned, which has nothing in it from a take that is running.</summary>
+    public static int RealRegrabs => ToCount((long)Preferences.GetOwnInt(RegrabsKey) - Preferences.GetOwnInt(RegrabOffsetKey));
 
     /// <summary>Changes the shown regrab count while remembering the real one.</summary>
     public static void SetRegrabs(long value)

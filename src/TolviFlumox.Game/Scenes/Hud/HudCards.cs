@@ -21,11 +21,7 @@ internal static class HudCards
     public static T Selector<T>(UIRect row, T selector, float width) where T : OptionSelector
     {
         row.Size = row.Size with { X = width };
-        PCUI.Selector(row, selector, width - 28);
-        (selector.Display!.Size, selector.Display.Bold) = (32, true);
-        foreach (Button arrow in (ReadOnlySpan<Button>)[selector.PreviousButton!, selector.NextButton!])
-            arrow.Rect.Size = arrow.Rect.Size with { Y = 56 };
-        return selector;
+        return MenuKit.Selector(row, selector, width - 28, arrowHeight: 56);
     }
 
     public static Image Setting(Widget parent, SETTING_ENUM setting, float width)

@@ -39,6 +39,7 @@ internal sealed partial class MainMenuScene
     private void AddEverything()
     {
         SceneObject title = AddTitle(), frontPage = AddFrontPage();
+        _canvas.Object.Add<MenuVeil>();
         AddVersion();
         AddPlayMenu();
         AddSettingsMenu();
