@@ -65,6 +65,20 @@ public sealed class LandingTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    [GameFact]
+    public void A_spawn_marker_partly_inside_the_floor_launches_nothing()
+    {
+        for (float height = 2.4f; height > 0f; height -= 0.2f)
+        {
+            Athlete athlete = On(_game, MapPiece.Create(PieceType.Spawn, new(0, height)), Floor);
+            for (int step = 0; step < 120; step++)
+            {
+                athlete.Hold(None);
+                Assert.True(athlete is { Velocity.Length: < 5, Position.Y: > 0 }, $"From {height} m at {athlete.Velocity}");
+            }
+        }
+    }
+
     [GameTheory]
     [InlineData(0f, 4f, 0f, -4.5f, 2f, Stick)]
     [InlineData(0f, 4f, 0f, -4.5f, 8f, None)]

@@ -17,6 +17,7 @@ public class LevelTests
         {
             SavedPrefsManager.SpawnIndex = index;
             game.Level.ResetScene();
+            Assert.Equal(spawn.Transform.Position, athlete.Gymnast.Transform.Position);
             Assert.All(athlete.Gymnast.BodyPartRigidbodies, part => Assert.DoesNotContain(
                 solids, solid => Vector3.Distance(solid.ClosestPoint(part.Position), part.Position) < 0.06f));
             for (int step = 0; step < 45; step++)

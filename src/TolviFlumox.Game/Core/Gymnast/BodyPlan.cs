@@ -13,6 +13,9 @@ public static class BodyPlan
         Sphere,
     }
 
+    /// <summary>From the hands to the soles.</summary>
+    public const float Length = 2.575f;
+
     /// <summary>The tip of an arm, in the arm's own space.</summary>
     public static readonly Vector3 HandOnArm = Vector3.Up;
 

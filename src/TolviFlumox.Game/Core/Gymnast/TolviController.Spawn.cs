@@ -2,6 +2,8 @@ namespace TolviFlumox.Game;
 
 public partial class TolviController
 {
+    private const float LiftStep = 0.1f;
+
     /// <summary>Puts the gymnast at the chosen spawn, at rest. Only the player's held inputs carry over.</summary>
     public virtual void ResetTolvi()
     {
@@ -56,6 +58,22 @@ public partial class TolviController
         Transform.Pose = new Pose(spawn.Transform.Position, Quaternion.Euler(spawn.Rotation));
         if (spawn.Object.Tag == Tags.Bar)
             Regrab(spawn.Object, incrementRegrabs: false);
+        else
+            LiftOutOfTheGround();
         return spawn;
+    }
+
+    /// <summary>A map's marker may stand knee-deep in a floor, and the solver would hurl the body out of that.</summary>
+    private void LiftOutOfTheGround()
+    {
+        for (float lift = 0f; lift < BodyPlan.Length + LiftStep; lift += LiftStep)
+        {
+            var spine = new Ray(Transform.Position + Vector3.Up * lift, -Transform.Up);
+            if (Object.Scene.World.Raycast(spine, BodyPlan.Length, Layers.LevelMask) is null)
+            {
+                Transform.Position = spine.Origin;
+                return;
+            }
+        }
     }
 }

@@ -3,9 +3,6 @@ namespace TolviFlumox.Game;
 /// <summary>The park behind the main menu, with a gymnast on the high bar and another that models the skins.</summary>
 internal sealed class MenuBackdrop
 {
-    /// <summary>From the hands to the soles.</summary>
-    private const float BodyLength = 2.575f;
-
     private static readonly Vector3 Bar = new(0f, 3.2f, 0f);
     private static readonly Vector3 ModelSpot = new(1.9f, 0f, 2.6f);
 
@@ -20,13 +17,13 @@ internal sealed class MenuBackdrop
 
         Performer = new SceneObject("Map Container");
         Body("Gymnast", Performer.Transform, Bar).Add<GiantSwing>();
-        Model = Body("Model", null, ModelSpot + Vector3.Up * BodyLength).Turned(Quaternion.Euler(0f, -50f, 0f));
+        Model = Body("Model", null, ModelSpot + Vector3.Up * BodyPlan.Length).Turned(Quaternion.Euler(0f, -50f, 0f));
         Model.Active = false;
 
         GameplayScene.AddSun();
         var camera = new SceneObject("Main Camera");
         camera.Add(new Camera { FieldOfView = 34f, CullingMask = ~(1 << Layers.ForegroundDetailMap) });
-        Bounds swing = Bounds.Around(Bar, new(BodyLength, BodyLength, 0.3f));
+        Bounds swing = Bounds.Around(Bar, new(BodyPlan.Length, BodyPlan.Length, 0.3f));
         Camera = camera.Add(new MenuCamera { Home = new(swing, new(0.38f, 0.08f, 0.44f, 0.72f), Yaw: 28f, Pitch: -6f) });
     }
 
