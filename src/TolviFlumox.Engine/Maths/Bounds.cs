@@ -24,7 +24,9 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public Bounds Transformed(in Matrix4x4 matrix)
     {
         Vector3 half = HalfSize;
-        Vector3 reach = Vector3.Abs(matrix.X.XYZ) * half.X + Vector3.Abs(matrix.Y.XYZ) * half.Y + Vector3.Abs(matrix.Z.XYZ) * half.Z;
+        Vector3 reach = Vector3.Abs(matrix.X.XYZ) * half.X
+            + Vector3.Abs(matrix.Y.XYZ) * half.Y
+            + Vector3.Abs(matrix.Z.XYZ) * half.Z;
         return Around(matrix.TransformPoint(Center), reach);
     }
 }

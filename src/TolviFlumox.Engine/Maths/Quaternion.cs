@@ -8,30 +8,9 @@ public record struct Quaternion(float X, float Y, float Z, float W)
     public static Quaternion Identity => new(0, 0, 0, 1);
 
     public readonly Quaternion Inverse => new(-X, -Y, -Z, W);
-    public readonly bool IsFinite => Axis.IsFinite && float.IsFinite(W);
 
     public readonly Quaternion Normalized =>
         MathF.Sqrt(Dot(this, this)) is > 1e-12f and var size ? new(X / size, Y / size, Z / size, W / size) : Identity;
-
-    /// <summary>The angles, each in 0..360, that <see cref="Euler(Vector3)"/> turns into this rotation.</summary>
-    public readonly Vector3 EulerAngles
-    {
-        get
-        {
-            Vector3 right = this * Vector3.Right;
-            Vector3 forward = this * Vector3.Forward;
-            float level = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
-            float pitch = Scalar.Atan2(-forward.Y, level);
-
-            // Looking straight up or down, yaw and roll are one and the same turn: call it yaw.
-            bool vertical = level < 1e-4f;
-            float yaw = vertical ? Scalar.Atan2(-right.Z, right.X) : Scalar.Atan2(forward.X, forward.Z);
-            float roll = vertical ? 0f : Scalar.Atan2(right.Y, (this * Vector3.Up).Y);
-            return new(Wrapped(pitch), Wrapped(yaw), Wrapped(roll));
-
-            static float Wrapped(float radians) => Scalar.Repeat(radians * Scalar.RadToDeg, 360f) % 360f;
-        }
-    }
 
     private readonly Vector3 Axis => new(X, Y, Z);
 

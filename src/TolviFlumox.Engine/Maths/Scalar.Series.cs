@@ -14,13 +14,9 @@ public static partial class Scalar
     public static float Atan2(float y, float x) => (float)Angle(y, x);
 
     /// <summary>The argument is held to -1..1.</summary>
-    public static float Asin(float value) => (float)Angle(value, OtherLeg(value));
-
-    /// <summary>The argument is held to -1..1.</summary>
     public static float Acos(float value) => (float)Angle(OtherLeg(value), value);
 
     public static float Exp(float value) => (float)Exponential(value);
-    public static float Log(float value) => (float)Logarithm(value);
 
     public static float Pow(float value, float exponent)
     {

@@ -11,7 +11,6 @@ public static partial class Scalar
     public static float Abs(float value) => MathF.Abs(value);
     public static float Sqrt(float value) => MathF.Sqrt(value);
     public static float Floor(float value) => MathF.Floor(value);
-    public static float Ceiling(float value) => MathF.Ceiling(value);
     public static float Min(float a, float b) => a < b ? a : b;
     public static float Max(float a, float b) => a > b ? a : b;
 
@@ -60,6 +59,4 @@ public static partial class Scalar
         float delta = Repeat(to - from, 360f);
         return delta > 180f ? delta - 360f : delta;
     }
-
-    public static bool Approximately(float a, float b) => Abs(b - a) <= 1e-6f * Max(Abs(a), Abs(b));
 }

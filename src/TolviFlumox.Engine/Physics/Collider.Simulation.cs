@@ -92,7 +92,8 @@ public abstract partial class Collider
         }
 
         sim.MotionType = MotionType.Kinematic;
-        IsTravelling = (wasFree || target != _followedPose) && Transform.Jumps == _followedJumps && velocity.Length < FastestTravel;
+        IsTravelling = (wasFree || target != _followedPose)
+            && Transform.Jumps == _followedJumps && velocity.Length < FastestTravel;
         if (IsTravelling)
         {
             (float degrees, Vector3 axis) = (target.Rotation * current.Rotation.Inverse).ToAngleAxis();

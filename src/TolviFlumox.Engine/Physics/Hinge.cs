@@ -28,9 +28,6 @@ public sealed class Hinge : Joint
     public required (float Min, float Max) Limits { get; init; }
     public HingeDrive Drive { get; set; }
 
-    /// <summary>In degrees, at the end of the last step.</summary>
-    public float Angle => Middle + Scalar.DeltaAngle(Middle, Turned());
-
     private protected override BallSocket Socket => _joint.BallSocket;
 
     // The solver's angles wrap at half a turn from where it started, so it is started in the middle of the range.
@@ -82,11 +79,4 @@ public sealed class Hinge : Joint
     }
 
     private protected override void Disconnect() => _joint.Remove();
-
-    private float Turned()
-    {
-        Quaternion relative = ConnectedTo.Transform.Rotation.Inverse * Transform.Rotation;
-        (float degrees, Vector3 axis) = (relative * _rest.Rotation.Inverse).ToAngleAxis();
-        return degrees * Scalar.Sign(Vector3.Dot(axis, _axis));
-    }
 }

@@ -3,7 +3,9 @@ using SimBody = Jitter2.Dynamics.RigidBody;
 
 namespace TolviFlumox.Engine;
 
-/// <summary>Holds a point of a body to a place on another collider, riding along with it, and lets the body turn freely.</summary>
+/// <summary>
+/// Holds a point of a body to a place on another collider, riding along with it, and lets the body turn freely.
+/// </summary>
 public sealed class Pin : Joint
 {
     /// <summary>Closing the distance at once would fling the body.</summary>

@@ -51,17 +51,8 @@ public sealed class RigidBody : Component
         set => Transform.Pose = value;
     }
 
-    public Vector3 Position
-    {
-        get => Pose.Position;
-        set => Pose = Pose with { Position = value };
-    }
-
-    public Quaternion Rotation
-    {
-        get => Pose.Rotation;
-        set => Pose = Pose with { Rotation = value };
-    }
+    public Vector3 Position => Pose.Position;
+    public Quaternion Rotation => Pose.Rotation;
 
     private bool WasMoved => Transform.Writes != _simulatedWrites;
 

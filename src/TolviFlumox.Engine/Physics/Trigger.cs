@@ -1,6 +1,8 @@
 namespace TolviFlumox.Engine;
 
-/// <summary>A ball of space round its object that notices colliders coming and going, after each step. Nothing bumps into it.</summary>
+/// <summary>
+/// A ball of space round its object that notices colliders coming and going, after each step. Nothing bumps into it.
+/// </summary>
 public sealed class Trigger : WorldMember
 {
     private readonly List<Collider> _inside = [];
@@ -30,7 +32,8 @@ public sealed class Trigger : WorldMember
         for (int i = 0; i < world.Colliders.Count; i++)
         {
             Collider near = world.Colliders[i];
-            if ((Mask >> near.Object.Layer & 1) != 0 && near.Bounds.Overlaps(reach) && !_inside.Contains(near) && Reaches(near, center))
+            if ((Mask >> near.Object.Layer & 1) != 0 && near.Bounds.Overlaps(reach)
+                && !_inside.Contains(near) && Reaches(near, center))
             {
                 _inside.Add(near);
                 Entered?.Invoke(near);

@@ -5,7 +5,9 @@ public static class App
 {
     private static bool _quitRefused;
 
-    /// <summary>Asked before quitting. A hook that answers false keeps the game open, and calls <see cref="Quit"/> when done.</summary>
+    /// <summary>
+    /// Asked before quitting. A hook that answers false keeps the game open, and calls <see cref="Quit"/> when done.
+    /// </summary>
     public static event Func<bool>? MayQuit;
 
     /// <summary>Raised once as the program ends, while the scenes still stand.</summary>

@@ -1,5 +1,6 @@
 namespace TolviFlumox.Engine;
 
+/// <summary>How serious a line of the log is.</summary>
 public enum LogLevel
 {
     Info,

@@ -15,7 +15,9 @@ public static class Clock
     private static long _ticksOwed;
     private static float _frameDelta;
 
-    /// <summary>Game seconds to a real second; 0 pauses. Takes effect from the next frame, but 0 also stops further steps.</summary>
+    /// <summary>
+    /// Game seconds to a real second; 0 pauses. Takes effect from the next frame, but 0 also stops further steps.
+    /// </summary>
     public static float Scale { get; set; } = 1f;
 
     /// <summary>When above 0, every frame counts as this many seconds, however long it took.</summary>

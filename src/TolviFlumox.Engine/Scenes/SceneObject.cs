@@ -6,7 +6,9 @@ public sealed class SceneObject
     private readonly List<Component> _components = [];
     private bool _active = true;
 
-    /// <summary>Without a parent it joins the scene being built, or else the active scene. It starts on its parent's layer.</summary>
+    /// <summary>
+    /// Without a parent it joins the scene being built, or else the active scene. It starts on its parent's layer.
+    /// </summary>
     public SceneObject(string name, Transform? parent = null)
     {
         Name = name;
@@ -74,7 +76,8 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of a class or interface, which must be there.</summary>
-    public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
 
     /// <summary>The nearest such component on this object or above it.</summary>
     public T? GetAbove<T>() where T : class => Get<T>() ?? Transform.Parent?.Object.GetAbove<T>();

@@ -84,7 +84,9 @@ public sealed partial class Transform
     public Vector3 Up => Rotation * Vector3.Up;
     public Vector3 Forward => Rotation * Vector3.Forward;
 
-    /// <summary>Changes whenever the world matrix may have: compare it to know whether something derived is out of date.</summary>
+    /// <summary>
+    /// Changes whenever the world matrix may have: compare it to know whether something derived is out of date.
+    /// </summary>
     public int Version
     {
         get
@@ -103,7 +105,6 @@ public sealed partial class Transform
     public Vector3 TransformPoint(Vector3 local) => Matrix.TransformPoint(local);
     public Vector3 InverseTransformPoint(Vector3 world) => Matrix.Inverse.TransformPoint(world);
     public Vector3 TransformDirection(Vector3 local) => Rotation * local;
-    public Vector3 InverseTransformDirection(Vector3 world) => Rotation.Inverse * world;
 
     /// <summary>Turns about one of its own axes.</summary>
     public void Rotate(Vector3 localAxis, float degrees) =>

@@ -1,6 +1,8 @@
 namespace TolviFlumox.Engine;
 
-/// <summary>What a <see cref="Routine"/> yields to say when it goes on. Every wait but a nested routine takes at least a frame.</summary>
+/// <summary>
+/// What a <see cref="Routine"/> yields to say when it goes on. Every wait but a nested routine takes at least a frame.
+/// </summary>
 public readonly record struct Wait
 {
     /// <summary>Until the next frame.</summary>
@@ -10,13 +12,9 @@ public readonly record struct Wait
     public static Wait EndOfFrame => new() { AfterDrawing = true };
 
     internal bool AfterDrawing { get; private init; }
-    internal double GameTime { get; private init; }
     internal double RealTime { get; private init; }
     internal Func<bool>? Condition { get; private init; }
     internal IEnumerable<Wait>? Nested { get; private init; }
-
-    /// <summary>Game time, which slow motion stretches and a pause stops.</summary>
-    public static Wait Seconds(float seconds) => new() { GameTime = Clock.Time + seconds };
 
     public static Wait RealSeconds(float seconds) => new() { RealTime = Clock.RealTime + seconds };
 
@@ -25,5 +23,5 @@ public readonly record struct Wait
     /// <summary>Runs other steps as part of this routine, starting at once.</summary>
     public static Wait For(IEnumerable<Wait> steps) => new() { Nested = steps };
 
-    internal bool IsOver() => Clock.Time >= GameTime && Clock.RealTime >= RealTime && (Condition?.Invoke() ?? true);
+    internal bool IsOver() => Clock.RealTime >= RealTime && (Condition?.Invoke() ?? true);
 }

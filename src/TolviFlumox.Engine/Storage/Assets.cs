@@ -9,7 +9,11 @@ public static class Assets
 
     /// <summary>The paths of a folder's resources, in ordinal order.</summary>
     public static string[] List(string folder) =>
-        [.. Directory.GetFiles(FullPath(folder)).Select(file => $"{folder}/{Path.GetFileName(file)}").Order(StringComparer.Ordinal)];
+    [
+        .. Directory.GetFiles(FullPath(folder))
+            .Select(file => $"{folder}/{Path.GetFileName(file)}")
+            .Order(StringComparer.Ordinal),
+    ];
 
     private static string FullPath(string path) => Path.Combine(App.Host.Folders.Assets, path);
 }

@@ -11,15 +11,18 @@ internal sealed partial record PreferencesFile(
 {
     public static void Write(Stream stream, Dictionary<string, object?> values)
     {
-        JsonSerializer.Serialize(stream, new PreferencesFile(Table<int>(), Table<float>(), Table<string>()), Json.Default.PreferencesFile);
+        var file = new PreferencesFile(Table<int>(), Table<float>(), Table<string>());
+        JsonSerializer.Serialize(stream, file, Json.Default.PreferencesFile);
 
-        SortedDictionary<string, T> Table<T>() =>
-            new(values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value!), StringComparer.Ordinal);
+        SortedDictionary<string, T> Table<T>() => new(
+            values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value!),
+            StringComparer.Ordinal);
     }
 
     public static IEnumerable<(string Key, object Value)> Read(byte[] bytes)
     {
-        PreferencesFile file = JsonSerializer.Deserialize(bytes, Json.Default.PreferencesFile) ?? throw new JsonException("empty");
+        PreferencesFile file = JsonSerializer.Deserialize(bytes, Json.Default.PreferencesFile)
+            ?? throw new JsonException("empty");
         return [.. Entries(file.Integers), .. Entries(file.Decimals), .. Entries(file.Texts)];
 
         static IEnumerable<(string, object)> Entries<T>(IDictionary<string, T> table) =>

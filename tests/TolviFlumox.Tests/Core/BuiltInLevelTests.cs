@@ -5,7 +5,7 @@ public class BuiltInLevelTests
     [GameTheory]
     [InlineData("Classic")]
     [InlineData("Flat")]
-    public void EverySpawnEndsCalmlyOnABarOrOnItsFeet(string level)
+    public void Every_spawn_ends_calmly_on_a_bar_or_on_its_feet(string level)
     {
         using var game = new GameDriver();
         TolviController tolvi = game.StartLevel(level);
@@ -26,7 +26,7 @@ public class BuiltInLevelTests
     [GameTheory]
     [InlineData(0f, 0f)]
     [InlineData(20f, Scenery.LandHeight)]
-    public void SpikesAndTheLandRespawnOnTouch(float dropX, float surface)
+    public void Spikes_and_the_land_respawn_on_touch(float dropX, float surface)
     {
         using var game = new GameDriver();
         Scenes.Register("Hazards", LevelKit.Scene(level =>

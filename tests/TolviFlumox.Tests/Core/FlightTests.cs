@@ -13,7 +13,7 @@ public sealed class FlightTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _game.Dispose();
 
     [GameFact]
-    public void ATuckSpinsMuchFasterThanAnArchOnTheSameAngularMomentum()
+    public void A_tuck_spins_much_faster_than_an_arch_on_the_same_angular_momentum()
     {
         Athlete athlete = On(_game, Bar(0, 0));
         RigidBody torso = athlete.Gymnast.Torso.Require<RigidBody>();
@@ -24,14 +24,15 @@ public sealed class FlightTests(ITestOutputHelper output) : IDisposable
         (float tuckRate, float tuckMomentum) = (torso.AngularVelocity.Z, AngularMomentum(athlete));
         athlete.Hold(Arch, 50);
 
-        output.WriteLine($"tuck x {tuckRate / archRate:0.00}; momentum {archMomentum}, {tuckMomentum}, {AngularMomentum(athlete)}");
+        output.WriteLine(
+            $"tuck x {tuckRate / archRate:0.00}; momentum {archMomentum}, {tuckMomentum}, {AngularMomentum(athlete)}");
         Assert.True(tuckRate >= 2.5f * archRate);
         Assert.Equal(1f, tuckMomentum / archMomentum, 0.02f);
         Assert.Equal(1f, AngularMomentum(athlete) / archMomentum, 0.02f);
     }
 
     [GameFact]
-    public void HalfTwistsSettleQuicklyBothWaysInEveryShape()
+    public void Half_twists_settle_quickly_both_ways_in_every_shape()
     {
         Athlete athlete = On(_game, Bar(0, 0));
         foreach (TolviButtons twist in new[] { TwistLeft, TwistRight, LetGoTwist })
@@ -53,7 +54,7 @@ public sealed class FlightTests(ITestOutputHelper output) : IDisposable
     }
 
     [GameFact]
-    public void TheOppositeButtonTurnsATwistBackAndBothTogetherStartNone()
+    public void The_opposite_button_turns_a_twist_back_and_both_together_start_none()
     {
         Athlete athlete = On(_game, Bar(0, 0));
         athlete.Place(HighUp);
@@ -69,7 +70,7 @@ public sealed class FlightTests(ITestOutputHelper output) : IDisposable
     [GameTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void NothingPassesThroughABarOrAThinFloorAtThirtyMetresASecond(bool floor)
+    public void Nothing_passes_through_a_bar_or_a_thin_floor_at_thirty_metres_a_second(bool floor)
     {
         Athlete athlete = On(_game, Bar(-20, 10), floor ? Block(0, 10, 30, 0.05f) : Bar(0, 10));
         for (int attempt = 0; attempt < 20; attempt++)

@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class HudTests
 {
     [GameFact]
-    public void ANewPlayerPausesChangesSpawnWatchesAReplayAndLeaves()
+    public void A_new_player_pauses_changes_spawn_watches_a_replay_and_leaves()
     {
         using var game = new GameDriver();
         game.OpenMainMenu();
@@ -44,7 +44,7 @@ public class HudTests
     }
 
     [GameFact]
-    public void ALevelWithoutSpawnsHasNothingToSelect()
+    public void A_level_without_spawns_has_nothing_to_select()
     {
         using var game = new GameDriver();
         game.ExpectedErrors.Add("no SpawnPoints");
@@ -55,7 +55,7 @@ public class HudTests
     }
 
     [GameFact]
-    public void ARedesignedLayoutIsPlayedWithTwoFingers()
+    public void A_redesigned_layout_is_played_with_two_fingers()
     {
         using var game = new GameDriver(new GameOptions { Phone = true });
         game.OpenMainMenu();

@@ -14,7 +14,7 @@ public sealed class LandingTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _game.Dispose();
 
     [GameFact]
-    public void ADropSticksAndAShapeJumpsOutOfIt()
+    public void A_drop_sticks_and_a_shape_jumps_out_of_it()
     {
         Athlete athlete = On(_game, Spawn, Floor);
         athlete.Hold(Tuck, 30);
@@ -32,7 +32,7 @@ public sealed class LandingTests(ITestOutputHelper output) : IDisposable
     }
 
     [GameFact]
-    public void AStuckGymnastRidesAMovingBlock()
+    public void A_stuck_gymnast_rides_a_moving_block()
     {
         Athlete athlete = On(_game, Spawn, Block(0, -0.5f, 12, 1, path: [new(8, 3)]));
         athlete.Place(new(0, 3.2f, 0));
@@ -49,7 +49,7 @@ public sealed class LandingTests(ITestOutputHelper output) : IDisposable
     }
 
     [GameFact]
-    public void StickingInTheMiddleOfATwistLaunchesNothing()
+    public void Sticking_in_the_middle_of_a_twist_launches_nothing()
     {
         Athlete athlete = On(_game, Spawn, Floor);
         for (int delay = 0; delay < 40; delay += 2)
@@ -84,7 +84,7 @@ public sealed class LandingTests(ITestOutputHelper output) : IDisposable
     [InlineData(0f, 4f, 0f, -4.5f, 8f, None)]
     [InlineData(4f, 2f, -12f, 0f, 2f, None)]
     [InlineData(4f, 2f, -12f, 0f, 6f, Stick)]
-    public void BeingCrushedNeitherLaunchesNorTears(float x, float y, float dx, float dy, float speed, TolviButtons buttons)
+    public void Being_crushed_neither_launches_nor_tears(float x, float y, float dx, float dy, float speed, TolviButtons buttons)
     {
         MapPiece press = Block(x, y + (dy < 0 ? 1.5f : 0), 4, dy < 0 ? 2 : 4, path: [new(dx, dy)]);
         press.speed = speed;
@@ -107,7 +107,7 @@ public sealed class LandingTests(ITestOutputHelper output) : IDisposable
     [InlineData(0f, 12f, 13.5f)]
     [InlineData(0f, 25f, 17.5f)]
     [InlineData(90f, 10f, 6f)]
-    public void ATrampolineSendsTheBodyUpByWhatLanded(float degrees, float fall, float rise)
+    public void A_trampoline_sends_the_body_up_by_what_landed(float degrees, float fall, float rise)
     {
         Athlete athlete = On(_game, Spawn, new MapPiece { type = PieceType.Trampoline, size = new(20, 0.5f) });
         Physics.Gravity = Vector3.Zero;

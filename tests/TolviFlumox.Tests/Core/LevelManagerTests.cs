@@ -5,7 +5,7 @@ namespace TolviFlumox.Tests;
 public class LevelManagerTests
 {
     [GameFact]
-    public void SettingsShapeTimeGravityAndTheLabel()
+    public void Settings_shape_time_gravity_and_the_label()
     {
         using var game = new GameDriver();
         game.StartLevel("Classic");
@@ -26,7 +26,7 @@ public class LevelManagerTests
     [GameTheory]
     [InlineData(false, 0f, 5f)]
     [InlineData(true, 2.5f, 6f)]
-    public void TheChosenCameraFollowsTheTorso(bool alternate, float above, float away)
+    public void The_chosen_camera_follows_the_torso(bool alternate, float above, float away)
     {
         using var game = new GameDriver();
         USE_ALTERNATE_CAMERA.Set(alternate, save: false);
@@ -43,7 +43,7 @@ public class LevelManagerTests
     [GameTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheRespawnKeyResetsTheGymnastAndOptionallyTheProps(bool resetProps)
+    public void The_respawn_key_resets_the_gymnast_and_optionally_the_props(bool resetProps)
     {
         using var game = new GameDriver();
         RESET_MOVING_OBJECTS.Set(resetProps, save: false);
@@ -81,7 +81,7 @@ public class LevelManagerTests
     }
 
     [GameFact]
-    public void FallsEndOnTheRespawnFloorHoweverDeepTheMap()
+    public void Falls_end_on_the_respawn_floor_however_deep_the_map()
     {
         using var game = new GameDriver();
         TolviController tolvi = game.StartMap([new(), new() { type = PieceType.Block, position = new(50, -20) }]);
@@ -97,7 +97,7 @@ public class LevelManagerTests
     }
 
     [GameFact]
-    public void TheSharedButtonLetsGoOnABarAndTwistsOnlyWhenPressedAgain()
+    public void The_shared_button_lets_go_on_a_bar_and_twists_only_when_pressed_again()
     {
         using var game = new GameDriver();
         TolviController tolvi = game.StartMap([new()]);

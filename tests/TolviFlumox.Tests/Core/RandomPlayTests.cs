@@ -5,7 +5,7 @@ namespace TolviFlumox.Tests;
 public sealed class RandomPlayTests(ITestOutputHelper output)
 {
     [GameFact]
-    public void AnHourOfRandomButtonsBreaksAndLaunchesNothing()
+    public void An_hour_of_random_buttons_breaks_and_launches_nothing()
     {
         using var game = new GameDriver();
         Athlete athlete = Athlete.On(game, Athlete.Playground());
@@ -27,7 +27,8 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             }
         }
 
-        output.WriteLine($"fastest {fastest:0.0} m/s, biggest gain in a step {biggestGain:0.0} m/s, widest gap {widest * 1000:0} mm");
+        output.WriteLine(
+            $"fastest {fastest:0.0} m/s, biggest gain in a step {biggestGain:0.0} m/s, widest gap {widest * 1000:0} mm");
         Assert.InRange(biggestGain, 0, 6);
         Assert.InRange(fastest, 0, 20);
         Assert.InRange(widest, 0, 0.15f);

@@ -7,7 +7,7 @@ public class ReplayTests
     private static readonly MapPiece MovingBar = new() { path = [new(3, 0)] };
 
     [GameFact]
-    public void AReplayRetracesThePlayAndLeavesItAsItWas()
+    public void A_replay_retraces_the_play_and_leaves_it_as_it_was()
     {
         using var game = new GameDriver();
         TolviController tolvi = game.StartMap([MovingBar]);
@@ -37,7 +37,7 @@ public class ReplayTests
     }
 
     [GameFact]
-    public void EventsAreReplayedRevertedAndCarriedIntoLaterClips()
+    public void Events_are_replayed_reverted_and_carried_into_later_clips()
     {
         using var game = new GameDriver();
         game.StartMap([new()]);
@@ -70,7 +70,7 @@ public class ReplayTests
     }
 
     [GameFact]
-    public void ClipsAreCutAtResetsAndAgeAway()
+    public void Clips_are_cut_at_resets_and_age_away()
     {
         using var game = new GameDriver();
         REPLAY_LENGTH_SECONDS.Set(15f, save: false);
@@ -98,7 +98,7 @@ public class ReplayTests
     [InlineData(0, float.NaN, 1)]
     [InlineData(-3, 1e30f, 1)]
     [InlineData(int.MaxValue, -1f, 3)]
-    public void WildStoredSettingsAreBoundedWhereTheyAreUsed(int rate, float seconds, int stepsPerFrame)
+    public void Wild_stored_settings_are_bounded_where_they_are_used(int rate, float seconds, int stepsPerFrame)
     {
         using var game = new GameDriver();
         REPLAY_FRAME_RATE.Set(rate, save: false);
@@ -111,7 +111,7 @@ public class ReplayTests
     }
 
     [GameFact]
-    public void ATouchButtonActsOutWhatItDid()
+    public void A_touch_button_acts_out_what_it_did()
     {
         using var game = new GameDriver();
         game.StartMap([new()]);

@@ -5,7 +5,7 @@ public class ReplayVideoTests
     private static readonly GameOptions Desktop = new() { Graphics = true, Size = (320, 180) };
 
     [GameFact]
-    public void ASaveFilmsTheClipAndOneSecondMoreThenWaitsAtItsStart()
+    public void A_save_films_the_clip_and_one_second_more_then_waits_at_its_start()
     {
         using var game = new GameDriver(Desktop);
         WatchHalfASecond(game);
@@ -19,7 +19,7 @@ public class ReplayVideoTests
     }
 
     [GameFact]
-    public void ASaveEndsEarlyOnADoubleTapOrWithItsLevel()
+    public void A_save_ends_early_on_a_double_tap_or_with_its_level()
     {
         using var game = new GameDriver(Desktop);
         WatchHalfASecond(game);
@@ -35,7 +35,7 @@ public class ReplayVideoTests
     }
 
     [GameFact]
-    public void APhonesRecorderMayBeRefusedAndIsGivenTimeToWarmUp()
+    public void The_recorder_of_a_phone_may_be_refused_and_is_given_time_to_warm_up()
     {
         using var game = new GameDriver(new GameOptions { Phone = true });
         var recorder = new HeadlessRecorder();
@@ -54,7 +54,7 @@ public class ReplayVideoTests
     }
 
     [GameFact]
-    public void ATakeHasNoReplay()
+    public void A_take_has_no_replay()
     {
         using var game = new GameDriver(new GameOptions { Prepare = () => PCOptions.TasEnabled = true });
         WatchHalfASecond(game);

@@ -11,7 +11,7 @@ public sealed class SwingTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _game.Dispose();
 
     [GameFact]
-    public void PumpingFromADeadHangReachesAGiantWithTightJointsWhicheverWayTheGymnastFaces()
+    public void Pumping_from_a_dead_hang_reaches_a_giant_with_tight_joints_whichever_way_the_gymnast_faces()
     {
         Athlete athlete = On(_game, Bar(0, 10));
         float[] seconds = new float[2];
@@ -33,7 +33,7 @@ public sealed class SwingTests(ITestOutputHelper output) : IDisposable
     }
 
     [GameFact]
-    public void AReleaseFromAGiantCatchesABarFourAwayAndIsCountedAndHeard()
+    public void A_release_from_a_giant_catches_a_bar_four_away_and_is_counted_and_heard()
     {
         Athlete athlete = On(_game, Bar(0, 10), Bar(4, 10), Bar(-4, 10));
         int catches = 0;
@@ -64,7 +64,7 @@ public sealed class SwingTests(ITestOutputHelper output) : IDisposable
     [InlineData(0.2f, false, true)]
     [InlineData(0.25f, false, false)]
     [InlineData(0.2f, true, false)]
-    public void ABarIsCaughtOnlyWithinReachAndNotThroughAWall(float distance, bool wall, bool caught)
+    public void A_bar_is_caught_only_within_reach_and_not_through_a_wall(float distance, bool wall, bool caught)
     {
         Athlete athlete = On(_game, Bar(0, 10), Bar(9, 10), Block(9.1f, wall ? 10 : 30, 0.02f, 1));
         Physics.Gravity = Vector3.Zero;
@@ -75,7 +75,7 @@ public sealed class SwingTests(ITestOutputHelper output) : IDisposable
     }
 
     [GameFact]
-    public void TheBarJustLeftIsCaughtAgainOnlyAfterTheHandsHaveBeenAway()
+    public void The_bar_just_left_is_caught_again_only_after_the_hands_have_been_away()
     {
         Athlete athlete = On(_game, Bar(0, 10));
         athlete.Place(new(0, 10, 0), keepGrip: true);
@@ -92,9 +92,10 @@ public sealed class SwingTests(ITestOutputHelper output) : IDisposable
     [GameTheory]
     [InlineData(PieceType.Bar)]
     [InlineData(PieceType.Spinner)]
-    public void HandsRideAMovingBar(PieceType type)
+    public void Hands_ride_a_moving_bar(PieceType type)
     {
-        Athlete athlete = On(_game, new MapPiece { type = type, position = new(0, 10), path = [new(40, 5)], speed = 5, spin = 60 });
+        Athlete athlete =
+            On(_game, new MapPiece { type = type, position = new(0, 10), path = [new(40, 5)], speed = 5, spin = 60 });
         Vector3 start = athlete.Gymnast.LeftHand.Position;
         athlete.Hold(None, 15);
         for (int step = 0; step < 150; step++)

@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class PhysicsTests
 {
     [GameFact]
-    public void TouchesAndTriggersAreReportedOnceAfterTheStepThatMadeThem()
+    public void Touches_and_triggers_are_reported_once_after_the_step_that_made_them()
     {
         using var game = GameDriver.EngineOnly();
         Collider floor = Box("floor", new(0, -0.5f, 0), new(10, 1, 10));
@@ -25,7 +25,7 @@ public class PhysicsTests
     }
 
     [GameFact]
-    public void AFastNearMissIsNotATouchAndIgnoredPairsFallThroughEachOther()
+    public void A_fast_near_miss_is_not_a_touch_and_ignored_pairs_fall_through_each_other()
     {
         using var game = GameDriver.EngineOnly();
         Collider floor = Box("floor", new(0, -0.5f, 0), new(10, 1, 10));
@@ -42,7 +42,7 @@ public class PhysicsTests
     }
 
     [GameFact]
-    public void RaysAndClosestPointsRespectScaledParentsLayersAndInsides()
+    public void Rays_and_closest_points_respect_scaled_parents_layers_and_insides()
     {
         using var game = GameDriver.EngineOnly();
         Transform parent = new SceneObject("parent") { Layer = 3 }.Transform;
@@ -60,7 +60,7 @@ public class PhysicsTests
     }
 
     [GameFact]
-    public void ASceneWithItsOwnWorldIsSteppedByScriptAndBodiesAreBlendedBetweenSteps()
+    public void A_scene_with_its_own_world_is_stepped_by_script_and_bodies_are_blended_between_steps()
     {
         using var game = GameDriver.EngineOnly();
         Scenes.Register("Own", () => { });

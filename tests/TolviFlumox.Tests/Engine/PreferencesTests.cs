@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class PreferencesTests
 {
     [GameFact]
-    public void FlushedValuesAreThereInTheNextRun()
+    public void Flushed_values_are_there_in_the_next_run()
     {
         using var game = GameDriver.EngineOnly();
         Preferences.SetInt("count", -7);
@@ -16,7 +16,9 @@ public class PreferencesTests
         new FreshContext().Run(() =>
         {
             using var next = new GameDriver(new GameOptions { Home = home, EngineOnly = true });
-            Assert.Equal((-7, 0.1f, "Толви\n\""), (Preferences.GetInt("count"), Preferences.GetFloat("zoom"), Preferences.GetString("name")));
+            Assert.Equal(
+                (-7, 0.1f, "Толви\n\""),
+                (Preferences.GetInt("count"), Preferences.GetFloat("zoom"), Preferences.GetString("name")));
             Assert.Equal(3, Preferences.GetInt("zoom", 3));
             Assert.False(Preferences.Has("unflushed"));
         });
@@ -26,7 +28,7 @@ public class PreferencesTests
     [InlineData("{\"integers\": {\"regrabs\": 12")]
     [InlineData("{\"integers\": null, \"decimals\": {}, \"texts\": {}}")]
     [InlineData("null")]
-    public void ADamagedFileIsSetAsideAndAFailedFlushIsSurvived(string damaged)
+    public void A_damaged_file_is_set_aside_and_a_failed_flush_is_survived(string damaged)
     {
         DirectoryInfo home = Directory.CreateTempSubdirectory();
         string file = Path.Combine(home.CreateSubdirectory("data").FullName, "preferences.json");

@@ -5,7 +5,7 @@ public class SceneTests
     private readonly List<string> _calls = [];
 
     [GameFact]
-    public void CallbacksAndSceneEventsComeInOrder()
+    public void Callbacks_and_scene_events_come_in_order()
     {
         using var game = GameDriver.EngineOnly();
         Scenes.Register("Map", () =>
@@ -28,7 +28,7 @@ public class SceneTests
     }
 
     [GameFact]
-    public void OnlyLastingObjectsSurviveALoadAndDestructionWaitsForTheFrameEnd()
+    public void Only_lasting_objects_survive_a_load_and_destruction_waits_for_the_frame_end()
     {
         using var game = GameDriver.EngineOnly();
         Scenes.Register("Next", () => { });
@@ -53,7 +53,7 @@ public class SceneTests
     [InlineData(0.5f, 0f, 30, 30)]
     [InlineData(0f, 0f, 60, 0)]
     [InlineData(1f, Clock.Step, 500, 500)]
-    public void ARealSecondHoldsTheRightNumberOfSteps(float scale, float captureStep, int framesPerSecond, int steps)
+    public void A_real_second_holds_the_right_number_of_steps(float scale, float captureStep, int framesPerSecond, int steps)
     {
         using var game = GameDriver.EngineOnly();
         (Clock.Scale, Clock.CaptureStep, game.FrameTime) = (scale, captureStep, 1.0 / framesPerSecond);
@@ -63,7 +63,7 @@ public class SceneTests
     }
 
     [GameFact]
-    public void RoutinesNestAndCleanUpWhenStoppedAndAwaitsComeBackToTheMainThread()
+    public void Routines_nest_and_clean_up_when_stopped_and_awaits_come_back_to_the_main_thread()
     {
         using var game = GameDriver.EngineOnly();
         Witness owner = new SceneObject("owner").Add(new Witness([]));
@@ -96,7 +96,7 @@ public class SceneTests
         IEnumerable<Wait> Inner()
         {
             _calls.Add("inner");
-            yield return Wait.Seconds(0.5f);
+            yield return Wait.RealSeconds(0.5f);
         }
 
         async Task AwaitTwice()
@@ -108,7 +108,7 @@ public class SceneTests
     }
 
     [GameFact]
-    public void AFaultIsLoggedAndOthersStillRunAndAHookCanRefuseAQuit()
+    public void A_fault_is_logged_and_others_still_run_and_a_hook_can_refuse_a_quit()
     {
         using var game = GameDriver.EngineOnly();
         MainThread.Post(() => throw new FormatException("oops"));

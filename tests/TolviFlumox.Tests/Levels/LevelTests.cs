@@ -4,7 +4,7 @@ public class LevelTests
 {
     [GameTheory]
     [MemberData(nameof(RecordedRunTests.Levels), MemberType = typeof(RecordedRunTests))]
-    public void EverySpawnStartsClearAndCalmAndEveryFallEndsInARespawn(string level)
+    public void Every_spawn_starts_clear_and_calm_and_every_fall_ends_in_a_respawn(string level)
     {
         using var game = new GameDriver();
         game.StartLevel(level);
@@ -26,7 +26,8 @@ public class LevelTests
                 Assert.InRange(athlete.Velocity.Length, 0, 9);
             }
             bool overTrampoline = level == "Trampoline" && spawn.Object.Tag != Tags.Bar;
-            Assert.True(athlete.Gymnast.OnBar || athlete.Gymnast.Stuck || overTrampoline, $"Spawn {index} neither hangs nor stands.");
+            Assert.True(
+                athlete.Gymnast.OnBar || athlete.Gymnast.Stuck || overTrampoline, $"Spawn {index} neither hangs nor stands.");
         }
 
         bool respawned = false;
@@ -37,7 +38,7 @@ public class LevelTests
 
     [GameTheory]
     [MemberData(nameof(RecordedRunTests.Levels), MemberType = typeof(RecordedRunTests))]
-    public void SkinsReachTheGroundAndEveryBarAndSceneryStaysBehindTheGymnast(string level)
+    public void Skins_reach_the_ground_and_every_bar_and_scenery_stays_behind_the_gymnast(string level)
     {
         using var game = new GameDriver();
         game.StartLevel(level);
@@ -48,7 +49,7 @@ public class LevelTests
         Bounds[] solids = [.. Scenes.Active.FindAll<Collider>().Select(solid => solid.Bounds)];
         float highest = solids.Max(solid => solid.Max.Y);
         Assert.DoesNotContain(Scenes.Active.FindAll<MeshRenderer>(), part =>
-            part.Object.Layer == Layers.DetailedMap && part.Bounds is { Max.Z: > 0.5f, Max.Y: > 1f } bounds && bounds.Min.Y < highest - 0.5f
-            && !solids.Any(solid => solid.Contains(bounds.Center with { Z = 0f })));
+            part.Object.Layer == Layers.DetailedMap && part.Bounds is { Max.Z: > 0.5f, Max.Y: > 1f } bounds
+            && bounds.Min.Y < highest - 0.5f && !solids.Any(solid => solid.Contains(bounds.Center with { Z = 0f })));
     }
 }

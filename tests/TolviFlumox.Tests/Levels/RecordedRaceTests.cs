@@ -5,7 +5,7 @@ namespace TolviFlumox.Tests;
 public class RecordedRaceTests
 {
     [GameFact]
-    public void EveryBuiltInRaceIsFinishedByItsRecordedInputsInTheSameTimeEachRun()
+    public void Every_built_in_race_is_finished_by_its_recorded_inputs_in_the_same_time_each_run()
     {
         using var game = new GameDriver(new GameOptions { Arguments = ["-races"] });
         List<RaceRecord> finishes = [];

@@ -56,8 +56,8 @@ public class MapBuilderTests
         game.Seconds(1);
 
         Assert.Equal(8f, built[0].Transform.Position.X, 0.05f);
-        Assert.Equal(330f, built[1].Transform.Rotation.EulerAngles.Z, 1f);
-        Assert.Equal(30f, built[2].Transform.Rotation.EulerAngles.Z, 1f);
+        Assert.Equal(-30f, Vector3.SignedAngle(Vector3.Up, built[1].Transform.Up, Vector3.Forward), 1f);
+        Assert.Equal(30f, Vector3.SignedAngle(Vector3.Up, built[2].Transform.Up, Vector3.Forward), 1f);
         Assert.Equal((12, "9"), (Scenes.FindTagged(Tags.Bar).Count, built[3].Name));
         Assert.Equal(-30f, root.Transform.Find("Respawn Trigger")!.Position.Y);
         game.Until(() => built[0].Transform.Position.Y < -14f);

@@ -10,7 +10,7 @@ public class LanguageTests
     [InlineData("", "pt-BR", "en")]
     [InlineData("de", "it-IT", "de")]
     [InlineData("xx", "it-IT", "it")]
-    public void TheSavedLanguageWinsOverTheSystems(string saved, string system, string expected)
+    public void The_saved_language_wins_over_the_systems(string saved, string system, string expected)
     {
         using var game = new GameDriver(new GameOptions
         {
@@ -23,7 +23,7 @@ public class LanguageTests
     }
 
     [GameFact]
-    public void EveryLanguageHasEveryTextWithTheSamePlaceholders()
+    public void Every_language_has_every_text_with_the_same_placeholders()
     {
         using var game = GameDriver.EngineOnly();
         string[] english = Outline(Localization.Available[0]);
@@ -42,7 +42,7 @@ public class LanguageTests
     }
 
     [GameFact]
-    public void TextsAndNumbersFollowAChangeOfLanguage()
+    public void Texts_and_numbers_follow_a_change_of_language()
     {
         using var game = new GameDriver();
         var counter = new LocalizedText("Gameplay", "REGRAB_COUNTER");

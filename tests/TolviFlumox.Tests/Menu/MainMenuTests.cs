@@ -10,7 +10,7 @@ public class MainMenuTests
     [InlineData("de")]
     [InlineData("fr")]
     [InlineData("it")]
-    public void EveryScreenIsTranslatedAndFitsANarrowWindow(string language)
+    public void Every_screen_is_translated_and_fits_a_narrow_window(string language)
     {
         using var game = new GameDriver(new GameOptions { Language = language, Size = (1024, 768), Prepare = MenuTour.Prepare });
         foreach ((_, Action<GameDriver> go) in MenuTour.Stops)
@@ -30,7 +30,7 @@ public class MainMenuTests
     }
 
     [GameFact]
-    public void TheChangelogShowsWhatIsUnseenOnceAndEverythingWhenAsked()
+    public void The_changelog_shows_what_is_unseen_once_and_everything_when_asked()
     {
         using var game = new GameDriver(new GameOptions { Prepare = () => Preferences.SetInt("2.0.0_CHANGELOG", 2) });
         game.Frames(2);
@@ -59,7 +59,7 @@ public class MainMenuTests
     }
 
     [GameFact]
-    public void SettingsAreSavedAtOnceAndResetByCategory()
+    public void Settings_are_saved_at_once_and_reset_by_category()
     {
         using var game = new GameDriver();
         game.OpenMainMenu();
@@ -89,7 +89,7 @@ public class MainMenuTests
     }
 
     [GameFact]
-    public void ASkinIsBoughtChosenAndWorn()
+    public void A_skin_is_bought_chosen_and_worn()
     {
         using var game = new GameDriver(new GameOptions { Prepare = MenuTour.Prepare });
         game.OpenMainMenu();
@@ -112,7 +112,7 @@ public class MainMenuTests
     }
 
     [GameFact]
-    public void LevelsAreSortedPerCategoryAndPreviewedOneAtATime()
+    public void Levels_are_sorted_per_category_and_previewed_one_at_a_time()
     {
         using var game = new GameDriver();
         game.OpenMainMenu();
@@ -141,7 +141,7 @@ public class MainMenuTests
     }
 
     [GameFact]
-    public void OnlyWebAddressesAreOpened()
+    public void Only_web_addresses_are_opened()
     {
         using var game = new GameDriver();
         game.OpenMainMenu();

@@ -5,7 +5,7 @@ namespace TolviFlumox.Tests;
 public class SettingsTests
 {
     [GameFact]
-    public void StartUpFillsInMissingDefaultsAndKeepsTheRest()
+    public void Start_up_fills_in_missing_defaults_and_keeps_the_rest()
     {
         using var game = new GameDriver(new GameOptions
         {
@@ -26,7 +26,7 @@ public class SettingsTests
     }
 
     [GameFact]
-    public void EveryWriteIsAnnouncedAndAWrongKindIsRefused()
+    public void Every_write_is_announced_and_a_wrong_kind_is_refused()
     {
         using var game = GameDriver.EngineOnly();
         List<SETTING_ENUM> heard = [];
@@ -42,7 +42,7 @@ public class SettingsTests
     }
 
     [GameFact]
-    public void OldPurchasesAndCoinsAreCarriedOverOnce()
+    public void Old_purchases_and_coins_are_carried_over_once()
     {
         using var game = GameDriver.EngineOnly();
         Preferences.SetInt("purchasedRedBasicTolviSkins", 1);
@@ -58,7 +58,7 @@ public class SettingsTests
     }
 
     [GameFact]
-    public void SkinsUnlockByPurchaseOrRegrabs()
+    public void Skins_unlock_by_purchase_or_regrabs()
     {
         using var game = GameDriver.EngineOnly();
         Assert.All(CustomizationManager.CustomizationItems, item => Assert.True(item.IsUnlocked));

@@ -13,7 +13,9 @@ public sealed class InstalledGame : IDisposable
     public InstalledGame(bool asShipped = false)
     {
         GameFolder = _scratch.CreateSubdirectory("game").FullName;
-        _command = asShipped ? [Path.Combine(GameFolder, "TolviFlumox")] : ["dotnet", Path.Combine(GameFolder, "TolviFlumox.dll")];
+        _command = asShipped
+            ? [Path.Combine(GameFolder, "TolviFlumox")]
+            : ["dotnet", Path.Combine(GameFolder, "TolviFlumox.dll")];
         if (asShipped)
             InstallShippedBuild();
         else

@@ -9,7 +9,8 @@ public static class WorkshopProcess
     public static (int ExitCode, string LastLine) Run(string[] arguments, string? switchedOff = null)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "TolviFlumox.Workshop.dll");
-        var start = new ProcessStartInfo("dotnet", [program, .. arguments]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet", [program, .. arguments]);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
         if (switchedOff is not null)
             start.Environment[switchedOff] = "0";
 

@@ -9,6 +9,7 @@ public enum BodyPartTier
     Ignored,
 }
 
+/// <summary>The tier of each body part, by its object's name.</summary>
 public static class BodyPartTiers
 {
     public static BodyPartTier Classify(string name) => name switch

@@ -1,5 +1,6 @@
 namespace TolviFlumox.Game;
 
+/// <summary>One landing: what touched where, how the centre of mass was moving, and the bed that it met.</summary>
 public readonly record struct BounceInputs(
     BodyPartTier WinnerTier,
     Vector3 ContactPoint,
@@ -11,6 +12,7 @@ public readonly record struct BounceInputs(
     float HalfWidth,
     BounceTuning Tuning);
 
+/// <summary>The change in velocity, and in spin about z, that a bounce gives every body part.</summary>
 public readonly record struct BounceImpulse(Vector3 DeltaV, float DeltaOmegaZ);
 
 /// <summary>The trampoline's rule: up by what landed, inwards near the edges, and spin by how far off balance.</summary>
@@ -28,9 +30,13 @@ public static class BounceImpulseCalculator
         };
         float lift = Scalar.Min(target, tuning.MaxYVelocity) - landing.IncomingComVelocity.Y;
 
-        float edge = landing.HalfWidth > 0f ? Scalar.Clamp((landing.ContactPoint.X - landing.CenterX) / landing.HalfWidth, -1f, 1f) : 0f;
+        float edge = landing.HalfWidth > 0f
+            ? Scalar.Clamp((landing.ContactPoint.X - landing.CenterX) / landing.HalfWidth, -1f, 1f)
+            : 0f;
         float lever = landing.ContactPoint.X - landing.ComPosition.X;
-        float spin = landing.MomentOfInertiaZ > 0f ? tuning.FlipKick * lever * lift * landing.TotalMass / landing.MomentOfInertiaZ : 0f;
+        float spin = landing.MomentOfInertiaZ > 0f
+            ? tuning.FlipKick * lever * lift * landing.TotalMass / landing.MomentOfInertiaZ
+            : 0f;
         return new BounceImpulse(
             new Vector3(-tuning.EdgeKick * edge * edge * edge, lift, 0f),
             Scalar.Clamp(spin, -tuning.MaxOmegaZ, tuning.MaxOmegaZ));

@@ -1,7 +1,9 @@
 namespace TolviFlumox.Game;
 
+/// <summary>One point in the world at which a body part touched the bed.</summary>
 public readonly record struct Contact(string BodyPartName, Vector3 Point);
 
+/// <summary>The body part that a landing counts as being on, and where it touched.</summary>
 public readonly record struct ContactResolution(
     bool ShouldBounce, BodyPartTier WinnerTier, string? WinnerBodyPartName, Vector3 AveragedContactPoint)
 {

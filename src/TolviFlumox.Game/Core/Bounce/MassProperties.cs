@@ -1,5 +1,6 @@
 namespace TolviFlumox.Game;
 
+/// <summary>One body part as a moving point mass.</summary>
 public readonly record struct PartState(float Mass, Vector3 WorldCenterOfMass, Vector3 Velocity);
 
 /// <summary>A body's parts taken together, each counted as a point mass.</summary>

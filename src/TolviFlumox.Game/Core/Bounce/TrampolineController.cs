@@ -20,12 +20,12 @@ public sealed class TrampolineController : Component
     }
 
     /// <summary>Game seconds between two bounces.</summary>
-    public float MinCooldown { get; init; } = 0.15f;
+    public float minCooldown { get; init; } = 0.15f;
 
     /// <summary>Where the edge kick pushes towards, when that is not the middle of the bed.</summary>
-    public Transform? CenterOverride { get; init; }
+    public Transform? centerOverride { get; init; }
 
-    public bool LogBounces { get; init; }
+    public bool logBounces { get; init; }
 
     public TolviController? TolviController => field ??= Scenes.Find<TolviController>();
 
@@ -57,7 +57,7 @@ public sealed class TrampolineController : Component
     {
         ContactResolution landing = ContactSetResolver.Resolve(_pendingContacts);
         Vector3 velocity = gymnast.GetIncomingVelocity();
-        if ((Clock.Steps - _lastBounceStep) * Clock.Step < MinCooldown || !landing.ShouldBounce || velocity.Y >= 0f)
+        if ((Clock.Steps - _lastBounceStep) * Clock.Step < minCooldown || !landing.ShouldBounce || velocity.Y >= 0f)
             return;
 
         _ownsBounceLatch = gymnast.RecentlyBounced = true;
@@ -71,7 +71,7 @@ public sealed class TrampolineController : Component
             velocity,
             gymnast.GetTotalMass(),
             gymnast.GetMomentOfInertiaZ(center),
-            CenterX: (CenterOverride?.Position ?? _collider.Bounds.Center).X,
+            CenterX: (centerOverride?.Position ?? _collider.Bounds.Center).X,
             HalfWidth: _collider.Bounds.HalfSize.X,
             Tuning));
 
@@ -79,10 +79,11 @@ public sealed class TrampolineController : Component
         gymnast.UndoImpact();
         gymnast.ApplyBounceImpulse(deltaV, deltaOmegaZ);
 
-        if (LogBounces)
+        if (logBounces)
         {
-            Log.Info($"[{Object.Name}] Bounce tier={landing.WinnerTier} part={landing.WinnerBodyPartName} " + FormattableString.Invariant(
-                $"contactOffset={landing.AveragedContactPoint - center} deltaV={deltaV} deltaOmegaZ={deltaOmegaZ:F2}"));
+            Log.Info($"[{Object.Name}] Bounce tier={landing.WinnerTier} part={landing.WinnerBodyPartName} "
+                + $"contactOffset={landing.AveragedContactPoint - center} deltaV={deltaV} "
+                + FormattableString.Invariant($"deltaOmegaZ={deltaOmegaZ:F2}"));
         }
     }
 
@@ -91,7 +92,8 @@ public sealed class TrampolineController : Component
         Bounds bed = _collider.Bounds;
         foreach (Collider part in gymnast.BodyPartColliders)
         {
-            if (Vector3.Distance(bed.ClosestPoint(part.Bounds.Center), part.Bounds.ClosestPoint(bed.Center)) <= BounceClearDistance)
+            Bounds box = part.Bounds;
+            if (Vector3.Distance(bed.ClosestPoint(box.Center), box.ClosestPoint(bed.Center)) <= BounceClearDistance)
                 return false;
         }
         return true;

@@ -33,6 +33,11 @@ public partial class TolviController
                 UnstickFromGround();
         }
 
+        MoveTolviWithMovingGround();
+    }
+
+    private void MoveTolviWithMovingGround()
+    {
         if (StuckGround is not null)
             Transform.Position = StuckGround.Position + _stuckGroundOffset;
     }

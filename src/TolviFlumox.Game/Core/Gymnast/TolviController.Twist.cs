@@ -153,9 +153,12 @@ public partial class TolviController
         ForceFinishTwist();
     }
 
-    private Quaternion PlaneAligned(Vector3 facing) => Quaternion.Look(facing, UpInPlane == Vector3.Zero ? Vector3.Up : UpInPlane);
+    private Quaternion PlaneAligned(Vector3 facing) =>
+        Quaternion.Look(facing, UpInPlane == Vector3.Zero ? Vector3.Up : UpInPlane);
 
-    /// <summary>Turns the torso, and the limbs with it: turned alone it would open the joints, which snap shut with a kick.</summary>
+    /// <summary>
+    /// Turns the torso, and the limbs with it: turned alone it would open the joints, which snap shut with a kick.
+    /// </summary>
     private void TurnBodyTo(Quaternion torsoRotation)
     {
         Quaternion turn = torsoRotation * _torso.Rotation.Inverse;

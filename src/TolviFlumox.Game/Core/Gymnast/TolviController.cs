@@ -68,7 +68,10 @@ public partial class TolviController : Component
             : (!OnBar && _sameBarRegrabEnabled) || _isPerformingHalfTwist ? ShapePose.Open
             : ShapePose.Piked;
         ReadOnlySpan<JointTarget> targets =
-            [pose.Shoulders, pose.Shoulders, pose.Neck, pose.LeftHip, pose.RightHip, pose.Knees, pose.Knees, pose.Ankles, pose.Ankles];
+        [
+            pose.Shoulders, pose.Shoulders, pose.Neck,
+            pose.LeftHip, pose.RightHip, pose.Knees, pose.Knees, pose.Ankles, pose.Ankles,
+        ];
         float spring = Strength * (_isPerformingHalfTwist ? TwistStrengthModifier : 1f);
         float maxForce = _isPerformingHalfTwist ? TwistMaxForce : float.PositiveInfinity;
         for (int i = 0; i < _joints.Length; i++)

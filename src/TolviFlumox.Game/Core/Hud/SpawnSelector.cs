@@ -24,7 +24,9 @@ public sealed class SpawnSelector : OptionSelector
         Show(SavedPrefsManager.SpawnIndex < count ? SavedPrefsManager.SpawnIndex : 0);
     }
 
-    private void Jump(int places) => Index = ((Index + places) % Options.Count + Options.Count) % Options.Count;
+    private void Jump(int places) => Index = Wrap(Index + places);
+
+    private int Wrap(int index) => (index % Options.Count + Options.Count) % Options.Count;
 
     private void MoveGymnast(int index)
     {

@@ -14,7 +14,9 @@ public sealed partial class ReplayUIController
     private bool _recorderOwnedByReplay;
     private double _lastRecordingTapTime;
 
-    public void EnterPrePrompt()
+    public void EnterPrePrompt() => SaveReplay();
+
+    private void SaveReplay()
     {
         if (_isRecordingReplay)
             return;

@@ -88,15 +88,15 @@ public sealed partial class DesignerUIController : Component
     protected override void OnEnable()
     {
         PauseMenuUIController.OnPauseStateChanged += HandlePauseState;
-        Gymnast.OnStuckStateChanged += HandleGymnastChanged;
-        Gymnast.OnBarStateChanged += HandleGymnastChanged;
+        Gymnast.OnStuckStateChanged += UpdateStickButtonVisibility;
+        Gymnast.OnBarStateChanged += UpdateStickButtonVisibility;
     }
 
     protected override void OnDisable()
     {
         PauseMenuUIController.OnPauseStateChanged -= HandlePauseState;
-        Gymnast.OnStuckStateChanged -= HandleGymnastChanged;
-        Gymnast.OnBarStateChanged -= HandleGymnastChanged;
+        Gymnast.OnStuckStateChanged -= UpdateStickButtonVisibility;
+        Gymnast.OnBarStateChanged -= UpdateStickButtonVisibility;
     }
 
     protected override void OnStart() => ReloadUI();
@@ -125,5 +125,5 @@ public sealed partial class DesignerUIController : Component
 
     private void HandlePauseState(bool paused) => _isPaused = paused;
 
-    private void HandleGymnastChanged(bool state) => _buttons.Follow(Gymnast);
+    private void UpdateStickButtonVisibility(bool state) => _buttons.Follow(Gymnast);
 }

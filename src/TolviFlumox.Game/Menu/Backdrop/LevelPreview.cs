@@ -49,7 +49,8 @@ public sealed class LevelPreview : Component
             .Aggregate((sum, next) => sum.Including(next));
         float start = level.FindAll<SpawnPoint>().MinBy(spawn => spawn.id)?.Transform.Position.X ?? all.Center.X;
         float half = Scalar.Min(all.Size.X, WidestView) / 2f;
-        float middle = Scalar.Clamp(start + Scalar.Sign(all.Center.X - start) * (half - RunUp), all.Min.X + half, all.Max.X - half);
+        float ahead = start + Scalar.Sign(all.Center.X - start) * (half - RunUp);
+        float middle = Scalar.Clamp(ahead, all.Min.X + half, all.Max.X - half);
         return new(new(middle - half, all.Min.Y, -1f), new(middle + half, all.Max.Y + Headroom, 1f));
     }
 

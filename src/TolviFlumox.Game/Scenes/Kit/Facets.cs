@@ -13,9 +13,11 @@ internal static class Facets
 
     public static Mesh Crystal => field ??= Revolve("Crystal", sides: 5, [new(0.3f, 0f), new(0.5f, 0.74f), new(0f, 1f)]);
 
-    public static Mesh Mesa => field ??= Revolve("Mesa", sides: 8, [new(0.5f, 0f), new(0.3f, 0.35f), new(0.27f, 1f), new(0f, 1f)]);
+    public static Mesh Mesa => field ??= Revolve("Mesa", sides: 8,
+        [new(0.5f, 0f), new(0.3f, 0.35f), new(0.27f, 1f), new(0f, 1f)]);
 
-    public static Mesh Crater => field ??= Revolve("Crater", sides: 10, [new(0.5f, 0f), new(0.36f, 1f), new(0.25f, 0.3f), new(0f, 0.2f)]);
+    public static Mesh Crater => field ??= Revolve("Crater", sides: 10,
+        [new(0.5f, 0f), new(0.36f, 1f), new(0.25f, 0.3f), new(0f, 0.2f)]);
 
     /// <summary>Spins an outline, given from bottom to top, about the y axis. Each ring is turned by half a side.</summary>
     private static Mesh Revolve(string name, int sides, Vector2[] outline)

@@ -16,12 +16,6 @@ internal static class PieceTweaks
         return piece;
     }
 
-    public static MapPiece Spinning(this MapPiece piece, float degreesPerSecond)
-    {
-        piece.spin = degreesPerSecond;
-        return piece;
-    }
-
     /// <summary>In place of the player's skin.</summary>
     public static MapPiece Colored(this MapPiece piece, int rgb)
     {

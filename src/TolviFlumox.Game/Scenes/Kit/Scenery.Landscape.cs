@@ -31,7 +31,8 @@ internal sealed partial class Scenery
             Vector3 crown = (pine ? new Vector3(2.8f, 5.2f, 2.8f) : new Vector3(3.4f, 3.3f, 3.4f)) * size;
             float trunk = (pine ? 0.9f : 1.7f) * size;
             Box(Bark, foot, new(0.3f * size, trunk * 1.2f, 0.3f * size));
-            Prop(pine ? Facets.Cone : Facets.Ball, OneOf(leaves ?? Leaves), foot + Vector3.Up * trunk, crown).Turned(AnyHeading());
+            Prop(pine ? Facets.Cone : Facets.Ball, OneOf(leaves ?? Leaves), foot + Vector3.Up * trunk, crown)
+                .Turned(AnyHeading());
         }
     }
 
@@ -81,7 +82,8 @@ internal sealed partial class Scenery
         foreach ((float x, float puff) in (ReadOnlySpan<(float, float)>)[(-0.65f, 0.75f), (0f, 1.2f), (0.7f, 0.85f)])
         {
             Vector3 scale = new Vector3(1.1f, 0.5f, 0.8f) * size * puff * Between(0.85f, 1.15f);
-            AddShape(Far, Facets.Ball, Paint(tint ?? Color.White, glowing: true), at + Vector3.Right * x * size, scale).Shadowless();
+            AddShape(Far, Facets.Ball, Paint(tint ?? Color.White, glowing: true), at + Vector3.Right * x * size, scale)
+                .Shadowless();
         }
     }
 

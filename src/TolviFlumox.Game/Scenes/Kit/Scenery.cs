@@ -37,7 +37,8 @@ internal sealed partial class Scenery(Func<IEnumerable<Rect>> pieces)
     public SceneObject Prop(Mesh mesh, Color color, Vector3 at, Vector3 scale) => AddShape(Near, mesh, Paint(color), at, scale);
 
     /// <summary>A box, given by the middle of its base.</summary>
-    public SceneObject Box(Color color, Vector3 foot, Vector3 size) => Prop(Primitives.Cube, color, foot + Vector3.Up * size.Y / 2f, size);
+    public SceneObject Box(Color color, Vector3 foot, Vector3 size) =>
+        Prop(Primitives.Cube, color, foot + Vector3.Up * size.Y / 2f, size);
 
     /// <summary>An upright cylinder, given by the middle of its base.</summary>
     public SceneObject Column(Color color, Vector3 foot, float width, float height) =>
@@ -77,7 +78,8 @@ internal sealed partial class Scenery(Func<IEnumerable<Rect>> pieces)
     {
         if (!_paints.TryGetValue((color, glowing), out Material? paint))
         {
-            paint = new Material("Scenery") { Color = glowing ? color.Shaded(0.8f) : color, Smoothness = 0f, Glow = glowing ? 0.75f : 0f };
+            Color shade = glowing ? color.Shaded(0.8f) : color;
+            paint = new Material("Scenery") { Color = shade, Smoothness = 0f, Glow = glowing ? 0.75f : 0f };
             _paints[(color, glowing)] = paint;
         }
         return paint;

@@ -40,7 +40,8 @@ internal static class DiamondLevel
         CrystalRow(scenery, distance: 42f, height: 17f);
         CrystalRow(scenery, distance: 110f, height: 60f);
 
-        void Cut(Vector2 from, Vector2 to) => scenery.Beam(from.WithZ(LevelKit.BehindBars), to.WithZ(LevelKit.BehindBars), 0.14f, Facet);
+        void Cut(Vector2 from, Vector2 to) =>
+            scenery.Beam(from.WithZ(LevelKit.BehindBars), to.WithZ(LevelKit.BehindBars), 0.14f, Facet);
     }
 
     private static void CrystalRow(Scenery scenery, float distance, float height)

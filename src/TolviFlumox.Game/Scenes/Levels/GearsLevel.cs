@@ -1,6 +1,8 @@
 namespace TolviFlumox.Game;
 
-/// <summary>A train of wheels in a factory yard. Each turns against its neighbour, so the moment to change over must be waited for.</summary>
+/// <summary>
+/// A train of wheels in a factory yard. Each turns against its neighbour, so the moment to change over must be waited for.
+/// </summary>
 internal static class GearsLevel
 {
     private static readonly Color Iron = Color.Hex(0xC3CDD3);
@@ -45,14 +47,16 @@ internal static class GearsLevel
     {
         SceneObject cog = scenery.Wheel(hub, spin);
         Material metal = scenery.Paint(color);
-        cog.AddPart("Disc", Primitives.Cylinder, metal, Vector3.Zero, new(radius * 2f, 0.16f, radius * 2f)).Turned(Parts.AlongDepth);
+        cog.AddPart("Disc", Primitives.Cylinder, metal, Vector3.Zero, new(radius * 2f, 0.16f, radius * 2f))
+            .Turned(Parts.AlongDepth);
         cog.AddPart("Boss", Primitives.Cylinder, scenery.Paint(Iron), Vector3.Zero, new(radius * 0.5f, 0.3f, radius * 0.5f))
             .Turned(Parts.AlongDepth);
 
         // One bar across the disc is two teeth.
         const int Pairs = 7;
         for (int pair = 0; pair < Pairs; pair++)
-            cog.AddPart("Teeth", Primitives.Cube, metal, Vector3.Zero, new(radius * 2.3f, radius * 0.22f, 0.3f)).Turned(pair * 180f / Pairs);
+            cog.AddPart("Teeth", Primitives.Cube, metal, Vector3.Zero, new(radius * 2.3f, radius * 0.22f, 0.3f))
+                .Turned(pair * 180f / Pairs);
     }
 
     private static void Works(Scenery scenery, Vector3 foot)

@@ -1,6 +1,8 @@
 namespace TolviFlumox.Game;
 
-/// <summary>A building site. Zigzag up the scaffold, cross the top, and come down the ladder; or climb that, if you can.</summary>
+/// <summary>
+/// A building site. Zigzag up the scaffold, cross the top, and come down the ladder; or climb that, if you can.
+/// </summary>
 internal static class LaddersLevel
 {
     private const int Rungs = 10;

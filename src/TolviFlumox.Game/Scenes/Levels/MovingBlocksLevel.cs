@@ -27,7 +27,9 @@ internal static class MovingBlocksLevel
         scenery.Sky(Color.Hex(0x6A6FD8), Color.Hex(0xD9E2FA));
         scenery.Land(Dust);
         foreach (Vector3 foot in scenery.Row(distance: 13f, spacing: 9f).Concat(scenery.Row(distance: 34f, spacing: 14f)))
-            scenery.Prop(Facets.Crater, scenery.OneOf(Craters), foot, new Vector3(1f, 0.2f, 1f) * -foot.Z * scenery.Between(0.25f, 0.45f));
+            scenery.Prop(
+                Facets.Crater, scenery.OneOf(Craters), foot,
+                new Vector3(1f, 0.2f, 1f) * -foot.Z * scenery.Between(0.25f, 0.45f));
         scenery.Mountains(distance: 120f, height: 20f, Craters[0], Craters[1]);
         NightSky(scenery);
 
@@ -39,9 +41,13 @@ internal static class MovingBlocksLevel
     {
         var planet = new Vector3(-42f, 34f, -100f);
         scenery.Prop(Primitives.Sphere, Color.Hex(0xF5C9A0), planet, Vector3.One * 26f);
-        scenery.Glow(Primitives.Cylinder, Color.Hex(0xFBEBD0), planet, new(50f, 0.05f, 50f)).Turned(Quaternion.Euler(4f, 0f, 18f));
+        scenery.Glow(Primitives.Cylinder, Color.Hex(0xFBEBD0), planet, new(50f, 0.05f, 50f))
+            .Turned(Quaternion.Euler(4f, 0f, 18f));
         scenery.Prop(Primitives.Sphere, Color.Hex(0x9FD8E8), new(26f, 30f, -90f), Vector3.One * 9f);
         foreach (Vector3 below in scenery.Row(distance: 70f, spacing: 2.4f))
-            scenery.Glow(Facets.Ball, Color.White, below + Vector3.Up * scenery.Between(14f, 60f), Vector3.One * scenery.Between(0.2f, 0.5f));
+        {
+            Vector3 star = below + Vector3.Up * scenery.Between(14f, 60f);
+            scenery.Glow(Facets.Ball, Color.White, star, Vector3.One * scenery.Between(0.2f, 0.5f));
+        }
     }
 }

@@ -1,6 +1,8 @@
 namespace TolviFlumox.Game;
 
-/// <summary>The classic line on an autumn evening, with a bit of everything: steps, a trampoline, a travelling bar, a wheel.</summary>
+/// <summary>
+/// The classic line on an autumn evening, with a bit of everything: steps, a trampoline, a travelling bar, a wheel.
+/// </summary>
 internal static class NewClassicLevel
 {
     private static readonly Color Rail = Color.Hex(0xF7E7CF);

@@ -45,9 +45,10 @@ internal static class OldClassicLevel
         for (int sail = 0; sail < 4; sail++)
         {
             Quaternion turn = Quaternion.Euler(0f, 0f, sail * 90f + 20f);
-            sails.AddPart("Sail", Primitives.Cube, scenery.Paint(Whitewash), turn * new Vector3(0.7f, 5.4f, 0f), new(1.8f, 7f, 0.1f))
+            Vector3 cloth = turn * new Vector3(0.7f, 5.4f, 0f), spar = turn * new Vector3(-0.2f, 4.5f, 0.1f);
+            sails.AddPart("Sail", Primitives.Cube, scenery.Paint(Whitewash), cloth, new(1.8f, 7f, 0.1f))
                 .Turned(turn);
-            sails.AddPart("Spar", Primitives.Cube, scenery.Paint(Timber), turn * new Vector3(-0.2f, 4.5f, 0.1f), new(0.3f, 9f, 0.2f))
+            sails.AddPart("Spar", Primitives.Cube, scenery.Paint(Timber), spar, new(0.3f, 9f, 0.2f))
                 .Turned(turn);
         }
     }

@@ -10,7 +10,8 @@ internal static class PlatformsLevel
 
     private static readonly (float X, float Top, float Width, Facing Spawns)[] Slabs =
     [
-        (0.8f, 6f, 4f, Facing.Both), (-3.6f, 6f, 3f, Facing.None), (-7.2f, 7f, 2.6f, Facing.None), (-10.6f, 8.2f, 2.4f, Facing.None),
+        (0.8f, 6f, 4f, Facing.Both), (-3.6f, 6f, 3f, Facing.None),
+        (-7.2f, 7f, 2.6f, Facing.None), (-10.6f, 8.2f, 2.4f, Facing.None),
         (-13.8f, 9.7f, 2.2f, Facing.None), (-17f, 11.5f, 2.4f, Facing.Both), (-21.2f, 9.5f, 2f, Facing.None),
         (-25.4f, 7f, 1.6f, Facing.None), (-30f, 5f, 4f, Facing.Left),
     ];

@@ -12,7 +12,8 @@ internal static class RampsLevel
     /// <summary>The riding surface, from the player's left to right.</summary>
     private static readonly Vector2[] Profile =
     [
-        new(7f, 2.2f), new(2.5f, 1f), new(-1f, 1f), new(-6f, 0.1f), new(-8f, 0.1f), new(-13f, 1.7f), new(-15f, 1.7f), new(-18.5f, 0.1f),
+        new(7f, 2.2f), new(2.5f, 1f), new(-1f, 1f), new(-6f, 0.1f), new(-8f, 0.1f),
+        new(-13f, 1.7f), new(-15f, 1.7f), new(-18.5f, 0.1f),
         new(-20f, 0.1f), new(-26f, 3f), new(-28.5f, 3f), new(-34f, 0.2f),
     ];
 

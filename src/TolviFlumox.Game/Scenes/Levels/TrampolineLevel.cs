@@ -4,7 +4,8 @@ namespace TolviFlumox.Game;
 internal static class TrampolineLevel
 {
     private static readonly Color Canvas = Color.Hex(0xFFF6E6);
-    private static readonly Color[] Stripes = [Color.Hex(0xF3B0B0), Color.Hex(0xF6D787), Color.Hex(0xA5CDF2), Color.Hex(0xB3E0C0)];
+    private static readonly Color[] Stripes =
+        [Color.Hex(0xF3B0B0), Color.Hex(0xF6D787), Color.Hex(0xA5CDF2), Color.Hex(0xB3E0C0)];
 
     public static void Design(LevelKit level)
     {
@@ -20,7 +21,8 @@ internal static class TrampolineLevel
         level.Stand(-19f, 4f, Facing.Right);
 
         Scenery scenery = level.Scenery;
-        foreach (Vector2 trapeze in (ReadOnlySpan<Vector2>)[new(-6.4f, 5.6f), new(-10f, 6.4f), new(-22f, 9f), new(-28f, 13f), new(-34f, 9f)])
+        Vector2[] trapezes = [new(-6.4f, 5.6f), new(-10f, 6.4f), new(-22f, 9f), new(-28f, 13f), new(-34f, 9f)];
+        foreach (Vector2 trapeze in trapezes)
         {
             level.Bar(trapeze.X, trapeze.Y, posts: false);
             scenery.Beam(trapeze.WithZ(LevelKit.BehindBars), new(trapeze.X, 16f, LevelKit.BehindBars), 0.07f, Canvas);
@@ -66,7 +68,8 @@ internal static class TrampolineLevel
             Vector3 eaves = foot + Vector3.Up * size * 0.3f;
             scenery.Column(Canvas, foot, size * 0.85f, size * 0.3f);
             scenery.Prop(Facets.Cone, stripe, eaves, new Vector3(1.1f, 0.45f, 1.1f) * size);
-            scenery.Prop(Facets.Cone, Canvas, eaves, new Vector3(1.07f, 0.44f, 1.07f) * size).Turned(Quaternion.Euler(0f, 180f, 0f));
+            scenery.Prop(Facets.Cone, Canvas, eaves, new Vector3(1.07f, 0.44f, 1.07f) * size)
+                .Turned(Quaternion.Euler(0f, 180f, 0f));
             scenery.Prop(Facets.Ball, stripe, eaves + Vector3.Up * size * 0.43f, Vector3.One * size * 0.07f);
         }
     }

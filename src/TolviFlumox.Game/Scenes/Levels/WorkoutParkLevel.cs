@@ -17,7 +17,8 @@ internal static class WorkoutParkLevel
         level.Bar(-6.4f, 2.9f);
 
         Frame(level, [new(-10f, 3.8f), new(-21.2f, 3.8f)], steps: 4, Teal);
-        Frame(level, [new(-25f, 3.6f), new(-27.6f, 5.4f), new(-30.6f, 6.4f), new(-33.6f, 5.4f), new(-36.2f, 3.6f)], steps: 1, Orange);
+        Vector2[] arch = [new(-25f, 3.6f), new(-27.6f, 5.4f), new(-30.6f, 6.4f), new(-33.6f, 5.4f), new(-36.2f, 3.6f)];
+        Frame(level, arch, steps: 1, Orange);
         level.Box(-41f, width: 2f, height: 0.6f);
         level.Box(-43f, width: 2f, height: 1.2f);
         level.Stand(-43f, 1.2f, Facing.Left);

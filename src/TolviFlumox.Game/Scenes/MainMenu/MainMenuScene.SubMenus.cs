@@ -61,7 +61,13 @@ internal sealed partial class MainMenuScene
         Label current = PCUI.Label("Current Skin", dialog.Body, "", 36, PCUI.Text, Align.Center).ShrinkTo(20);
         PCUI.Size(current, height: 50);
         UIRect grid = ScrollPane.Add("Skins", dialog.Body, tallest: 652);
-        grid.Object.Add(new GridLayout { Cell = new(162, 132), Spacing = new(14, 14), Padding = new(2, 2, 6, 6), Align = Align.Top });
+        grid.Object.Add(new GridLayout
+        {
+            Cell = new(162, 132),
+            Spacing = new(14, 14),
+            Padding = new(2, 2, 6, 6),
+            Align = Align.Top,
+        });
         _controllers.Add(new CustomizationDialogController
         {
             CustomizationDialog = dialog,
