@@ -32,6 +32,7 @@ public static class GameSetup
     private static readonly Action[] BeforeFirstScene =
     [
         PCLobby.Install,
+        MapEditor.Install,
         SettingsManager.PersistMissingDefaults,
     ];
 

@@ -4,10 +4,12 @@ namespace TolviFlumox.Engine;
 public static class App
 {
     private static bool _quitRefused;
+    private static bool _closeRefused;
 
-    /// <summary>
-    /// Asked before quitting. A hook that answers false keeps the game open, and calls <see cref="Quit"/> when done.
-    /// </summary>
+    /// <summary>Asked when the player closes the window, before any <see cref="MayQuit"/> hook has begun to wind down.</summary>
+    public static Func<bool>? MayClose { get; set; }
+
+    /// <summary>Asked before quitting. A hook that refuses keeps the game open, and calls <see cref="Quit"/> when done.</summary>
     public static event Func<bool>? MayQuit;
 
     /// <summary>Raised once as the program ends, while the scenes still stand.</summary>
@@ -24,7 +26,8 @@ public static class App
     /// <summary>When false, the game stands still while its window has no focus.</summary>
     public static bool RunsInBackground { get; set; }
 
-    internal static bool IsAsleep => !HasFocus && !RunsInBackground && !_quitRefused;
+    /// <summary>A refusal wakes the game, which has work to finish or a reason to show.</summary>
+    internal static bool IsAsleep => !HasFocus && !RunsInBackground && !_quitRefused && !_closeRefused;
 
     public static bool HasFlag(string flag) => Host.Arguments.Contains(flag);
 
@@ -44,14 +47,22 @@ public static class App
     internal static void Apply(HostEvent hostEvent)
     {
         if (hostEvent is FocusChanged focus)
-            HasFocus = focus.Focused;
+            (HasFocus, _closeRefused) = (focus.Focused, false);
         else if (hostEvent is CloseRequested)
-            Quit();
+            Close();
     }
 
     internal static void AnnounceQuit()
     {
         foreach (Action listener in Delegate.EnumerateInvocationList(Quitting))
             Log.Guard(listener);
+    }
+
+    private static void Close()
+    {
+        _closeRefused = false;
+        Log.Guard(() => _closeRefused = MayClose?.Invoke() == false);
+        if (!_closeRefused)
+            Quit();
     }
 }

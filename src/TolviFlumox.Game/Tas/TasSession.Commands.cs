@@ -36,8 +36,8 @@ public sealed partial class TasSession
     public float Speed => Speeds[SpeedIndex];
     public string SpeedText => string.Create(CultureInfo.InvariantCulture, $"Speed {Speed}x");
 
-    /// <summary>The pause menu or the edition's menu is over the take.</summary>
-    public bool MenuOpen => PauseMenuOpen || PCMenu.IsOpen;
+    /// <summary>The pause menu or one of the large screens is over the take, so keys are not for it.</summary>
+    public bool MenuOpen => PauseMenuOpen || MenuFrame.AnyOpen;
 
     public void SetPaused(bool paused)
     {

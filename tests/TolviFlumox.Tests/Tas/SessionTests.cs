@@ -121,6 +121,27 @@ public sealed class SessionTests : IDisposable
                 SavedPrefsManager.Regrabs));
     }
 
+    [GameFact]
+    public void Keys_typed_on_another_screen_leave_the_take_alone()
+    {
+        Record(30);
+        _game.Press(OpenMenu);
+        _game.ClickThrough("Multiplayer", "Friends");
+        _game.Press(Respawn);
+        Assert.Equal((Mode.Recording, 30), (Tas.CurrentMode, Tas.Movie.Length));
+    }
+
+    [GameFact]
+    public void The_editor_does_not_inherit_the_frame_rate_of_a_slow_take()
+    {
+        Tas.ChangeSpeed(-DefaultSpeedIndex);
+        _game.Frames(1);
+        Assert.Equal(6, Screen.TargetFrameRate);
+
+        _game.OpenEditor();
+        Assert.Equal(60, Screen.TargetFrameRate);
+    }
+
     [GameTheory]
     [InlineData("map Tolvi", "Unknown map 'Tolvi' in bad.ttas")]
     [InlineData("map Main Menu", "Unknown map 'Main Menu' in bad.ttas")]

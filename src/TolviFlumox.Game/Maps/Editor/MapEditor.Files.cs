@@ -5,10 +5,14 @@ public sealed partial class MapEditor
 {
     private const double ConfirmSeconds = 4;
 
-    private string? _confirmAction;
-    private double _confirmUntil;
+    private static string? _confirmAction;
+    private static double _confirmUntil;
 
     private static string Click => PCPlatform.Mobile ? "Tap" : "Click";
+    private static string SaveHint => PCPlatform.Mobile ? "." : " (Ctrl+S saves).";
+
+    /// <summary>Keeps the window from closing on unsaved work at the first request.</summary>
+    public static void Install() => App.MayClose = MayCloseWindow;
 
     /// <summary>For the buttons of other screens that would close the editor, should it be open behind them.</summary>
     public static bool MayLeave(string button) => Instance?.Confirm("leave by " + button, button) ?? true;
@@ -59,13 +63,20 @@ public sealed partial class MapEditor
 
     private static void Exit() => Scenes.Load(SceneNames.MainMenu);
 
+    private static bool MayCloseWindow()
+    {
+        Instance?.FinishInput();
+        bool unsaved = Instance?.Dirty ?? _testSession is { Dirty: true };
+        string hint = Testing ? " (F5 = back to the editor)." : SaveHint;
+        return Permit("close", unsaved, $"Unsaved changes. Close the window again to discard them{hint}");
+    }
+
     /// <summary>Whether an action may throw the map away. With unsaved changes it has to be asked for twice.</summary>
     /// <param name="what">The button that the player must press again.</param>
     private bool Confirm(string action, string what)
     {
         FinishInput();
-        string ending = PCPlatform.Mobile ? "." : " (Ctrl+S saves).";
-        return Permit(action, risky: Dirty, $"Unsaved changes. {Click} {what} again to discard them{ending}");
+        return Permit(action, risky: Dirty, $"Unsaved changes. {Click} {what} again to discard them{SaveHint}");
     }
 
     private Action Confirmed(string action, string what, Action act) => () =>
@@ -75,7 +86,7 @@ public sealed partial class MapEditor
     };
 
     /// <summary>A risky action only shows its warning, unless it has just done so.</summary>
-    private bool Permit(string action, bool risky, string warning)
+    private static bool Permit(string action, bool risky, string warning)
     {
         if (!risky || (action == _confirmAction && Clock.RealTime < _confirmUntil))
         {

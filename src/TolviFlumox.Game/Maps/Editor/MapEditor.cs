@@ -68,7 +68,11 @@ public sealed partial class MapEditor : Component
     protected override void OnWake()
     {
         Instance = this;
+
+        // A slow or paused take may have come before.
         (Clock.Scale, Clock.CaptureStep) = (1f, 0f);
+        GameManager.MatchDisplayRate();
+
         BuildView();
         BuildUi();
         ShowMap();

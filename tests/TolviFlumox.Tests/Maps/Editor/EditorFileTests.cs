@@ -99,6 +99,31 @@ public class EditorFileTests
         Assert.Equal((4, false), (editor.Map.pieces.Count, editor.Dirty));
     }
 
+    [GameTheory]
+    [InlineData(None, "(Ctrl+S saves).")]
+    [InlineData(F5, "(F5 = back to the editor).")]
+    public void The_window_closes_on_unsaved_work_only_when_asked_twice(KeyCode then, string hint)
+    {
+        using var game = new GameDriver();
+        game.OpenEditor();
+        game.Press(Alpha1);
+        game.Press(then);
+        int windingDown = 0;
+        App.MayQuit += () => ++windingDown > 0;
+
+        game.Host.Send(new FocusChanged(Focused: false));
+        game.Host.Send(new CloseRequested());
+        game.Seconds(5);
+        Assert.Equal("Unsaved changes. Close the window again to discard them " + hint, game.LastToast);
+        game.Host.Send(new CloseRequested());
+        game.Frames(1);
+        Assert.Equal((false, 0), (App.HasQuit, windingDown));
+
+        game.Host.Send(new CloseRequested());
+        game.Frames(1);
+        Assert.True(App.HasQuit);
+    }
+
     [GameFact]
     public void SavingAsksBeforeItReplacesAnotherMapAndAFailureLosesNothing()
     {
