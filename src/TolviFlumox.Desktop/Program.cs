@@ -2,6 +2,7 @@ using TolviFlumox.Game;
 
 namespace TolviFlumox.Desktop;
 
+/// <summary>Runs the game in a desktop window, and tells the player when it cannot.</summary>
 internal static class Program
 {
     public const string Title = "TolviFlumox";

@@ -8,6 +8,7 @@ public enum Align
     BottomLeft, Bottom, BottomRight,
 }
 
+/// <summary>Turns places into anchors and pivots.</summary>
 public static class AlignExtensions
 {
     /// <summary>The place as fractions of a box, as anchors and pivots give it: (0, 0) is the bottom left.</summary>

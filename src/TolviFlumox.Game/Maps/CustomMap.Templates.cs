@@ -1,5 +1,6 @@
 namespace TolviFlumox.Game;
 
+// What a new map starts from.
 public sealed partial class CustomMap
 {
     public static CustomMap CreateDefault() => new()

@@ -26,7 +26,8 @@ public sealed partial class TasMovie
     /// <inheritdoc cref="Load"/>
     public static TasMovie Parse(IEnumerable<string> text, string fileName)
     {
-        using IEnumerator<Line> lines = text.Select((line, i) => new Line(i + 1, line)).Where(line => !line.IsBlank).GetEnumerator();
+        using IEnumerator<Line> lines =
+            text.Select((line, i) => new Line(i + 1, line)).Where(line => !line.IsBlank).GetEnumerator();
         if (!lines.MoveNext() || lines.Current.Words[0] != Magic)
             throw new FormatException("not a TolviBrask TAS file");
         if (lines.Current.Words.Length > 1 && lines.Current.Integer(1) > FormatVersion)
@@ -70,13 +71,13 @@ public sealed partial class TasMovie
                 Created = DateTime.TryParse(line.Word(1), CultureInfo.InvariantCulture, out DateTime created) ? created : default;
                 break;
             case "setting" when PhysicsSetting(line.Word(1)) is { } setting:
-                Settings[setting] = line.Integer(2, setting.ToString(), 0, HighestSettingValue);
+                Settings[setting] = line.ValueOf(setting, at: 2);
                 break;
             case "checkpoint":
                 AddCheckpoint(line.Integer(1));
                 break;
             case "event" when PhysicsSetting(line.Word(2)) is { } setting:
-                Events.Add(new SettingEvent(line.Integer(1), setting, line.Integer(3, setting.ToString(), 0, HighestSettingValue)));
+                Events.Add(new SettingEvent(line.Integer(1), setting, line.ValueOf(setting, at: 3)));
                 break;
             case "frames":
                 declaredFrames = line.Integer(1);
@@ -90,7 +91,8 @@ public sealed partial class TasMovie
         TolviButtons mask = TolviButtons.None;
         foreach (string code in line.Words.Skip(1).Where(code => code != NoButtons))
         {
-            TolviButtonInfo info = TolviButtonInfo.All.FirstOrDefault(row => code.Equals(row.Code, StringComparison.OrdinalIgnoreCase));
+            TolviButtonInfo info =
+                TolviButtonInfo.All.FirstOrDefault(row => code.Equals(row.Code, StringComparison.OrdinalIgnoreCase));
             mask |= info.Button != TolviButtons.None ? info.Button : throw line.Fault($"unknown button '{code}'");
         }
 
@@ -110,9 +112,12 @@ public sealed partial class TasMovie
             ? value
             : throw Fault($"'{Words[index]}' is not a whole number");
 
-        public int Integer(int index, string what, int min, int max) => Integer(index) is var value && value >= min && value <= max
-            ? value
-            : throw Fault($"{what} must be from {min} to {max}");
+        public int Integer(int index, string what, int min, int max) =>
+            Integer(index) is var value && value >= min && value <= max
+                ? value
+                : throw Fault($"{what} must be from {min} to {max}");
+
+        public int ValueOf(SETTING_ENUM setting, int at) => Integer(at, setting.ToString(), 0, HighestSettingValue);
 
         public FormatException Fault(string reason) => new($"line {Number}: {reason}");
     }

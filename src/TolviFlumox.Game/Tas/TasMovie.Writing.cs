@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace TolviFlumox.Game;
 
+// The text of a movie file.
 public sealed partial class TasMovie
 {
     public const string Extension = ".ttas";
@@ -9,6 +10,8 @@ public sealed partial class TasMovie
     public const int FormatVersion = 1;
 
     private const string NoButtons = ".";
+    private const string Legend =
+        "Ar Tu Pi Sq La Fl = shapes, Sh = let go/twist, TL TR = twist left/right, St = stick, Un = unstick, . = nothing";
 
     /// <summary>A mask as it stands in a file, such as "Tu Sh".</summary>
     public static string Token(TolviButtons mask) => mask == TolviButtons.None
@@ -41,7 +44,7 @@ public sealed partial class TasMovie
         foreach (SettingEvent change in Events)
             yield return $"event {change.Frame} {change.Setting} {change.Value}";
         yield return $"frames {Length}";
-        yield return $"# Ar Tu Pi Sq La Fl = shapes, Sh = let go/twist, TL TR = twist left/right, St = stick, Un = unstick, . = nothing";
+        yield return $"# {Legend}";
         yield return $"inputs";
         for (int start = 0, end = 1; start < Length; end++)
         {

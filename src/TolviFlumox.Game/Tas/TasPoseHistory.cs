@@ -6,7 +6,8 @@ public sealed class TasPoseHistory
     private (Transform Transform, List<Key> Keys)[] _tracks = [];
 
     /// <summary>Forgets the old level, and takes the poses of frame 0.</summary>
-    public void Begin(IEnumerable<Transform> moving) => _tracks = [.. moving.Select(each => (each, (List<Key>)[new(0, each.LocalPose)]))];
+    public void Begin(IEnumerable<Transform> moving) =>
+        _tracks = [.. moving.Select(each => (each, (List<Key>)[new(0, each.LocalPose)]))];
 
     public void Clear() => _tracks = [];
 

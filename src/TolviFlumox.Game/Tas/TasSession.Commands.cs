@@ -105,7 +105,8 @@ public sealed partial class TasSession
             CurrentMode = Mode.Recording;
             SetPaused(true);
             PCKeyboard.Clear();
-            Toast($"Recording from {FormatTime(Frame)}. {GoOrStep}{(Frame < Movie.Length ? " (replaces the rest of the TAS)" : "")}");
+            string warning = Frame < Movie.Length ? " (replaces the rest of the TAS)" : "";
+            Toast($"Recording from {FormatTime(Frame)}. {GoOrStep}{warning}");
         }
     }
 

@@ -1,7 +1,6 @@
-using System.Globalization;
-
 namespace TolviFlumox.Game;
 
+// Saving takes, on request and of its own accord, and loading them.
 public sealed partial class TasSession
 {
     private const string LastTake = "Last ";
@@ -12,7 +11,7 @@ public sealed partial class TasSession
     /// <summary>The new file's path, or null when it could not be written.</summary>
     public string? SaveToFile()
     {
-        string name = string.Create(CultureInfo.InvariantCulture, $"{MapFileName} {DateTime.Now:yyyy-MM-dd HH-mm-ss}{TasMovie.Extension}");
+        string name = PCOptions.TimedName(MapFileName) + TasMovie.Extension;
         try
         {
             Movie.Save(Path.Combine(PCOptions.TasFolder, name));

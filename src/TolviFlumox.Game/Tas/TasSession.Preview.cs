@@ -68,7 +68,8 @@ public sealed partial class TasSession
         {
             (PreviewFrame, _frameAdvance) = (frame, false);
             SetPaused(true);
-            Toast($"Rewind: {Key(TasRewind)} / {Key(TasFrameAdvance)} = step (hold to scroll), {Key(TasPause)} = continue from here");
+            Toast($"Rewind: {Key(TasRewind)} / {Key(TasFrameAdvance)} = step (hold to scroll), " +
+                $"{Key(TasPause)} = continue from here");
         }
         else if (delta < 0)
         {

@@ -53,7 +53,7 @@ public sealed partial class TasSession
         _applyingSettings = false;
     }
 
-    /// <summary>The next step applies the change once more, after any older changes of the same frame that are still due.</summary>
+    /// <summary>The next step applies the change once more, after any older ones of its frame that are still due.</summary>
     private void RecordSettingChange(SETTING_ENUM setting)
     {
         if (_applyingSettings || !InLevel || CurrentMode != Mode.Recording || !TasMovie.PhysicsSettings.Contains(setting))

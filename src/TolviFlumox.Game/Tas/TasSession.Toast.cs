@@ -1,5 +1,6 @@
 namespace TolviFlumox.Game;
 
+// The way in to the toast line.
 public sealed partial class TasSession
 {
     public static event Action<string>? OnToast;

@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class LevelLoaderTests
 {
     [GameFact]
-    public void ACustomMapReplacesTheBaseScenesPiecesAndIsRemembered()
+    public void A_custom_map_replaces_the_base_scenes_pieces_and_is_remembered()
     {
         using var game = new GameDriver();
         game.StartLevel("Flat", spawn: 1);
@@ -30,7 +30,7 @@ public class LevelLoaderTests
     [InlineData("Tolvi", "[Maps] No map scene Tolvi")]
     [InlineData("custom:Missing", "[Maps] No custom map custom:Missing")]
     [InlineData("custom:Broken", "Broken.tmap: piece 1 is empty or damaged")]
-    public void AnIdThatNamesNothingIsRefused(string id, string warning)
+    public void An_id_that_names_nothing_is_refused(string id, string warning)
     {
         using var game = new GameDriver();
         game.StartLevel("Classic");

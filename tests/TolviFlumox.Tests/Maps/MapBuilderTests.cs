@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class MapBuilderTests
 {
     [GameFact]
-    public void PostsStandOnTheHighestThingBelow()
+    public void Posts_stand_on_the_highest_thing_below()
     {
         using var game = GameDriver.EngineOnly();
         MapPiece[] bars =
@@ -29,7 +29,7 @@ public class MapBuilderTests
     [GameTheory]
     [InlineData(new string[0], new[] { false, true, false })]
     [InlineData(new[] { "-races" }, new[] { true })]
-    public void ARaceStartsOnlyOnItsStartBarFacingTheFinish(string[] arguments, bool[] opposite)
+    public void A_race_starts_only_on_its_start_bar_facing_the_finish(string[] arguments, bool[] opposite)
     {
         using var game = new GameDriver(new GameOptions { Arguments = arguments });
         game.StartMap([.. CustomMap.CreateRaceDefault().pieces, MapPiece.Create(PieceType.Spawn, new(0, 8))]);
@@ -38,7 +38,7 @@ public class MapBuilderTests
     }
 
     [GameFact]
-    public void PiecesMoveAndTurnAsTheirFieldsSay()
+    public void Pieces_move_and_turn_as_their_fields_say()
     {
         using var game = GameDriver.EngineOnly();
         List<SceneObject> built = [];
@@ -65,7 +65,7 @@ public class MapBuilderTests
     }
 
     [GameFact]
-    public void TheEditorsFormHasLooksButNoBehaviour()
+    public void The_editors_form_has_looks_but_no_behaviour()
     {
         using var game = GameDriver.EngineOnly();
         SavedPrefsManager.GroundSkinNum = 3;

@@ -5,7 +5,7 @@ namespace TolviFlumox.Tests;
 public class MapFileTests
 {
     [Fact]
-    public void TheCompactTextIsPinned()
+    public void The_compact_text_is_pinned()
     {
         var piece = new MapPiece { position = new(0.1f, -3.5f), path = [new(1e-7f, 2)], color = "#FF0000" };
 
@@ -18,7 +18,7 @@ public class MapFileTests
     }
 
     [Fact]
-    public void AMapReadsBackBitForBit() => Gen.Select(Gen.Float[-1000, 1000].Array[6], Gen.String).Sample((numbers, name) =>
+    public void A_map_reads_back_bit_for_bit() => Gen.Select(Gen.Float[-1000, 1000].Array[6], Gen.String).Sample((numbers, name) =>
     {
         CustomMap map = CustomMap.CreateRaceDefault();
         map.name = new string([.. name.Where(letter => !char.IsSurrogate(letter))]);
@@ -31,7 +31,7 @@ public class MapFileTests
     });
 
     [Fact]
-    public void MissingKeysTakeDefaultsAndAnyNumberFormIsRead()
+    public void Missing_keys_take_defaults_and_any_number_form_is_read()
     {
         var map = CustomMap.FromJson("""{"version":0,"name":null,"later":1,"pieces":[{"type":4.0,"arms":3e0,"path":null}]}""");
 
@@ -49,13 +49,13 @@ public class MapFileTests
     [InlineData("""{"pieces":[{"speed":"NaN"}]}""", "the speed of piece 1 is not a number")]
     [InlineData("""{"pieces":[{"position":{"y":1e99}}]}""", "the position of piece 1 is out of range (at most 10000)")]
     [InlineData("""{"pieces":[{"path":[{"x":-1e9}]}]}""", "the path of piece 1 is out of range (at most 10000)")]
-    public void BadMapsAreRefusedWithAReason(string text, string reason) =>
+    public void Bad_maps_are_refused_with_a_reason(string text, string reason) =>
         Assert.Equal(reason, Assert.Throws<FormatException>(() => CustomMap.FromJson(text)).Message);
 
     [Theory]
     [InlineData("{}", MapLimits.MaxPieces + 1)]
     [InlineData("""{"type":4,"arms":10}""", MapLimits.MaxPieces / 10 + 1)]
-    public void TooManyPiecesAreRefused(string piece, int count)
+    public void Too_many_pieces_are_refused(string piece, int count)
     {
         Assert.Equal(count - 1, CustomMap.FromJson(MapOf(count - 1)).pieces.Count);
         Assert.StartsWith("too many pieces", Assert.Throws<FormatException>(() => CustomMap.FromJson(MapOf(count))).Message);
@@ -64,7 +64,7 @@ public class MapFileTests
     }
 
     [Fact]
-    public void DamagedTextEitherReadsOrIsRefused()
+    public void Damaged_text_either_reads_or_is_refused()
     {
         string good = CustomMap.CreateDefault().ToJson();
         string[] traps = ["null", "1e999", "[", "{}", "\\uD800", "-", "\"", "9999999999"];
@@ -74,7 +74,7 @@ public class MapFileTests
     }
 
     [GameFact]
-    public void FilesStayInTheirFolderAndAreListedNewestFirst()
+    public void Files_stay_in_their_folder_and_are_listed_newest_first()
     {
         using var game = GameDriver.EngineOnly();
         CustomMap map = CustomMap.CreateDefault();

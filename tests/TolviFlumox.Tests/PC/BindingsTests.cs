@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class BindingsTests
 {
     [GameFact]
-    public void TheFileIsReadForgivingly()
+    public void The_file_is_read_forgivingly()
     {
         using var game = GameDriver.EngineOnly();
         File.WriteAllText(
@@ -25,7 +25,7 @@ public class BindingsTests
     }
 
     [GameFact]
-    public void BindingAKeyTakesItFromEverySlotAndSaves()
+    public void Binding_a_key_takes_it_from_every_slot_and_saves()
     {
         using var game = GameDriver.EngineOnly();
         PCBindings.Set(PCAction.Tuck, 1, KeyCode.Space);
@@ -38,7 +38,7 @@ public class BindingsTests
     }
 
     [GameFact]
-    public void AShortPressReachesExactlyOneStepAndALostTouchDoesNotStick()
+    public void A_short_press_reaches_exactly_one_step_and_a_lost_touch_does_not_stick()
     {
         using var game = GameDriver.EngineOnly();
         game.Hold(KeyCode.W, KeyCode.Space);

@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class OptionsTests
 {
     [GameFact]
-    public void TheRealRegrabCountSurvivesEditsByHand()
+    public void The_real_regrab_count_survives_edits_by_hand()
     {
         using var game = GameDriver.EngineOnly();
         SavedPrefsManager.Regrabs = 500;
@@ -22,11 +22,11 @@ public class OptionsTests
     [InlineData("/home/a b/C#/100%/Maps", '/', "file:///home/a%20b/C%23/100%25/Maps")]
     [InlineData(@"C:\Games\My #1\TAS", '\\', "file:///C:/Games/My%20%231/TAS")]
     [InlineData(@"\\server\share\TAS", '\\', "file://server/share/TAS")]
-    public void FoldersBecomeProperFileAddresses(string path, char separator, string expected) =>
+    public void Folders_become_proper_file_addresses(string path, char separator, string expected) =>
         Assert.Equal(expected, new Uri(PCOptions.FileAddress(path, separator)).AbsoluteUri);
 
     [GameFact]
-    public void APhoneIsHeldToItsCapAndResolution()
+    public void A_phone_is_held_to_its_cap_and_resolution()
     {
         using var game = new GameDriver(new GameOptions { Phone = true, Size = (3200, 1440) });
         Screen.TargetFrameRate = 120;

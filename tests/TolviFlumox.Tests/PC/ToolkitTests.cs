@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class ToolkitTests
 {
     [GameFact]
-    public void RowControlsAnswerToThePlayer()
+    public void Row_controls_answer_to_the_player()
     {
         using var game = GameDriver.EngineOnly();
         UIRect list = PCUI.ScrollList(MenuFrame.Create("Menu", 0, null).Content, out _);
@@ -29,7 +29,7 @@ public class ToolkitTests
     }
 
     [GameFact]
-    public void TheFrameFitsNarrowScreensAndSplitsItsFooterEvenly()
+    public void The_frame_fits_narrow_screens_and_splits_its_footer_evenly()
     {
         using var game = new GameDriver(new GameOptions { EngineOnly = true, Size = (1440, 1080) });
         MenuFrame frame = MenuFrame.Create("Menu", 0, null);
@@ -44,7 +44,7 @@ public class ToolkitTests
     }
 
     [GameFact]
-    public void TheFrameRestoresOnlyTheMainMenuThatItHid()
+    public void The_frame_restores_only_the_main_menu_that_it_hid()
     {
         using var game = GameDriver.EngineOnly();
         SceneObject menu = new("Main Menu Container"), flag = new("Flag Button") { Active = false };

@@ -98,7 +98,8 @@ public class VideoTests
     {
         using var game = new GameDriver(new() { EngineOnly = true });
         SynchronizationContext.SetSynchronizationContext(null);
-        string avi = Path.Combine(PCOptions.RecordingsFolder, "Run.avi"), converter = Path.Combine(PCOptions.GameFolder, "ffmpeg");
+        string avi = Path.Combine(PCOptions.RecordingsFolder, "Run.avi");
+        string converter = Path.Combine(PCOptions.GameFolder, "ffmpeg");
         SafeFile.WriteText(avi, "video");
         SafeFile.WriteText(Path.ChangeExtension(avi, ".mp4"), "half a video");
         SafeFile.WriteText(converter, "not a program");

@@ -5,7 +5,7 @@ namespace TolviFlumox.Tests;
 
 public sealed class ExactnessTests : IDisposable
 {
-    /// <summary>When the physics changes on purpose, pin the new line and make the takes again with the Workshop's find.</summary>
+    /// <summary>When the physics changes on purpose, pin the new line and remake the takes with the Workshop's find.</summary>
     private const string PinnedRun = "steps=30000 regrabs=29 respawns=89 hash=4105cb5116d3439c";
 
     private readonly GameDriver _game = new();
@@ -26,14 +26,15 @@ public sealed class ExactnessTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [GameFact]
-    public void AnEventfulTakeHasTheSameBitsAfterAnyRewindAtAnySpeedAndInAnotherProcess()
+    public void An_eventful_take_has_the_same_bits_after_any_rewind_at_any_speed_and_in_another_process()
     {
         List<ulong> hashes = RecordUntilEverythingHasHappened();
         string file = _game.Tas.SaveToFile()!;
         int length = _game.Tas.Movie.Length;
         Assert.Single(_game.Tas.Movie.Events);
 
-        foreach ((int frame, double frameTime, PCAction speed) in new[] { (length / 7, 0.25, TasSlower), (length - 1, 0.001, TasFaster) })
+        (int, double, PCAction)[] rewinds = [(length / 7, 0.25, TasSlower), (length - 1, 0.001, TasFaster)];
+        foreach ((int frame, double frameTime, PCAction speed) in rewinds)
         {
             _game.Tas.Resimulate(frame, TasSession.Mode.Playing, message: null);
             _game.FinishRewinding();
@@ -54,7 +55,7 @@ public sealed class ExactnessTests : IDisposable
     [GameTheory]
     [InlineData(null)]
     [InlineData("DOTNET_EnableHWIntrinsic")]
-    public void ThirtyThousandStepsGiveThePinnedHash(string? switchedOff)
+    public void Thirty_thousand_steps_give_the_pinned_hash(string? switchedOff)
     {
         Islands.Save(CustomMap.PathFor(Islands.name));
         TasMovie movie = TasMovie.CreateForCurrentSettings(LevelLoader.IdFor(Islands), spawn: 0);
@@ -64,7 +65,7 @@ public sealed class ExactnessTests : IDisposable
     }
 
     [GameFact]
-    public void ATakeMovesExactlyAsOrdinaryPlayDoes()
+    public void A_take_moves_exactly_as_ordinary_play_does()
     {
         Athlete athlete = On(_game, [.. Islands.pieces]);
         TasMovie movie = TasMovie.CreateForCurrentSettings(LevelLoader.CurrentMapId, spawn: 0);

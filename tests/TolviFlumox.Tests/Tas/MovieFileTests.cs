@@ -27,7 +27,7 @@ public class MovieFileTests
         """;
 
     [Fact]
-    public void AMovieReadsAndWritesBackToTheLetter()
+    public void A_movie_reads_and_writes_back_to_the_letter()
     {
         TasMovie movie = Parse(Text.Replace('\n', '|'));
         Assert.Equal(("custom:Bars #2", 3), (movie.Map, movie.Spawn));
@@ -36,11 +36,12 @@ public class MovieFileTests
     }
 
     [Fact]
-    public void AHandEditedMovieIsForgivenAndCarriesOnlyPhysicsSettings()
+    public void A_hand_edited_movie_is_forgiven_and_carries_only_physics_settings()
     {
         TasMovie movie = Parse(
-            "# mine||TolviBraskTAS|map The W # the level|what ever|setting MASTER_VOLUME 0|setting TWIST_SPEED 9|event 5 CAMERA_ZOOM 1|" +
-            "event 9 GRAVITY_AMOUNT 1|event 2 GRAVITY_AMOUNT 2|checkpoint 9|checkpoint 1|checkpoint 9|inputs|2 ar TU # go|-4 Pi|1|end|junk");
+            "# mine||TolviBraskTAS|map The W # the level|what ever|setting MASTER_VOLUME 0|setting TWIST_SPEED 9|" +
+            "event 5 CAMERA_ZOOM 1|event 9 GRAVITY_AMOUNT 1|event 2 GRAVITY_AMOUNT 2|" +
+            "checkpoint 9|checkpoint 1|checkpoint 9|inputs|2 ar TU # go|-4 Pi|1|end|junk");
         Assert.Equal("The W", movie.Map);
         Assert.Equal([TWIST_SPEED], movie.Settings.Keys);
         Assert.Equal([2, 9], movie.Events.Select(change => change.Frame));
@@ -59,7 +60,7 @@ public class MovieFileTests
     [InlineData("TolviBraskTAS|steprate 0", "line 2: the step rate must be from 1 to 1000")]
     [InlineData("TolviBraskTAS|event 1 TWIST_SPEED 2000000000", "line 2: TWIST_SPEED must be from 0 to 100")]
     [InlineData("TolviBraskTAS|inputs|9 .|2147483647 Tu", "line 4: the movie is longer than 24 hours")]
-    public void ABadMovieIsRefusedWithItsReason(string lines, string reason) =>
+    public void A_bad_movie_is_refused_with_its_reason(string lines, string reason) =>
         Assert.Equal(reason, Assert.Throws<FormatException>(() => Parse(lines)).Message);
 
     private static TasMovie Parse(string lines) => TasMovie.Parse(lines.Split('|'), "test.ttas");

@@ -16,7 +16,7 @@ public sealed class SessionTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [GameFact]
-    public void ATakeStartsPausedStepsByKeyAndReturnsToItsCheckpoint()
+    public void A_take_starts_paused_steps_by_key_and_returns_to_its_checkpoint()
     {
         Assert.Equal("TAS mode: recording New map. Z = start, H = help", _game.LastToast);
         _game.Frames(10);
@@ -44,7 +44,7 @@ public sealed class SessionTests : IDisposable
     }
 
     [GameFact]
-    public void ThePreviewShowsThePastAndRecordingFromItAutosavesWhatItReplaces()
+    public void The_preview_shows_the_past_and_recording_from_it_autosaves_what_it_replaces()
     {
         Record(58);
         Vector3 then = _athlete.Gymnast.Torso.Transform.Position;
@@ -67,7 +67,7 @@ public sealed class SessionTests : IDisposable
     }
 
     [GameFact]
-    public void TakingOverAPlaybackSaysSoWhenTheAutosaveFails()
+    public void Taking_over_a_playback_says_so_when_the_autosave_fails()
     {
         Record(60);
         File.WriteAllText(Path.Combine(PCOptions.TasFolder, "Autosave"), "in the way");
@@ -80,7 +80,7 @@ public sealed class SessionTests : IDisposable
     }
 
     [GameFact]
-    public void AMovedBarMakesThePlaybackDrift()
+    public void A_moved_bar_makes_the_playback_drift()
     {
         Record(100);
         LevelLoader.Remember(new CustomMap { pieces = [Bar(0.01f, 4), Bar(4, 4)] });
@@ -90,7 +90,7 @@ public sealed class SessionTests : IDisposable
     }
 
     [GameFact]
-    public void ATakeNeverSavesItsSettingsSpawnOrRegrabsAsThePlayersOwn()
+    public void A_take_never_saves_its_settings_spawn_or_regrabs_as_the_players_own()
     {
         Record(30);
         SavedPrefsManager.SpawnIndex = 2;
@@ -147,7 +147,7 @@ public sealed class SessionTests : IDisposable
     [InlineData("map Main Menu", "Unknown map 'Main Menu' in bad.ttas")]
     [InlineData("map custom:Lost", "Unknown map 'Lost' in bad.ttas (put the map file in the Maps folder)")]
     [InlineData("spawn 1", "Could not load bad.ttas: no map")]
-    public void ARefusedMovieLeavesTheTakeAlone(string line, string reason)
+    public void A_refused_movie_leaves_the_take_alone(string line, string reason)
     {
         Record(5);
         string path = Path.Combine(_game.Home, "bad.ttas");
@@ -157,7 +157,8 @@ public sealed class SessionTests : IDisposable
         Assert.Equal((1, reason), WorkshopProcess.Run(["play", path]));
     }
 
-    private static TasMovie Autosaved(string prefix) => TasMovie.Load(Path.Combine(PCOptions.TasFolder, "Autosave", $"{prefix}New map.ttas"));
+    private static TasMovie Autosaved(string prefix) =>
+        TasMovie.Load(Path.Combine(PCOptions.TasFolder, "Autosave", $"{prefix}New map.ttas"));
 
     private void Record(int steps)
     {

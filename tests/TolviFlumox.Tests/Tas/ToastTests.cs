@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class ToastTests
 {
     [GameFact]
-    public void TheNewestToastOutlivesALoadAndFadesInRealTime()
+    public void The_newest_toast_outlives_a_load_and_fades_in_real_time()
     {
         using var game = new GameDriver();
         game.Seconds(1);

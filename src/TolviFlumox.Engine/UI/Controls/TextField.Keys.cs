@@ -1,5 +1,6 @@
 namespace TolviFlumox.Engine;
 
+// Typing, the editing keys and the clipboard.
 public sealed partial class TextField
 {
     // Some keyboards report AltGr as Control with the right Alt; that types letters.

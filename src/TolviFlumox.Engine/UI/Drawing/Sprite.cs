@@ -28,7 +28,5 @@ public sealed class Sprite
     internal SKImage Picture =>
         field ??= SKImage.FromPixelCopy(new SKImageInfo(Width, Height, SKColorType.Alpha8, SKAlphaType.Premul), _coverage);
 
-    public float AlphaAt(int x, int y) => _coverage[IndexOf(x, y)] / 255f;
-
     private int IndexOf(int x, int y) => (Height - 1 - y) * Width + x;
 }

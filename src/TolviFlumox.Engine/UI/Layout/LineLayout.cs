@@ -24,9 +24,6 @@ public abstract class LineLayout : Layout
     /// <summary>Children keep the length that their own rects give them.</summary>
     public bool KeepsLengths { get; set => Change(ref field, value); }
 
-    /// <summary>Off, children get only the breadth they ask for and are aligned across the line.</summary>
-    public bool FillsAcross { get; set => Change(ref field, value); } = true;
-
     /// <summary>The last child comes first.</summary>
     public bool Reversed { get; set => Change(ref field, value); }
 
@@ -78,7 +75,7 @@ public abstract class LineLayout : Layout
         float room = Room(axis);
         foreach (UIRect child in Rect.Children)
         {
-            float length = Scalar.Max(child.Demand.Least, FillsAcross ? room : Scalar.Min(room, child.Demand.Best));
+            float length = Scalar.Max(child.Demand.Least, room);
             child.Put(axis, StartOf(axis, length), length);
         }
     }

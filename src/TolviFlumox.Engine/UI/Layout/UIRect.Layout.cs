@@ -10,8 +10,7 @@ public sealed partial class UIRect
     /// <summary>The rect's share of the room that is left over in its row or column.</summary>
     public float Grow { get; set => Change(ref field, value); }
 
-    /// <summary>The rect takes the size of its own text or layout.</summary>
-    public bool FitsWidth { get; set => Change(ref field, value); }
+    /// <summary>The rect takes the height of its own text or layout.</summary>
     public bool FitsHeight { get; set => Change(ref field, value); }
 
     internal Layout? Layout { get; set; }
@@ -52,7 +51,7 @@ public sealed partial class UIRect
         foreach (UIRect child in Children)
             child.Measure(axis);
 
-        bool fits = axis == 0 ? FitsWidth : FitsHeight;
+        bool fits = axis == 1 && FitsHeight;
         if ((axis == 0 ? FixedWidth : FixedHeight) is { } length)
             Demand = new(length, length);
         else if (Layout is not null)
@@ -84,6 +83,7 @@ public sealed partial class UIRect
 /// <summary>The least length that a rect can do with, and the length that suits it.</summary>
 internal readonly record struct Demand(float Least, float Best);
 
+/// <summary>A control that places other rects once all sizes are known.</summary>
 internal interface IFollowsLayout
 {
     void FollowLayout();

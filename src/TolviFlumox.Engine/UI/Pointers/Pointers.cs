@@ -8,9 +8,6 @@ public static class Pointers
     private static bool _mouseSeen;
     private static bool _stale;
 
-    /// <summary>The mouse is over something that catches it. For a finger, ask <see cref="Canvases.At"/>.</summary>
-    public static bool MouseOverUI => _mouseSeen && Canvases.At(Input.MousePosition) is not null;
-
     /// <summary>A click or a tap may be under way. Rebuilding what it began on would lose it.</summary>
     public static bool AnyDown => Input.IsHeld(KeyCode.Mouse0) || Fingers.Count > 0;
 

@@ -31,9 +31,9 @@ public sealed partial class MapEditor
     private float HandleRadius =>
         ByTouch ? Scalar.Max(Screen.Window.DotsPerInch * HandleInchesForFingers, LeastHandlePixelsForFingers) : HandlePixels;
 
-    private Vector2 PointerWorld => ScreenWorld(_pointer.Position);
+    private Vector2 MouseWorld => ScreenWorld(_pointer.Position);
 
-    private void HandlePointer()
+    private void HandleMouse()
     {
         if (HandleTouchGesture())
             return;
@@ -56,7 +56,7 @@ public sealed partial class MapEditor
             ContinueDrag();
     }
 
-    private void BeginPan(bool withLeft) => (_drag, _panAnchor, _panWithLeft) = (DragMode.Pan, PointerWorld, withLeft);
+    private void BeginPan(bool withLeft) => (_drag, _panAnchor, _panWithLeft) = (DragMode.Pan, MouseWorld, withLeft);
 
     private void ContinuePan()
     {
@@ -68,17 +68,17 @@ public sealed partial class MapEditor
     private void BeginLeftDrag()
     {
         float reach = HandleRadius * UnitsPerPixel;
-        if (SelectedPiece is { } selected && PieceHandles.Near(selected, PointerWorld, reach) is { } handle)
+        if (SelectedPiece is { } selected && PieceHandles.Near(selected, MouseWorld, reach) is { } handle)
         {
             _dragHandle = handle;
             BeginDrag(DragMode.Handle);
             return;
         }
 
-        SelectPiece(PiecePicking.Pick(Map, PointerWorld));
+        SelectPiece(PiecePicking.Pick(Map, MouseWorld));
         if (SelectedPiece is { } picked)
         {
-            _dragOffset = picked.position - PointerWorld;
+            _dragOffset = picked.position - MouseWorld;
             BeginDrag(DragMode.Move);
         }
         else if (ByTouch)
@@ -104,9 +104,9 @@ public sealed partial class MapEditor
     {
         MapPiece before = Map.pieces[Selected], after = before.Clone();
         if (_drag == DragMode.Move)
-            after.position = Snapping.Snap(PointerWorld + _dragOffset);
+            after.position = Snapping.Snap(MouseWorld + _dragOffset);
         else
-            PieceHandles.Drag(after, _dragHandle, PointerWorld, Snapping, TurnStep);
+            PieceHandles.DragHandle(after, _dragHandle, MouseWorld, Snapping, TurnStep);
         if (!MapLimits.Allows(after) || MapWriter.Compact(after) == MapWriter.Compact(before))
             return;
 

@@ -85,14 +85,14 @@ public sealed partial class MapEditor : Component
         if (_dialog is null)
         {
             HandleShortcuts();
-            HandlePointer();
+            HandleMouse();
         }
 
         // After the input, so that nothing trails the view by a frame.
         ApplyCamera();
-        _grid.Cover(View, Zoom);
-        _pathLines.Show(Map, Selected, UnitsPerPixel);
-        _overlay.Show(SelectedPiece, _cam);
+        _grid.UpdateGrid(View, Zoom);
+        _pathLines.UpdatePathLines(Map, Selected, UnitsPerPixel);
+        _overlay.UpdateOverlay(SelectedPiece, _cam);
         UpdateStatus();
     }
 

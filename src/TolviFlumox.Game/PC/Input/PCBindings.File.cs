@@ -1,5 +1,6 @@
 namespace TolviFlumox.Game;
 
+// Reading and writing "controls.cfg".
 public static partial class PCBindings
 {
     private const string FileHeader = "# TolviBrask PC key bindings: Action=Primary,Secondary (key code names)\n";

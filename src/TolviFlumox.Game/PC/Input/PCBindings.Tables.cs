@@ -1,5 +1,6 @@
 namespace TolviFlumox.Game;
 
+// The default keys, and what actions and keys are called on screen.
 public static partial class PCBindings
 {
     private const string Moves = "Moves";

@@ -13,9 +13,9 @@ public sealed partial class PCCamera : Component
     private const float HeadFollowRate = 18f;
 
     private readonly List<(MeshRenderer Renderer, ShadowMode Shadows)> _hiddenHead = [];
-    private FollowCamera[] _cameras = [];
+    private FollowCamera[] _controllers = [];
     private TolviController? _tolvi;
-    private Quaternion? _gaze;
+    private Quaternion? _fpRotation;
 
     /// <summary>After the follow cameras.</summary>
     public override int Order => 1000;
@@ -29,7 +29,7 @@ public sealed partial class PCCamera : Component
     protected override void OnLateFrame()
     {
         bool inHead = false;
-        foreach (FollowCamera follow in _cameras)
+        foreach (FollowCamera follow in _controllers)
         {
             if (!follow.Camera.IsRunning)
                 continue;
@@ -64,15 +64,15 @@ public sealed partial class PCCamera : Component
 
     private void LookOutOf(SceneObject head, Camera camera)
     {
-        if (_gaze is null)
+        if (_fpRotation is null)
             HideHead(head);
 
         // The gymnast faces along its own x axis.
         (Vector3 ahead, Vector3 up) = (head.Transform.Right, head.Transform.Up);
         Quaternion wanted = Quaternion.Look(ahead, up);
-        _gaze = Quaternion.Slerp(_gaze ?? wanted, wanted, 1f - Scalar.Exp(-HeadFollowRate * Clock.RealDeltaTime));
+        _fpRotation = Quaternion.Slerp(_fpRotation ?? wanted, wanted, 1f - Scalar.Exp(-HeadFollowRate * Clock.RealDeltaTime));
         camera.Transform.Position = head.Transform.Position + ahead * EyesAhead + up * EyesUp;
-        camera.Transform.Rotation = _gaze.Value;
+        camera.Transform.Rotation = _fpRotation.Value;
         camera.Near = FirstPersonNear;
     }
 
@@ -91,7 +91,7 @@ public sealed partial class PCCamera : Component
         foreach ((MeshRenderer renderer, ShadowMode shadows) in _hiddenHead)
             renderer.Shadows = shadows;
         _hiddenHead.Clear();
-        _gaze = null;
+        _fpRotation = null;
     }
 
     /// <summary>The follow cameras and the gymnast come with the gameplay scene, and go with it.</summary>
@@ -102,7 +102,7 @@ public sealed partial class PCCamera : Component
 
         LeaveHead();
         _tolvi = scene.FindAll<TolviController>().FirstOrDefault();
-        _cameras = [.. scene.FindAll<CameraController>(includeInactive: true).Select(controller => new FollowCamera(controller))];
+        _controllers = [.. scene.FindAll<CameraController>(includeInactive: true).Select(controller => new FollowCamera(controller))];
     }
 
     /// <summary>A follow camera, with the rotation and near plane that its scene gave it.</summary>

@@ -49,8 +49,8 @@ public static partial class PCLooks
         foreach ((MeshRenderer renderer, Material material) in Original)
             renderer.Material = material;
         Original.Clear();
-        Cover(Kind.Ground, PictureSurfaces.Ground, GroundTile);
-        Cover(Kind.Poles, PictureSurfaces.Poles, PoleTile);
+        ApplyTo(Kind.Ground, PictureSurfaces.Ground, GroundTile);
+        ApplyTo(Kind.Poles, PictureSurfaces.Poles, PoleTile);
         ApplySky();
     }
 
@@ -69,7 +69,7 @@ public static partial class PCLooks
         Refresh();
     }
 
-    private static void Cover(Kind kind, Func<IEnumerable<MeshRenderer>> surfaces, float tile)
+    private static void ApplyTo(Kind kind, Func<IEnumerable<MeshRenderer>> surfaces, float tile)
     {
         if (Texture(kind) is not { } picture)
             return;

@@ -1,5 +1,6 @@
 namespace TolviFlumox.Game;
 
+// Where the edition's files live, and which version it is.
 public static partial class PCOptions
 {
     private const string ProductName = "TolviFlumox";
@@ -33,6 +34,10 @@ public static partial class PCOptions
         Directory.CreateDirectory(path);
         return path;
     }
+
+    /// <summary>A file name, less its extension, that ends in the present time.</summary>
+    public static string TimedName(string name) =>
+        FormattableString.Invariant($"{CustomMap.SafeFileName(name)} {DateTime.Now:yyyy-MM-dd HH-mm-ss}");
 
     /// <summary>Where a player finds a folder on their phone.</summary>
     public static string FolderHint(string path)

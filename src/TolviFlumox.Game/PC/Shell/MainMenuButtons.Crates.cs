@@ -14,7 +14,7 @@ public sealed partial class MainMenuButtons
         {
             keys = CosmeticSave.TotalKeys;
             return keys > 0
-                ? $"{CrateUI.Counted(keys, "key")} ready"
+                ? $"{PCUI.Counted(keys, "key")} ready"
                 : $"next key in {Cosmetics.Crates.Min(crate => CosmeticSave.ToNextKey(crate.Index))}";
         }
 

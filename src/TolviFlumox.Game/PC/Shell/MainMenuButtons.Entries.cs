@@ -28,11 +28,11 @@ public sealed partial class MainMenuButtons
     private static string RacesStatus() =>
         RaceMatchmaker.Searching ? "searching..."
         : PCNet.InSession && PCNet.Instance!.RaceMode ? "in a race"
-        : RaceStats.Won > 0 ? CrateUI.Counted(RaceStats.Won, "battle") + " won"
+        : RaceStats.Won > 0 ? PCUI.Counted(RaceStats.Won, "battle") + " won"
         : "1v1 & time attack";
 
     private static string? FriendsStatus() =>
-        PCFriends.Incoming.Count > 0 ? CrateUI.Counted(PCFriends.Incoming.Count, "request") : Online(PCFriends.OnlineCount);
+        PCFriends.Incoming.Count > 0 ? PCUI.Counted(PCFriends.Incoming.Count, "request") : Online(PCFriends.OnlineCount);
 
     private static string TasText() => PCNet.InSession ? "TAS: Off Online" : TasOn ? "TAS: On" : "TAS: Off";
 

@@ -31,6 +31,9 @@ public static partial class PCUI
     /// <summary>The player is typing in a field, so keys mean letters.</summary>
     public static bool Typing => TextField.Focused is not null;
 
+    /// <summary>"1 key", "2 keys".</summary>
+    public static string Counted(int count, string noun, string plural = "s") => $"{count} {noun}{(count == 1 ? "" : plural)}";
+
     public static Canvas CreateCanvas(string name, int sortOrder, Transform? parent = null, bool interactive = true) =>
         new SceneObject(name, parent).Add(new Canvas { Depth = sortOrder, Interactive = interactive });
 

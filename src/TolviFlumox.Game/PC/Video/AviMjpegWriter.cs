@@ -8,15 +8,15 @@ public sealed class AviMjpegWriter : IDisposable
     private const int HeaderBytes = 224;
     private const int ChunkHeaderBytes = 8;
     private const int IndexEntryBytes = 16;
-    private const int HasIndexFlag = 16;
-    private const int KeyFrameFlag = 16;
+    private const int AVIF_HASINDEX = 16;
+    private const int AVIIF_KEYFRAME = 16;
 
     /// <summary>Where the code "movi" stands. The index counts from here.</summary>
     private const int MoviAt = HeaderBytes - 4;
 
     private readonly Stream _file;
     private readonly int _width, _height, _fps;
-    private readonly List<(long At, int Bytes)> _frames = [];
+    private readonly List<(long At, int Bytes)> _index = [];
 
     /// <summary>Unbuffered, so that a full disk fails the very frame that does not fit.</summary>
     public AviMjpegWriter(string path, int width, int height, int fps)
@@ -39,7 +39,7 @@ public sealed class AviMjpegWriter : IDisposable
     }
 
     public string Path { get; }
-    public int FrameCount => _frames.Count;
+    public int FrameCount => _index.Count;
 
     /// <summary>Up to the end of the last whole frame.</summary>
     public long Length { get; private set; } = HeaderBytes;
@@ -55,7 +55,7 @@ public sealed class AviMjpegWriter : IDisposable
             if (jpeg.Length % 2 == 1)
                 chunk.Write((byte)0);
         });
-        _frames.Add((Length, jpeg.Length));
+        _index.Add((Length, jpeg.Length));
         Length = _file.Position;
     }
 
@@ -102,8 +102,8 @@ public sealed class AviMjpegWriter : IDisposable
         long room = Length;
         while (FrameCount > 0 && Length + IndexBytes > room)
         {
-            Length = _frames[^1].At;
-            _frames.RemoveAt(FrameCount - 1);
+            Length = _index[^1].At;
+            _index.RemoveAt(FrameCount - 1);
         }
     }
 
@@ -118,17 +118,17 @@ public sealed class AviMjpegWriter : IDisposable
     private void WriteIndex(BinaryWriter to)
     {
         Code(to, "idx1", IndexEntryBytes * FrameCount);
-        foreach ((long at, int bytes) in _frames)
-            Code(to, "00dc", KeyFrameFlag, at - MoviAt, bytes);
+        foreach ((long at, int bytes) in _index)
+            Code(to, "00dc", AVIIF_KEYFRAME, at - MoviAt, bytes);
     }
 
     private void WriteHeader(BinaryWriter to)
     {
-        long largest = _frames.Select(frame => frame.Bytes).DefaultIfEmpty().Max();
+        long largest = _index.Select(frame => frame.Bytes).DefaultIfEmpty().Max();
         long buffer = largest + ChunkHeaderBytes, bytesPerSecond = Math.Min(uint.MaxValue, largest * _fps);
         Code(to, "RIFF", Length + IndexBytes - ChunkHeaderBytes);
         Code(to, "AVI LIST", 192);
-        Code(to, "hdrlavih", 56, 1_000_000 / _fps, bytesPerSecond, 0, HasIndexFlag, FrameCount, 0, 1, buffer);
+        Code(to, "hdrlavih", 56, 1_000_000 / _fps, bytesPerSecond, 0, AVIF_HASINDEX, FrameCount, 0, 1, buffer);
         Code(to, "", _width, _height, 0, 0, 0, 0);
         Code(to, "LIST", 116);
         Code(to, "strlstrh", 56);

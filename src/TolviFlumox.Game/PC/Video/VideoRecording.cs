@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace TolviFlumox.Game;
 
 /// <summary>The files of one recording: numbered AVI parts, each handed to the converter as soon as it is finished.</summary>
@@ -46,8 +44,7 @@ internal sealed class VideoRecording
     /// <summary>Named after the time, and numbered as well if another recording began in the same second.</summary>
     private static string FreePath(string baseName)
     {
-        string time = DateTime.Now.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture);
-        string stem = Path.Combine(Path.GetFullPath(PCOptions.RecordingsFolder), $"{CustomMap.SafeFileName(baseName)} {time}");
+        string stem = Path.Combine(Path.GetFullPath(PCOptions.RecordingsFolder), PCOptions.TimedName(baseName));
         string free = stem;
         for (int copy = 2; File.Exists(free + ".avi") || File.Exists(free + ".mp4"); copy++)
             free = $"{stem} ({copy})";

@@ -10,7 +10,7 @@ internal sealed class TasHelpBox
         "Continuing from a rewound frame re-simulates up to it, so it's exact; recording then replaces what came after.";
 
     private readonly Image _box;
-    private readonly UIRect _rows;
+    private readonly UIRect _helpRows;
 
     public TasHelpBox(UIRect corner)
     {
@@ -20,8 +20,8 @@ internal sealed class TasHelpBox
         PCUI.Column(_box, spacing: 6, new Insets { Bottom = 14 }, controlHeight: true);
         Image header = PCUI.Size(PCUI.Box("Header", _box, PCUI.DarkRed), height: 54);
         PCUI.HudLabel("Title", header, PCPlatform.Mobile ? "TAS Buttons" : "TAS Keys", 30, PCUI.Text).Stretch();
-        _rows = PCUI.Rect("Rows", _box);
-        PCUI.Column(_rows, spacing: 2, new Insets { Left = 14, Right = 14, Top = 8 }, controlHeight: true);
+        _helpRows = PCUI.Rect("Rows", _box);
+        PCUI.Column(_helpRows, spacing: 2, new Insets { Left = 14, Right = 14, Top = 8 }, controlHeight: true);
     }
 
     private static (PCAction[] Keys, string Text)[] Rows =>
@@ -50,15 +50,15 @@ internal sealed class TasHelpBox
 
     public void Refresh()
     {
-        _rows.Clear();
+        _helpRows.Clear();
         foreach ((PCAction[] keys, string text) in Rows.Where(row => row.Keys.Length > 0))
         {
-            UIRect row = PCUI.Size(PCUI.Rect("Row", _rows), height: 38);
+            UIRect row = PCUI.Size(PCUI.Rect("Row", _helpRows), height: 38);
             Image key = PCUI.RoundBox("Key", row, PCUI.Bright, radius: 8).Place(Align.Left, Vector2.Zero, new(132, 34));
             PCUI.Label("Keys", key, string.Join(" / ", keys.Select(PCBindings.Label)), 22, PCUI.Text, Align.Center, bold: true)
                 .Stretch(left: 6, right: 6).ShrinkTo(14).Literal = true;
             PCUI.Label("Text", row, text, 24, PCUI.Ink).Stretch(left: 144);
         }
-        PCUI.Label("Note", _rows, Note, 21, PCUI.InkSoft).Wrapped().Margins = new Insets { Top = 8 };
+        PCUI.Label("Note", _helpRows, Note, 21, PCUI.InkSoft).Wrapped().Margins = new Insets { Top = 8 };
     }
 }

@@ -1,5 +1,6 @@
 namespace TolviFlumox.Game;
 
+// The toast line on screen.
 public sealed partial class TasHud
 {
     public const float ToastSeconds = 4f;

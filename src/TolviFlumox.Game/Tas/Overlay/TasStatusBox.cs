@@ -26,7 +26,8 @@ internal sealed class TasStatusBox
         foreach (TolviButtonInfo info in TolviButtonInfo.All)
         {
             Image key = PCUI.Size(PCUI.RoundBox(info.Code, row, Color.White, radius: 8), width: 0, flexibleWidth: 1);
-            _inputBoxes.Add((info.Button, key, PCUI.Label("T", key, info.Code, 21, PCUI.Ink, Align.Center, bold: true).Stretch()));
+            Label code = PCUI.Label("T", key, info.Code, 21, PCUI.Ink, Align.Center, bold: true).Stretch();
+            _inputBoxes.Add((info.Button, key, code));
         }
     }
 
@@ -36,8 +37,8 @@ internal sealed class TasStatusBox
         _time.Text = session.FormatTime(session.ViewFrame);
         List<int> checkpoints = session.Movie.Checkpoints;
         string placed = checkpoints is [.., int last] ? $"{checkpoints.Count} (last {session.FormatTime(last)})" : "none";
-        _details.Text =
-            $"Frame {session.ViewFrame} / {session.Movie.Length}   ·   {session.SpeedText}\nCheckpoints: {placed}\n{Guidance(session)}";
+        _details.Text = $"Frame {session.ViewFrame} / {session.Movie.Length}   ·   {session.SpeedText}\n" +
+            $"Checkpoints: {placed}\n{Guidance(session)}";
 
         TolviButtons mask = session.Previewing ? session.Movie.InputAt(session.ViewFrame - 1) : TasSession.StepInput;
         foreach ((TolviButtons button, Image box, Label code) in _inputBoxes)
@@ -46,11 +47,13 @@ internal sealed class TasStatusBox
 
     private static string ModeText(TasSession session)
     {
+        string paused = session.Paused ? "  ·  Paused" : "";
         string mode = session switch
         {
             { Previewing: true } => "Rewound",
             { PlaybackFinished: true } => "End",
-            _ => (session.CurrentMode == TasSession.Mode.Playing ? "Playing" : "Recording") + (session.Paused ? "  ·  Paused" : ""),
+            { CurrentMode: TasSession.Mode.Playing } => "Playing" + paused,
+            _ => "Recording" + paused,
         };
         return session.RecordingVideo ? mode + "  ·  Video" : mode;
     }

@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class LabelTests
 {
     [GameFact]
-    public void TagsAreHiddenAndEverythingElseIsShown()
+    public void Tags_are_hidden_and_everything_else_is_shown()
     {
         using var game = GameDriver.EngineOnly();
         Label label = Make("", new(900, 100));
@@ -26,7 +26,7 @@ public class LabelTests
     }
 
     [GameFact]
-    public void TagsSpacingAndKerningChangeTheWidth()
+    public void Tags_spacing_and_kerning_change_the_width()
     {
         using var game = GameDriver.EngineOnly();
         float plain = WidthOf("nn");
@@ -43,7 +43,7 @@ public class LabelTests
     }
 
     [GameFact]
-    public void TextShrinksBeforeItOverflowsOrIsCut()
+    public void Text_shrinks_before_it_overflows_or_is_cut()
     {
         using var game = GameDriver.EngineOnly();
         Label label = Make("Automatically unstick", new(300, 60));
@@ -67,7 +67,7 @@ public class LabelTests
     }
 
     [GameFact]
-    public void EverySymbolThatTheGameUsesHasItsOwnShapeInBothFonts()
+    public void Every_symbol_that_the_game_uses_has_its_own_shape_in_both_fonts()
     {
         using var game = new GameDriver(new GameOptions { EngineOnly = true, Graphics = true, Size = (96, 540) });
         Label label = Make("", new(100, 100));

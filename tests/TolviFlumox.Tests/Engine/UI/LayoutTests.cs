@@ -5,7 +5,7 @@ public class LayoutTests
     private static readonly GameOptions OneToOne = new() { EngineOnly = true, Size = (1920, 1080) };
 
     [GameFact]
-    public void AnchorsPivotsAndScaleFollowTheScreen()
+    public void Anchors_pivots_and_scale_follow_the_screen()
     {
         using var game = new GameDriver(OneToOne);
         Canvas canvas = PCUI.CreateCanvas("Canvas", 0);
@@ -24,7 +24,7 @@ public class LayoutTests
     }
 
     [GameFact]
-    public void ARowSharesSpareRoomAndSqueezesOnlyWhatIsNotFixed()
+    public void A_row_shares_spare_room_and_squeezes_only_what_is_not_fixed()
     {
         using var game = new GameDriver(OneToOne);
         UIRect row = PCUI.Rect("Row", PCUI.CreateCanvas("Canvas", 0)).Place(Align.BottomLeft, default, new(720, 60));
@@ -45,7 +45,7 @@ public class LayoutTests
     }
 
     [GameFact]
-    public void AFittedColumnGrowsWithWrappedTextAndGrids()
+    public void A_fitted_column_grows_with_wrapped_text_and_grids()
     {
         using var game = new GameDriver(OneToOne);
         UIRect panel = PCUI.Rect("Panel", PCUI.CreateCanvas("Canvas", 0)).Place(Align.TopLeft, default, new(340, 10));
@@ -65,7 +65,7 @@ public class LayoutTests
     }
 
     [GameFact]
-    public void AScreenAtRestAllocatesNothing()
+    public void A_screen_at_rest_allocates_nothing()
     {
         using var game = new GameDriver(OneToOne);
         UIRect list = PCUI.ScrollList(PCUI.CreateCanvas("Canvas", 0), out ScrollView scroll);

@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class PaintingTests
 {
     [GameFact]
-    public void DepthClippingOpacityTintsAndTexturesReachThePicture()
+    public void Depth_clipping_opacity_tints_and_textures_reach_the_picture()
     {
         using var game = new GameDriver(new GameOptions { EngineOnly = true, Graphics = true, Size = (108, 108) });
         Canvas front = PCUI.CreateCanvas("Front", 1);

@@ -5,7 +5,7 @@ public class PointerTests
     private readonly List<string> _heard = [];
 
     [GameFact]
-    public void AClickNeedsPressAndReleaseOnAUsableUncoveredButton()
+    public void A_click_needs_press_and_release_on_a_usable_uncovered_button()
     {
         using var game = GameDriver.EngineOnly();
         Button button = Witness("A", PCUI.CreateCanvas("Back", 0), Align.Center);
@@ -34,7 +34,7 @@ public class PointerTests
     }
 
     [GameFact]
-    public void EveryFingerHoldsItsOwnButtonAndNoHoldIsEverLeftOpen()
+    public void Every_finger_holds_its_own_button_and_no_hold_is_ever_left_open()
     {
         using var game = GameDriver.EngineOnly();
         Canvas canvas = PCUI.CreateCanvas("Canvas", 0);
@@ -56,7 +56,7 @@ public class PointerTests
     }
 
     [GameFact]
-    public void HoverFollowsWhatMovesUnderAMouseAtRest()
+    public void Hover_follows_what_moves_under_a_mouse_at_rest()
     {
         using var game = GameDriver.EngineOnly();
         Image card = PCUI.Box("Card", PCUI.CreateCanvas("Canvas", 0), Color.White).Place(Align.Center, default, new(600, 600));
@@ -66,18 +66,18 @@ public class PointerTests
         button.Object.Destroy();
         game.Frames(2);
         Assert.Equal("in", Heard());
-        Assert.True(Pointers.MouseOverUI);
+        Assert.NotNull(Canvases.At(Input.MousePosition));
 
         card.Rect.Position = new(700, 0);
         game.Frames(1);
         Assert.Equal("out", Heard());
-        Assert.False(Pointers.MouseOverUI);
+        Assert.Null(Canvases.At(Input.MousePosition));
     }
 
     [GameTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AListScrollsByDragWheelAndBarWithoutClicking(bool phone)
+    public void A_list_scrolls_by_drag_wheel_and_bar_without_clicking(bool phone)
     {
         using var game = new GameDriver(new GameOptions { EngineOnly = true, Phone = phone, Size = (1920, 1080) });
         UIRect holder = PCUI.Rect("Holder", PCUI.CreateCanvas("Canvas", 0)).Place(Align.Center, default, new(800, 400));

@@ -3,7 +3,7 @@ namespace TolviFlumox.Tests;
 public class TextFieldTests
 {
     [GameFact]
-    public void ContentAndLengthLimitWhatIsTyped()
+    public void Content_and_length_limit_what_is_typed()
     {
         using var game = GameDriver.EngineOnly();
         TextField field = Make("");
@@ -23,7 +23,7 @@ public class TextFieldTests
     }
 
     [GameFact]
-    public void CaretSelectionAndClipboardEditTheText()
+    public void Caret_selection_and_clipboard_edit_the_text()
     {
         using var game = GameDriver.EngineOnly();
         TextField field = Make("old");
@@ -50,7 +50,7 @@ public class TextFieldTests
     }
 
     [GameFact]
-    public void EnterEscapeAndAPressElsewhereEndTheEdit()
+    public void Enter_escape_and_a_press_elsewhere_end_the_edit()
     {
         using var game = GameDriver.EngineOnly();
         TextField field = Make("old");

@@ -7,7 +7,7 @@ public class EditorFileTests
     private static int SavedPieces(string name) => CustomMap.Load(CustomMap.PathFor(name)).pieces.Count;
 
     [GameFact]
-    public void AMapIsMadeSavedTestedReopenedAndPlayed()
+    public void A_map_is_made_saved_tested_reopened_and_played()
     {
         using var game = new GameDriver();
         game.OpenMainMenu();
@@ -51,7 +51,7 @@ public class EditorFileTests
     }
 
     [GameFact]
-    public void KeysPressedInTheEditorDoNotReachTheTestPlay()
+    public void Keys_pressed_in_the_editor_do_not_reach_the_test_play()
     {
         using var game = new GameDriver();
         game.OpenEditor();
@@ -63,7 +63,7 @@ public class EditorFileTests
     }
 
     [GameFact]
-    public void LeavingATestAnotherWayForgetsIt()
+    public void Leaving_a_test_another_way_forgets_it()
     {
         using var game = new GameDriver();
         game.OpenEditor();
@@ -76,7 +76,7 @@ public class EditorFileTests
     }
 
     [GameFact]
-    public void UnsavedChangesGoOnlyWhenTheSameButtonIsPressedAgainInTime()
+    public void Unsaved_changes_go_only_when_the_same_button_is_pressed_again_in_time()
     {
         using var game = new GameDriver();
         MapEditor editor = game.OpenEditor();
@@ -125,7 +125,7 @@ public class EditorFileTests
     }
 
     [GameFact]
-    public void SavingAsksBeforeItReplacesAnotherMapAndAFailureLosesNothing()
+    public void Saving_asks_before_it_replaces_another_map_and_a_failure_loses_nothing()
     {
         using var game = new GameDriver();
         MapEditor editor = game.OpenEditor();
@@ -149,7 +149,7 @@ public class EditorFileTests
     }
 
     [GameFact]
-    public void TheOpenDialogMutesTheViewAndOutlivesABadFile()
+    public void The_open_dialog_mutes_the_view_and_outlives_a_bad_file()
     {
         using var game = new GameDriver();
         MapEditor editor = game.OpenEditor();

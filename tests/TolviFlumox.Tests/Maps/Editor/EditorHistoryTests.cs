@@ -17,7 +17,7 @@ public class EditorHistoryTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void RandomEditingThrowsNothingAndUndoesExactly(int seed)
+    public void Random_editing_throws_nothing_and_undoes_exactly(int seed)
     {
         using var game = new GameDriver(new GameOptions { Arguments = ["-races"] });
         MapEditor editor = game.OpenEditor();
@@ -48,7 +48,7 @@ public class EditorHistoryTests
     }
 
     [GameFact]
-    public void TheHistoryKeepsTheLastTwoHundredEditsAndAnEditEmptiesRedo()
+    public void The_history_keeps_the_last_two_hundred_edits_and_an_edit_empties_redo()
     {
         using var game = new GameDriver();
         MapEditor editor = game.OpenEditor();
@@ -62,7 +62,7 @@ public class EditorHistoryTests
     }
 
     [GameFact]
-    public void UndoInTheMiddleOfADragTakesBackThatDrag()
+    public void Undo_in_the_middle_of_a_drag_takes_back_that_drag()
     {
         using var game = new GameDriver();
         MapEditor editor = game.OpenEditor();

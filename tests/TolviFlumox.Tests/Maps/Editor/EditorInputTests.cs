@@ -10,7 +10,7 @@ public class EditorInputTests
         new() { type = PieceType.Block, position = new(x, y), size = new(width, height) };
 
     [GameFact]
-    public void AClickPicksTheSmallestPieceAndMovesNothing()
+    public void A_click_picks_the_smallest_piece_and_moves_nothing()
     {
         using var game = new GameDriver();
         MapEditor editor = game.OpenEditor(
@@ -26,7 +26,7 @@ public class EditorInputTests
     }
 
     [GameFact]
-    public void HandlesResizeTurnAndMovePathPointsOneUndoEach()
+    public void Handles_resize_turn_and_move_path_points_one_undo_each()
     {
         using var game = new GameDriver();
         MapPiece block = Block(0, 0, 4, 2), trampoline = MapPiece.Create(PieceType.Trampoline, new(0, 0));
@@ -57,7 +57,7 @@ public class EditorInputTests
     }
 
     [GameFact]
-    public void TheViewKeepsItsPointUnderThePointerAndIgnoresThePanels()
+    public void The_view_keeps_its_point_under_the_pointer_and_ignores_the_panels()
     {
         using var game = new GameDriver();
         MapEditor editor = game.OpenEditor();
@@ -80,7 +80,7 @@ public class EditorInputTests
     }
 
     [GameFact]
-    public void OneFingerDragsOrPansAndASecondEndsTheDragAndPinches()
+    public void One_finger_drags_or_pans_and_a_second_ends_the_drag_and_pinches()
     {
         using var game = new GameDriver(new GameOptions { Phone = true });
         MapEditor editor = game.OpenEditor();
@@ -108,7 +108,7 @@ public class EditorInputTests
     }
 
     [GameFact]
-    public void ShortcutsEditAsSeenOnScreenAndWaitForFieldsAndMenus()
+    public void Shortcuts_edit_as_seen_on_screen_and_wait_for_fields_and_menus()
     {
         using var game = new GameDriver();
         MapEditor editor = game.OpenEditor(MapOf());

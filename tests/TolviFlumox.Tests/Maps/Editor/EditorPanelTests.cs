@@ -5,7 +5,7 @@ namespace TolviFlumox.Tests;
 public class EditorPanelTests
 {
     [GameFact]
-    public void NumberFieldsReadTheMirroredValueAndRefuseWhatNoMapMayHold()
+    public void Number_fields_read_the_mirrored_value_and_refuse_what_no_map_may_hold()
     {
         using var game = new GameDriver();
         MapEditor editor = game.OpenEditor();
@@ -37,7 +37,7 @@ public class EditorPanelTests
     }
 
     [GameFact]
-    public void ARaceHasOneStartAndNeedsAFinishToBeTested()
+    public void A_race_has_one_start_and_needs_a_finish_to_be_tested()
     {
         using var game = new GameDriver(new GameOptions { Arguments = ["-races"] });
         MapEditor editor = game.OpenEditor(CustomMap.CreateRaceDefault());
@@ -60,7 +60,7 @@ public class EditorPanelTests
     [InlineData(1280, 720, false)]
     [InlineData(1024, 768, false)]
     [InlineData(1600, 720, true)]
-    public void EveryPanelFitsItsTexts(int width, int height, bool phone)
+    public void Every_panel_fits_its_texts(int width, int height, bool phone)
     {
         using var game = new GameDriver(new GameOptions { Size = (width, height), Phone = phone, Arguments = ["-races"] });
         game.OpenEditor();

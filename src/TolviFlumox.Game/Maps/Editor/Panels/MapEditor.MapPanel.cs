@@ -3,14 +3,12 @@ namespace TolviFlumox.Game;
 // What the inspector shows while nothing is selected.
 public sealed partial class MapEditor
 {
-    private static string Counted(int count, string noun, string plural = "s") => $"{count} {noun}{(count == 1 ? "" : plural)}";
-
     private void BuildMapPanel()
     {
         Heading("Map");
         TextRow("Name", Map.name, "Map name", (map, name) => map.name = name.Length > 0 ? name : map.name);
         TextRow("Author", Map.author, "Your name", (map, author) => map.author = author);
-        Note($"{Map.pieces.Count} pieces, {Counted(Map.SpawnCount, "spawn point")}.");
+        Note($"{Map.pieces.Count} pieces, {PCUI.Counted(Map.SpawnCount, "spawn point")}.");
         if (RaceFeature.Enabled && Map.HasRacePoles)
             RaceSummary();
         else if (Map.SpawnCount == 0)
@@ -25,8 +23,8 @@ public sealed partial class MapEditor
 
     private void RaceSummary()
     {
-        string checkpoints = Counted(Map.CountRole(RaceRole.Checkpoint), "checkpoint");
-        string finishes = Counted(Map.CountRole(RaceRole.Finish), "finish", plural: "es");
+        string checkpoints = PCUI.Counted(Map.CountRole(RaceRole.Checkpoint), "checkpoint");
+        string finishes = PCUI.Counted(Map.CountRole(RaceRole.Finish), "finish", plural: "es");
         Note($"<b>Race map:</b> {Map.CountRole(RaceRole.Start)} start, {checkpoints}, {finishes}.");
         if (Map.IsRace)
             Note("Save it and it's under Races > Time Attack, with its own leaderboard. Changing it later starts a new one.");

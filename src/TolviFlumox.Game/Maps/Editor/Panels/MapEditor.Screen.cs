@@ -92,7 +92,7 @@ public sealed partial class MapEditor
 
     private void UpdateStatus()
     {
-        (string Hint, Vector2 Point) now = (Hint, PointerWorld);
+        (string Hint, Vector2 Point) now = (Hint, MouseWorld);
         if (now == _statusFor)
             return;
 

@@ -17,7 +17,7 @@ internal sealed class EditorGrid : MeshRenderer
     private readonly List<Vector3> _positions = [];
     private readonly List<Color> _colors = [];
     private readonly List<int> _indices = [];
-    private (Vector2 View, float Zoom, Vector2 Screen) _builtFor;
+    private (Vector2 View, float Zoom, Vector2 Screen) _gridFor;
 
     public EditorGrid()
     {
@@ -25,13 +25,13 @@ internal sealed class EditorGrid : MeshRenderer
         Material = new("Grid", Shader.Unlit);
     }
 
-    public void Cover(Vector2 view, float zoom)
+    public void UpdateGrid(Vector2 view, float zoom)
     {
         Vector2 screen = Vector2.Max(Screen.Size, Vector2.One);
-        if (_builtFor == (view, zoom, screen))
+        if (_gridFor == (view, zoom, screen))
             return;
 
-        _builtFor = (view, zoom, screen);
+        _gridFor = (view, zoom, screen);
         float unitsPerPixel = 2f * zoom / screen.Y;
         float step = FinestStep;
         while (step / unitsPerPixel < LeastPixelsApart)

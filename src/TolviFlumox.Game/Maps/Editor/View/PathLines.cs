@@ -10,7 +10,7 @@ internal sealed class PathLines(Transform parent)
 
     private readonly List<Polyline> _pool = [];
 
-    public void Show(CustomMap map, int selected, float unitsPerPixel)
+    public void UpdatePathLines(CustomMap map, int selected, float unitsPerPixel)
     {
         int used = 0;
         for (int i = 0; i < map.pieces.Count; i++)

@@ -21,7 +21,7 @@ internal static class PieceHandles
     }
 
     /// <summary>Refills the list.</summary>
-    public static void Collect(MapPiece p, List<Handle> handles)
+    public static void CollectHandles(MapPiece p, List<Handle> handles)
     {
         handles.Clear();
         (Vector2 right, Vector2 up) = Axes(p);
@@ -56,11 +56,11 @@ internal static class PieceHandles
     public static Handle? Near(MapPiece p, Vector2 world, float reach)
     {
         List<Handle> handles = [];
-        Collect(p, handles);
+        CollectHandles(p, handles);
         return handles.FindAll(handle => Vector2.Distance(handle.World, world) <= reach) is [var first, ..] ? first : null;
     }
 
-    public static void Drag(MapPiece p, Handle handle, Vector2 world, SnapGrid grid, float turnStep)
+    public static void DragHandle(MapPiece p, Handle handle, Vector2 world, SnapGrid grid, float turnStep)
     {
         (Vector2 right, Vector2 up) = Axes(p);
         Vector2 reach = world - p.position;

@@ -13,7 +13,7 @@ internal sealed class SelectionOverlay
     private readonly UIRect _root;
     private readonly UIRect _outline;
     private readonly List<PieceHandles.Handle> _handles = [];
-    private readonly List<Image> _squares = [];
+    private readonly List<Image> _handleImages = [];
 
     public SelectionOverlay(Canvas canvas)
     {
@@ -28,7 +28,7 @@ internal sealed class SelectionOverlay
         void AddBar(Vector2 from, Vector2 to, Insets reach) => PCUI.Box("Bar", _outline, OutlineColor).Rect.Span(from, to, reach);
     }
 
-    public void Show(MapPiece? piece, Camera camera)
+    public void UpdateOverlay(MapPiece? piece, Camera camera)
     {
         _root.Shown = piece is not null;
         if (piece is null)
@@ -38,14 +38,14 @@ internal sealed class SelectionOverlay
         Vector2 a = ToCanvas(bounds.Min, camera), b = ToCanvas(bounds.Max, camera), corner = Vector2.Min(a, b);
         _outline.Place(Align.BottomLeft, corner, Vector2.Max(a, b) - corner);
 
-        PieceHandles.Collect(piece, _handles);
-        while (_squares.Count < _handles.Count)
-            _squares.Add(PCUI.Box("Handle", _root, HandleYellow));
-        for (int i = 0; i < _squares.Count; i++)
+        PieceHandles.CollectHandles(piece, _handles);
+        while (_handleImages.Count < _handles.Count)
+            _handleImages.Add(PCUI.Box("Handle", _root, HandleYellow));
+        for (int i = 0; i < _handleImages.Count; i++)
         {
-            _squares[i].Shown = i < _handles.Count;
+            _handleImages[i].Shown = i < _handles.Count;
             if (i < _handles.Count)
-                ShowHandle(_squares[i], _handles[i], camera);
+                ShowHandle(_handleImages[i], _handles[i], camera);
         }
     }
 

@@ -106,7 +106,7 @@ public sealed partial class PCMenu
     private void BuildLobbyList(PCNet net)
     {
         bool any = PCLobby.Lobbies.Count > 0;
-        string online = any ? $"   <size=28><i>{CrateUI.Counted(PCLobby.PlayersOnline, "player")} online</i></size>" : "";
+        string online = any ? $"   <size=28><i>{PCUI.Counted(PCLobby.PlayersOnline, "player")} online</i></size>" : "";
         Action refresh = ThenRebuild(() => PCLobby.Refresh().Forget());
         Heading("Public Lobbies" + online, PCLobby.Refreshing ? "Refreshing..." : "Refresh", refresh);
         if (PCLobby.LastError is { } error)
