@@ -55,7 +55,7 @@ public sealed class KeyToast : Component
         CrateUI.Box("Panel", banner, CrateUI.Panel).Stretch();
         Image square = CrateUI.Box("Square", banner, CrateUI.Bar).Place(Align.Left, new(12, 0), new(80, 80));
         Image key = CrateArt.Picture("Key", square, CrateArt.Key, crate.Color).Place(Align.Center, Vector2.Zero, new(58, 29));
-        CrateUI.Title(banner, $"+{CrateUI.Counted(count, crate.Key)}", 38, Align.Left)
+        CrateUI.Title(banner, $"+{PCUI.Counted(count, crate.Key)}", 38, Align.Left)
             .Place(Align.TopLeft, new(108, -8), new(470, 50));
         CrateUI.Text(banner, $"Open a {crate.Name} in Crates on the menu", 22, CrateUI.Soft)
             .Place(Align.BottomLeft, new(108, 12), new(470, 32)).Ellipsis = true;

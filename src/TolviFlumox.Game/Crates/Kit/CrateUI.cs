@@ -50,9 +50,6 @@ public static partial class CrateUI
 
     public static void SetFill(UIRect fill, float amount) => fill.Span(Vector2.Zero, new(Scalar.Clamp01(amount), 1));
 
-    /// <summary>"1 key", "2 keys".</summary>
-    public static string Counted(int count, string noun) => $"{count} {noun}{(count == 1 ? "" : "s")}";
-
     /// <summary>"Golden cape".</summary>
     public static string KindOf(CosmeticItem item) =>
         $"{Cosmetics.RarityNames[(int)item.Rarity]} {Cosmetics.SlotName(item.Slot).ToLowerInvariant()}";

@@ -89,7 +89,7 @@ internal sealed class LockerView : Widget
         foreach ((Rarity from, Button button) in Tradable.Zip(_trades))
         {
             int spares = CosmeticSave.Spares(from);
-            CrateUI.SetText(button, $"{from} to {from + 1}\n<size=21>{CrateUI.Counted(spares, "spare")}</size>");
+            CrateUI.SetText(button, $"{from} to {from + 1}\n<size=21>{PCUI.Counted(spares, "spare")}</size>");
             PCUI.SetEnabled(button, spares >= CosmeticSave.TradeUpCost);
         }
     }

@@ -50,9 +50,9 @@ internal sealed class CrateCard : Widget
     {
         int tier = _crate.Index, keys = CosmeticSave.Keys(tier), toGo = CosmeticSave.ToNextKey(tier);
         _hasKey = keys > 0;
-        (_keys.Text, _keys.Alpha) = _hasKey ? (CrateUI.Counted(keys, "key"), 1) : ("No keys", NoKeysAlpha);
+        (_keys.Text, _keys.Alpha) = _hasKey ? (PCUI.Counted(keys, "key"), 1) : ("No keys", NoKeysAlpha);
         CrateUI.SetFill(_fill, 1 - (float)toGo / _crate.Every);
-        _next.Text = $"{CrateUI.Counted(toGo, "regrab")} to the next";
+        _next.Text = $"{PCUI.Counted(toGo, "regrab")} to the next";
         PCUI.SetEnabled(_open, _hasKey);
         CrateUI.SetText(_contents, $"What's inside  {CosmeticSave.OwnedIn(tier)}/{Cosmetics.InCrate(tier).Count()}");
     }

@@ -150,7 +150,7 @@ public sealed partial class FriendsScreen : Component
     private void RefreshSidebar()
     {
         _myName.Text = Markup.Escape(Ready ? PCFriends.MyName : PCFriends.CleanName(PCNet.LocalName) + "#....");
-        _myStatus.Text = Ready ? CrateUI.Counted(PCFriends.OnlineCount, "friend") + " online" : NotReadyText;
+        _myStatus.Text = Ready ? PCUI.Counted(PCFriends.OnlineCount, "friend") + " online" : NotReadyText;
         int waiting = PCFriends.Incoming.Count;
         PCUI.ButtonText(_tabs[Tab.Requests]).Text = waiting > 0 ? $"Requests ({waiting})" : "Requests";
     }
