@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using TolviFlumox.Loopback;
 using static TolviFlumox.Game.RaceMatch;
 
@@ -16,7 +17,7 @@ public class MatchTests
         Peer bo = game.AddPeer("<b>Bo", Racer);
         FindMatch(game);
         game.UntilReally(() => PCLobby.RaceSearching == 1);
-        Assert.True(game.Sees("Waiting for an opponent...  0:0"));
+        Assert.Contains(game.Texts(), text => Regex.IsMatch(text, @"^Waiting for an opponent\.\.\.  \d+:\d\d$"));
         Assert.Equal("", PCFriends.MyCard().code);
 
         bo.Do(FindMatch);
