@@ -13,6 +13,8 @@ internal sealed class EditionAlbum : IAlbum
             game.Click("TAS switch");
             game.Seconds(TasHud.ToastSeconds);
             CustomMap.CreateDefault().Save(CustomMap.PathFor("Big swing"));
+            CustomMap.CreateDefault().Save(CustomMap.PathFor("Большой мах"));
+            PCOptions.PlayerName = "Тольви";
             string movie = Path.Combine(PCOptions.TasFolder, "Autosave", "Classic.ttas");
             TasMovie.CreateForCurrentSettings("Classic", 0).SaveCopy(movie);
             PCOptions.SetRegrabs(12_500);
