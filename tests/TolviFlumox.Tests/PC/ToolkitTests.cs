@@ -29,6 +29,41 @@ public class ToolkitTests
     }
 
     [GameFact]
+    public void A_button_suits_its_label_to_its_background_and_a_disabled_one_is_dim_and_deaf()
+    {
+        using var game = GameDriver.EngineOnly();
+        UIRect row = PCUI.Rect("Row", MenuFrame.Create("Menu", 0, null).Content).Stretch();
+        PCUI.Row(row, 12);
+        List<string> heard = [];
+        (string Name, Color? Back, int Radius, Color Ink, float Hover, bool Rounded)[] cases =
+        [
+            ("Pale", new Color(1, 1, 1, 0.82f), 0, PCUI.Ink, 0.9f, false),
+            ("Plain", null, 0, PCUI.Text, 1.12f, false),
+            ("Round", PCUI.Bright, 14, PCUI.Text, 1.12f, true),
+        ];
+        foreach ((string name, Color? back, int radius, Color ink, float hover, bool rounded) in cases)
+        {
+            Button button = PCUI.Size(PCUI.Button(name, row, name, 40, () => heard.Add(name), back, radius), width: 300);
+            Label label = PCUI.ButtonText(button);
+            Assert.Equal(
+                (back ?? PCUI.DarkRed, ink, Color.Grey(hover), rounded, rounded, (float?)(0.55f * 40)),
+                (button.Face!.Color, label.Color, button.Tints.Hovered, button.Face is Image { Sprite: not null }, label.Bold,
+                    label.SmallestSize));
+        }
+
+        game.Click("Plain");
+        Button pale = Scenes.Find("Pale")!.Require<Button>();
+        PCUI.SetEnabled(pale, false);
+        game.Frames(1);
+        game.ClickAt(pale.Rect.ScreenArea.Center);
+        Assert.Equal(0.45f, PCUI.ButtonText(pale).Alpha);
+        Assert.Equal(["Plain"], heard);
+        PCUI.SetEnabled(pale, true);
+        game.Click("Pale");
+        Assert.Equal(["Plain", "Pale"], heard);
+    }
+
+    [GameFact]
     public void The_frame_fits_narrow_screens_and_splits_its_footer_evenly()
     {
         using var game = new GameDriver(new GameOptions { EngineOnly = true, Size = (1440, 1080) });
