@@ -21,7 +21,11 @@ internal sealed class EditionAlbum : IAlbum
         });
         foreach (PCMenu.Tab tab in Enum.GetValues<PCMenu.Tab>())
             scenario.Shot($"screen-edition-{tab}", game => Open(game, tab));
-        return scenario;
+        return scenario.Shot("screen-edition-toast", game =>
+        {
+            TasSession.Toast("Map saved: Maps/Большой мах.tmap");
+            game.Frames(1);
+        });
     }
 
     private static Scenario Cameras() => new Scenario()

@@ -93,7 +93,7 @@ public sealed class MenuFrame
     /// <summary>Shrinks the layout on screens narrower than 16:9. Owners call it in every frame in which it is visible.</summary>
     public void Fit()
     {
-        float scale = Scalar.Clamp(Root.Width / LayoutSize.X, 0.01f, 1f);
+        float scale = ScaleOn(Root.Width);
         _layout.Scale = new(scale, scale);
 
         // The sidebar's colour still runs from the top of the screen to the bottom.
@@ -118,8 +118,13 @@ public sealed class MenuFrame
         }
     }
 
+    /// <summary>How far right of the screen's centre the middle of the dialog lies, on a canvas of that width.</summary>
+    public static float DialogShift(float canvasWidth) => ScaleOn(canvasWidth) * (DialogX + DialogW / 2 - LayoutSize.X / 2);
+
     /// <summary>For a scene load while the frame is open: what was hidden belonged to the old scene.</summary>
     public void ForgetGameMenu() => _hidden.Clear();
+
+    private static float ScaleOn(float canvasWidth) => Scalar.Clamp(canvasWidth / LayoutSize.X, 0.01f, 1f);
 
     private Button? FooterItem(string label, Action? action)
     {

@@ -7,7 +7,10 @@ public sealed partial class TasHud
 
     private const float ToastFadeSeconds = 0.4f;
 
-    /// <summary>A menu frame is drawn over the toast, which therefore moves down into the gap below the dialog.</summary>
+    /// <summary>
+    /// A menu frame is drawn over the toast, which therefore moves into the gap below the dialog, clear of the sidebar that
+    /// runs down the whole screen.
+    /// </summary>
     private const float ToastY = 104f, ToastYUnderMenu = 36f;
 
     private Label _toastText = null!;
@@ -36,6 +39,8 @@ public sealed partial class TasHud
     private void FadeToast()
     {
         _toastGroup.Opacity = Scalar.Clamp01((float)(_toastUntil - Clock.RealTime) / ToastFadeSeconds);
-        _toastGroup.Position = new(0, MenuFrame.AnyOpen ? ToastYUnderMenu : ToastY);
+        _toastGroup.Position = MenuFrame.AnyOpen
+            ? new(MenuFrame.DialogShift(Canvas.Rect.Width), ToastYUnderMenu)
+            : new(0, ToastY);
     }
 }
