@@ -19,6 +19,10 @@ internal sealed class DesktopHost : IHost, IDisposable
         SDL_SetHint(SDL_HINT_APP_NAME, Program.Title);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+
+        // Looking for a Wayland display that nobody named prints complaints of its own before ours.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new NotSupportedException($"There is no display to open a window on ({SDL_GetError()}).");
 

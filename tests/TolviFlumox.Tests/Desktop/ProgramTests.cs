@@ -43,7 +43,11 @@ public class ProgramTests
     public void With_no_display_it_says_so_once_and_fails()
     {
         using var game = new InstalledGame();
-        AssertRefuses(game.StartInfo(display: null), "There is no display");
+        ProcessStartInfo start = game.StartInfo(display: null);
+
+        // As under sudo or in a bare terminal, where nothing has made the folder that a desktop session keeps.
+        start.Environment.Remove("XDG_RUNTIME_DIR");
+        AssertRefuses(start, "There is no display");
     }
 
     [Fact]
