@@ -39,7 +39,13 @@ internal sealed unsafe class FileDialog
     private void Finish(byte** files)
     {
         if (files is null)
-            _answer.SetException(new IOException($"no file dialog could be opened ({SDL_GetError()})"));
+        {
+            // The library's own reason is for the log; the player is told what to install.
+            Log.Warning("[FileDialog] " + SDL_GetError());
+            _answer.SetException(new IOException(OperatingSystem.IsLinux()
+                ? "no file dialog could be opened; it needs zenity or a desktop portal"
+                : "no file dialog could be opened"));
+        }
         else
             _answer.SetResult(Marshal.PtrToStringUTF8((nint)files[0]) is { Length: > 0 } path ? path : null);
 

@@ -28,8 +28,10 @@ internal sealed class Flags : IAssetFamily
                 canvas.ClipRoundRect(cloth, antialias: true);
                 draw(canvas);
 
-                // A hem, or a white band would vanish on a white button.
-                canvas.DrawRoundRect(cloth, Ink.Stroke(0, 6, alpha: 0.25f));
+                // A light hem keeps a red band from melting into a red row, and a dark edge outside it keeps
+                // a white band from vanishing on a white button.
+                canvas.DrawRoundRect(cloth, Ink.Stroke(White, 14, alpha: 0.85f));
+                canvas.DrawRoundRect(cloth, Ink.Stroke(0, 4, alpha: 0.3f));
             });
         }
     }

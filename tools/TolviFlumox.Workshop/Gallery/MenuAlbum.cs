@@ -8,6 +8,7 @@ internal sealed class MenuAlbum : IAlbum
         Tour("en", [(1280, 720), (1024, 768)]),
         Tour("de", [(1280, 720)]),
         Tour("ru", [(1024, 768)]),
+        Tour("it", [(1280, 720)]),
         new Scenario { Options = new() { Prepare = () => Preferences.SetString("pc_cos_wearing", "flumox_ears|||") } }
             .Shot("screen-base-dressed", game =>
             {
