@@ -116,6 +116,29 @@ public class OpeningTests
     }
 
     [GameFact]
+    public void The_cutscene_sees_the_whole_of_its_set_as_the_camera_closes_in()
+    {
+        using var game = new GameDriver();
+        game.OpenCrates(regrabs: 1000);
+        game.OpenCrateFor("tophat");
+        game.UntilCrateSound("whoosh");
+
+        int framesSeen = 0;
+        for (int frame = 0; !game.SeesPrize && frame < 1200; frame++)
+        {
+            game.Frames(1);
+            if (Scenes.FindAll<CosmeticStage>().Find(stage => stage.Object.Name == "Stage Cutscene") is not { } stage)
+                continue;
+            Vector3 eye = stage.Camera.Transform.Position;
+            Assert.All(stage.Content.Object.GetAllBelow<MeshRenderer>(),
+                piece => Assert.True(Vector3.Distance(eye, piece.Bounds.Center) < stage.Camera.Far, piece.Object.Name));
+            framesSeen++;
+        }
+
+        Assert.True(game.SeesPrize && framesSeen > 60);
+    }
+
+    [GameFact]
     public void Two_hundred_openings_leave_the_cards_and_icons_as_they_were_and_leak_nothing()
     {
         using var game = new GameDriver(new GameOptions { Graphics = true, Size = (640, 360) });
