@@ -112,7 +112,9 @@ public sealed class OnlineServiceTests : IDisposable
             Finish(creation);
 
         App.Quit();
-        Assert.False(App.HasQuit);
+        // A creation still under way cannot be over yet. A deletion of a listed lobby can be, on a busy machine: the loopback
+        // server may answer before the request's sender gets the processor back, and then there is nothing to wait for.
+        Assert.True(created || !App.HasQuit);
         _game.UntilReally(() => App.HasQuit);
 
         Assert.True(creation.IsCompletedSuccessfully);
