@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # Makes self-contained builds in artifacts/players: for all three systems, or for the runtimes named.
+# Each carries the README with its pictures, the documents it links to, and the licences.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -11,6 +12,6 @@ for runtime in "${runtimes[@]}"; do
     rm -rf "$folder"
     dotnet publish src/TolviFlumox.Desktop -c Release -r "$runtime" --self-contained -o "$folder" -v quiet --nologo --disable-build-servers \
         -p:ArtifactsPath="$PWD/artifacts/publishing"
-    cp README.md THIRD-PARTY.md "$folder"
+    cp -R README.md THIRD-PARTY.md docs "$folder"
     echo "$folder"
 done
