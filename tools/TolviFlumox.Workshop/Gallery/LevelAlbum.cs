@@ -30,6 +30,9 @@ internal sealed class LevelAlbum : IAlbum
         .Shot($"level-{name}", game =>
         {
             start(game);
+
+            // As a player would: a gymnast that does not stick its spawn sits down.
+            game.Hold(PCBindings.Get(PCAction.Stick).Primary);
             game.Seconds(1.1);
         })
         .Shot($"level-{name}-whole", _ => FrameWholeLevel());
