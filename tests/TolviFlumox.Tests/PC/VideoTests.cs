@@ -65,14 +65,17 @@ public class VideoTests
     public void A_write_error_ends_the_recording_and_says_so()
     {
         using var game = new GameDriver(new() { Size = (64, 36) });
-        PCVideoRecorder.Begin("Replay", 60, TasHud.Instance, maxPartBytes: 2000);
+        game.StartTake([Athlete.Bar(0, 4), Athlete.Block(0, 0, 20, 1)]);
+        (TasHud overlay, float step) = (TasHud.Instance!, Clock.CaptureStep);
+        PCVideoRecorder.Begin("Replay", 60, overlay, maxPartBytes: 2000);
+        Assert.False(overlay.Canvas.Shown);
         string first = Assert.Single(Recordings);
         Directory.CreateDirectory(first.Replace(".avi", " part 2.avi"));
         game.Until(() => !PCVideoRecorder.IsRecording);
         PCVideoRecorder.EndWithToast();
 
-        Assert.True(game.Sees("The recording broke off"));
-        Assert.Equal(0f, Clock.CaptureStep);
+        Assert.True(game.Sees("The recording broke off") && !game.Sees("Video saved"));
+        Assert.Equal((true, step), (overlay.Canvas.Shown, Clock.CaptureStep));
         Assert.True(new VideoFile(first).FrameCount > 0);
     }
 
