@@ -28,6 +28,34 @@ public class SceneTests
     }
 
     [GameFact]
+    public void A_frame_runs_steps_awaits_callbacks_routines_drawing_and_destruction_in_turn()
+    {
+        using var game = GameDriver.EngineOnly();
+        Witness owner = new SceneObject("owner").Add(new Witness(_calls));
+        var doomed = new SceneObject("doomed");
+        doomed.Add(new Witness(_calls));
+        game.Frames(1);
+
+        _calls.Clear();
+        MainThread.Post(() => _calls.Add("await"));
+        owner.Run(Phases());
+        game.Frames(1);
+        Assert.Equal(
+            "owner step, doomed step, await, owner frame, doomed frame, routine, owner late, doomed late, " +
+            "end of frame, doomed disable, doomed destroy",
+            string.Join(", ", _calls));
+
+        IEnumerable<Wait> Phases()
+        {
+            yield return Wait.Frame;
+            _calls.Add("routine");
+            doomed.Destroy();
+            yield return Wait.EndOfFrame;
+            _calls.Add("end of frame");
+        }
+    }
+
+    [GameFact]
     public void Only_lasting_objects_survive_a_load_and_destruction_waits_for_the_frame_end()
     {
         using var game = GameDriver.EngineOnly();
