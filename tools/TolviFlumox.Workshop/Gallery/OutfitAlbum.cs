@@ -24,7 +24,9 @@ internal sealed class OutfitAlbum : IAlbum
             gymnast = game.StartLevel("Classic", spawn);
 
         gymnast.Object.Require<CosmeticRig>().Wear(Loadout.Parse(loadout));
-        Camera.Main!.FieldOfView *= 0.6f;
+
+        // The play camera sets its own field of view each frame; coming closer is what makes the items big enough to judge.
+        SETTING_ENUM.CAMERA_ZOOM.Set(0, save: false);
         game.Seconds(1.3);
     }
 }
