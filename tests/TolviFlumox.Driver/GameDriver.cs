@@ -80,8 +80,11 @@ public sealed partial class GameDriver : IDisposable
         return Host.Now - start;
     }
 
-    /// <summary>Like <see cref="Until"/> for what other threads or processes do: frames keep pace with the wall clock.</summary>
-    public void UntilReally(Func<bool> condition, double within = 30)
+    /// <summary>
+    /// Like <see cref="Until"/> for what other threads or processes do: frames keep pace with the wall clock. The limit is
+    /// generous because a busy machine runs the game's frames slower than the clock, and only a failure waits it out.
+    /// </summary>
+    public void UntilReally(Func<bool> condition, double within = 90)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
