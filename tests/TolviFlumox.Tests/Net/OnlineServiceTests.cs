@@ -8,7 +8,8 @@ namespace TolviFlumox.Tests;
 /// <summary>The game's side of the sign-in, the relay and the lobbies, against the real server.</summary>
 public sealed class OnlineServiceTests : IDisposable
 {
-    private readonly LoopbackServer _server = new();
+    // Logs every request it has answered, so that a test can wait for one that the game sends in the background.
+    private readonly LoopbackServer _server = new("--Logging:LogLevel:Microsoft.AspNetCore.Hosting.Diagnostics=Information");
     private GameDriver _game = null!;
 
     public void Dispose()
@@ -90,7 +91,7 @@ public sealed class OnlineServiceTests : IDisposable
 
         _server.Skip(TimeSpan.FromSeconds(20));
         Host(seconds: 15);
-        Thread.Sleep(500);
+        _game.UntilReally(() => _server.LogLines.Any(line => line.Contains("/heartbeat - 2", StringComparison.Ordinal)));
         _server.Skip(TimeSpan.FromSeconds(21));
         Assert.Single(Listed());
 
