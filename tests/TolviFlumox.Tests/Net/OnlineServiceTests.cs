@@ -42,7 +42,7 @@ public sealed class OnlineServiceTests : IDisposable
         using RelayLink link = Finish(PCRelay.Host(maxClients: 1));
         using RelayLink guest = Finish(PCRelay.Join(link.Code));
 
-        Assert.Equal("that game is full", Failure(PCRelay.Join(link.Code)));
+        Assert.Equal("that game is full", Failure(_server.NewPlayer().Relay.Join(link.Code)));
         Assert.Equal("no game with that code (check it, or the host may have stopped)", Failure(PCRelay.Join("AAAAAA")));
         Assert.Equal("not a join code", PCRelay.Describe(new FormatException("not a join code")));
 
