@@ -9,7 +9,16 @@ public sealed partial class GameDriver
     public void UntilBoth(Peer opponent, RaceMatch.Stage stage)
     {
         int wanted = (int)stage;
-        UntilReally(() => Match.CurrentStage == stage && opponent.Get(other => (int)other.Match.CurrentStage) == wanted);
+        try
+        {
+            UntilReally(() => Match.CurrentStage == stage && opponent.Get(other => (int)other.Match.CurrentStage) == wanted);
+        }
+        catch (TimeoutException timeout)
+        {
+            var theirs = (RaceMatch.Stage)opponent.Get(other => (int?)RaceMatch.Instance?.CurrentStage ?? -1);
+            throw new TimeoutException($"Both should be at {stage}: this game is at {RaceMatch.Instance?.CurrentStage}, "
+                + $"the opponent at {theirs} ({opponent.Get(other => other.Net.Status)}).", timeout);
+        }
     }
 
     /// <summary>Skips the countdown, which needs nothing from the network.</summary>

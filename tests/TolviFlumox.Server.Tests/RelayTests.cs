@@ -49,6 +49,20 @@ public sealed class RelayTests : IDisposable
     }
 
     [Fact]
+    public async Task AGuestWhoComesStraightBackIsGivenTheirSeatAgain()
+    {
+        using var host = await Relay.Host(1);
+        var guest = _server.NewPlayer().Relay;
+        using var first = await guest.Join(host.Code);
+
+        // Sooner than the relay could hear a goodbye.
+        using var again = await guest.Join(host.Code);
+        await Eventually(() => !first.IsOpen);
+        Assert.True(again.IsOpen);
+        Assert.Equal("that game is full", (await Refused(409, Relay.Join(host.Code))).Message);
+    }
+
+    [Fact]
     public async Task AnAllocationWhoseHostFallsSilentIsFreed()
     {
         var ticket = await Relay.Allocate(4);

@@ -33,21 +33,25 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         do
             code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
         while (_allocations.ContainsKey(code));
-        return TicketFor(_allocations[code] = new Allocation(code, caller.Id, request.MaxGuests));
+        return TicketFor(_allocations[code] = new Allocation(code, caller.Id, request.MaxGuests), caller);
     }
 
-    public RelayTicket Reserve(SeatRequest request)
+    public RelayTicket Reserve(Caller caller, SeatRequest request)
     {
         using var scope = _lock.EnterScope();
         FreeIdleSeats();
         if (!_allocations.TryGetValue(request.Code.ToUpperInvariant(), out var allocation))
             throw Refusal.Missing("join code not found");
-        return allocation.IsFull ? throw Refusal.Conflict("that game is full") : TicketFor(allocation);
+
+        // A guest who comes straight back may be asking before their goodbye has reached the relay: the old seat is theirs.
+        foreach (var old in allocation.Seats.Values.Where(seat => !seat.IsHost && seat.PlayerId == caller.Id).ToList())
+            Free(old);
+        return allocation.IsFull ? throw Refusal.Conflict("that game is full") : TicketFor(allocation, caller);
     }
 
-    private RelayTicket TicketFor(Allocation allocation)
+    private RelayTicket TicketFor(Allocation allocation, Caller caller)
     {
-        var seat = allocation.AddSeat(time.GetTimestamp());
+        var seat = allocation.AddSeat(caller.Id, time.GetTimestamp());
         _reserved[seat.Identity] = seat;
         return new RelayTicket(allocation.Code, options.RelayHost, _port, seat.Identity, seat.Key);
     }

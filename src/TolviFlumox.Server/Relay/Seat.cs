@@ -3,10 +3,11 @@ using System.Security.Cryptography;
 namespace TolviFlumox.Server;
 
 /// <summary>One player's place in an allocation: reserved over HTTPS, then taken by a handshake with its key.</summary>
-internal sealed class Seat(Allocation allocation, ushort number)
+internal sealed class Seat(Allocation allocation, ushort number, string playerId)
 {
     public Allocation Allocation => allocation;
     public ushort Number => number;
+    public string PlayerId => playerId;
     public bool IsHost => number == RelayLink.HostSeat;
 
     public string Identity { get; } = RandomNumberGenerator.GetHexString(32);

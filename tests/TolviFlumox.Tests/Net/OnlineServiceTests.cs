@@ -8,7 +8,8 @@ namespace TolviFlumox.Tests;
 /// <summary>The game's side of the sign-in, the relay and the lobbies, against the real server.</summary>
 public sealed class OnlineServiceTests : IDisposable
 {
-    private readonly LoopbackServer _server = new();
+    // Logs every request it has answered, so that a test can wait for one that the game sends in the background.
+    private readonly LoopbackServer _server = new("--Logging:LogLevel:Microsoft.AspNetCore.Hosting.Diagnostics=Information");
     private GameDriver _game = null!;
 
     public void Dispose()
@@ -41,7 +42,7 @@ public sealed class OnlineServiceTests : IDisposable
         using RelayLink link = Finish(PCRelay.Host(maxClients: 1));
         using RelayLink guest = Finish(PCRelay.Join(link.Code));
 
-        Assert.Equal("that game is full", Failure(PCRelay.Join(link.Code)));
+        Assert.Equal("that game is full", Failure(_server.NewPlayer().Relay.Join(link.Code)));
         Assert.Equal("no game with that code (check it, or the host may have stopped)", Failure(PCRelay.Join("AAAAAA")));
         Assert.Equal("not a join code", PCRelay.Describe(new FormatException("not a join code")));
 
@@ -90,7 +91,7 @@ public sealed class OnlineServiceTests : IDisposable
 
         _server.Skip(TimeSpan.FromSeconds(20));
         Host(seconds: 15);
-        Thread.Sleep(500);
+        _game.UntilReally(() => _server.LogLines.Any(line => line.Contains("/heartbeat - 2", StringComparison.Ordinal)));
         _server.Skip(TimeSpan.FromSeconds(21));
         Assert.Single(Listed());
 
