@@ -87,4 +87,31 @@ public class HudTests
         game.Lift(0);
         Assert.False(PCBindings.Held(PCAction.Pike));
     }
+    [GameFact]
+    public void The_pause_menu_opens_on_the_side_of_the_utilities()
+    {
+        using var game = new GameDriver();
+        const float scale = 720f / 1080f, width = 1280f, height = 720f;
+
+        // The panel hugs the utilities' edge, 20 from it, the close button sits 430 in from it and 20 from their corner,
+        // and the way out of the level is the entry nearest the utilities.
+        foreach ((int corner, bool onLeft, bool onBottom) in (ReadOnlySpan<(int, bool, bool)>)[(2, false, false), (0, true, true)])
+        {
+            DesignerUIController.UtilitiesLocation = corner;
+            game.StartLevel("Classic");
+            game.Click("Menu");
+            Transform root = Scenes.Find("Pause Menu")!.Transform;
+            Rect panel = Area(root, "Panel"), close = Area(root, "Resume");
+            Rect mainMenu = Area(root, "Panel/Entries/Main Menu"), replay = Area(root, "Panel/Entries/Replay");
+
+            Assert.Equal(20 * scale, onLeft ? panel.X : width - panel.Max.X, 0.1f);
+            Assert.Equal(400 * scale, panel.Width, 0.1f);
+            Assert.Equal(height - 40 * scale, panel.Height, 0.1f);
+            Assert.Equal(430 * scale, onLeft ? close.X : width - close.Max.X, 0.1f);
+            Assert.Equal(20 * scale, onBottom ? close.Y : height - close.Max.Y, 0.1f);
+            Assert.Equal(onBottom, mainMenu.Center.Y < replay.Center.Y);
+        }
+
+        static Rect Area(Transform root, string path) => root.Find(path)!.Object.Require<UIRect>().ScreenArea;
+    }
 }
