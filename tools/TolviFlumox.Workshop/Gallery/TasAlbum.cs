@@ -29,6 +29,14 @@ internal sealed class TasAlbum : IAlbum
             {
                 game.Press(PCAction.TasPause);
                 game.Frames(game.Tas.RewindTarget * 2 / 3);
+            })
+            .Shot("screen-tas-saved", game =>
+            {
+                game.FinishRewinding();
+                game.Press(PCAction.TasSave);
+                game.Press(PCAction.TasPlay);
+                game.FinishRewinding();
+                game.Frames(30);
             }),
     ];
 }

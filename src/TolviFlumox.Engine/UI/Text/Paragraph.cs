@@ -46,7 +46,10 @@ internal sealed class Paragraph
         }
     }
 
-    /// <summary>Breaks at line feeds, and after spaces and hyphens wherever a line would be wider than given.</summary>
+    /// <summary>
+    /// Breaks at line feeds, and after spaces and hyphens wherever a line would be wider than given. A no-break space joins
+    /// the words on either side.
+    /// </summary>
     public void Break(float width)
     {
         _lines.Clear();
@@ -109,11 +112,14 @@ internal sealed class Paragraph
                 SplitsWord |= wordStart == start;
                 return wordStart == start ? i : wordStart;
             }
-            if (codePoint == ' ' || (codePoint is '-' or '/' && i > wordStart))
+            if (codePoint == ' ' || (codePoint is '-' or '/' && i > wordStart && !BeforeDigit(i)))
                 wordStart = i + 1;
         }
         return _pieces.Count;
     }
+
+    /// <summary>A hyphen before a digit belongs to a number, a date or a time of day, which stay whole.</summary>
+    private bool BeforeDigit(int index) => index + 1 < _pieces.Count && char.IsAsciiDigit((char)_pieces[index + 1].Letter.CodePoint);
 
     private void AddLine(int start, int next)
     {

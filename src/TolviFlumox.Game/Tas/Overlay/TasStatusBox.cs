@@ -68,8 +68,11 @@ internal sealed class TasStatusBox
         if (session.CurrentMode == TasSession.Mode.Recording && session.Frame < movie.Length)
             return $"<b>Recording replaces the {movie.Length - session.Frame} frames after this</b>";
 
-        string file = movie.FilePath is null ? "" : $"  ·  {Path.GetFileNameWithoutExtension(movie.FilePath)}";
-        return $"{Markup.Escape(movie.Map + file)}   ·   {Key(PCAction.TasHelp)} = help";
+        string file = movie.FilePath is null ? "" : $"  ·  {Whole(Path.GetFileNameWithoutExtension(movie.FilePath))}";
+        return $"{Markup.Escape(Whole(movie.Map) + file)}   ·   {Whole(Key(PCAction.TasHelp) + " = help")}";
+
+        // A saved file is named by its map and its time, and a line that is too long breaks only between the parts.
+        static string Whole(string words) => words.Replace(' ', '\u00A0');
 
         static string Key(PCAction action) => Markup.Escape(PCBindings.Label(action));
     }

@@ -64,6 +64,21 @@ public class LayoutTests
         Assert.Empty(game.TextFaults());
     }
 
+    [GameTheory]
+    [InlineData("well-known", true)]
+    [InlineData("at 04-23-05", true)]
+    [InlineData("04-23-05", false)]
+    [InlineData("Classic\u00A02026", false)]
+    public void Words_break_at_spaces_and_hyphens_but_numbers_and_joined_words_stay_whole(string text, bool breaks)
+    {
+        using var game = new GameDriver(OneToOne);
+        Label label = PCUI.Label("Text", PCUI.CreateCanvas("Canvas", 0), text, 30, Color.White).Wrapped().ShrinkTo(10);
+        label.Rect.Place(Align.TopLeft, default, new(label.NaturalWidth * 0.8f, 200));
+
+        // A line that can only be broken inside a word shrinks until it fits instead.
+        Assert.Equal(breaks, label.ShownSize == 30);
+    }
+
     [GameFact]
     public void A_screen_at_rest_allocates_nothing()
     {
