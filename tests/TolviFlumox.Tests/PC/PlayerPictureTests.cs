@@ -68,6 +68,7 @@ public sealed class PlayerPictureTests : IDisposable
         Picture("data/Custom/ground.png", Magenta);
         _game.StartLevel("Classic");
         Assert.Equal((true, false, false), Showing());
+        Assert.Equal("PC Looks", Instance?.Object.Name);
         Assert.Single(_game.LogLines, line => line.StartsWith("[Looks] Couldn't read "));
     }
 

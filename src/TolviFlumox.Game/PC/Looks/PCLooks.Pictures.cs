@@ -1,22 +1,29 @@
 namespace TolviFlumox.Game;
 
 // The pictures themselves. The game keeps a copy of each in its save folder, and decodes it once a run.
-public static partial class PCLooks
+public sealed partial class PCLooks
 {
     public const long MaxBytes = 40 * 1024 * 1024;
 
     /// <summary>A sky picture at least this many times as wide as it is tall is taken for a panorama.</summary>
     private const float PanoramaShape = 1.9f;
 
-    /// <summary>Null where there is no picture, or its file is damaged.</summary>
+    /// <summary>Null for a kind whose stored file is damaged, so that it is read and reported only once.</summary>
     private static readonly Dictionary<Kind, Texture?> Textures = [];
 
     public static string Folder => LooksProfile.PictureFolder;
 
     public static bool Has(Kind kind) => StoredFiles(kind).Length > 0;
 
-    public static Texture? Texture(Kind kind) =>
-        Textures.TryGetValue(kind, out Texture? known) ? known : Textures[kind] = LoadStored(kind);
+    /// <summary>Null where there is no picture, or its file is damaged. A picture put in the folder by hand is found later.</summary>
+    public static Texture? Texture(Kind kind)
+    {
+        if (Textures.TryGetValue(kind, out Texture? known))
+            return known;
+        if (StoredFiles(kind) is not [string path, ..])
+            return null;
+        return Textures[kind] = LoadStored(kind, path);
+    }
 
     /// <summary>Makes a file the kind's picture. Returns null, or the reason why not, and then the old picture stays.</summary>
     public static string? Set(Kind kind, string sourcePath) => Attempt(() =>
@@ -71,7 +78,7 @@ public static partial class PCLooks
         }
         finally
         {
-            Refresh();
+            RefreshAll();
         }
     }
 
@@ -85,11 +92,8 @@ public static partial class PCLooks
             File.Delete(path);
     }
 
-    private static Texture? LoadStored(Kind kind)
+    private static Texture? LoadStored(Kind kind, string path)
     {
-        if (StoredFiles(kind) is not [string path, ..])
-            return null;
-
         try
         {
             return ToTexture(kind, Decode(ReadPicture(path)));

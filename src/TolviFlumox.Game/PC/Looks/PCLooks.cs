@@ -1,7 +1,10 @@
 namespace TolviFlumox.Game;
 
-/// <summary>Puts the player's own pictures on the ground, the poles and the sky of whatever is loaded.</summary>
-public static partial class PCLooks
+/// <summary>
+/// Puts the player's own pictures on the ground, the poles and the sky of whatever is loaded. It lives on the hidden "PC Looks"
+/// object; the pictures and their settings are class-wide, so the Textures tab can change them at any time.
+/// </summary>
+public sealed partial class PCLooks : Component
 {
     private const float SmallestTile = 0.1f;
 
@@ -10,10 +13,14 @@ public static partial class PCLooks
     private static readonly string SkyPanoramaKey = LooksProfile.PicturePrefix + "sky_panorama";
 
     /// <summary>What the renderers that wear a picture wore before.</summary>
-    private static readonly Dictionary<MeshRenderer, Material> Original = [];
+    private readonly Dictionary<MeshRenderer, Material> _original = [];
 
     /// <summary>The scene's own sky and haze, while a picture stands in for them.</summary>
-    private static Surroundings? _sceneSky;
+    private Surroundings? _sceneSky;
+
+    private Material? _ground, _poles, _sky;
+
+    public static PCLooks? Instance { get; private set; }
 
     public enum Kind
     {
@@ -34,57 +41,78 @@ public static partial class PCLooks
         set
         {
             Preferences.SetInt(SkyPanoramaKey, value ? 1 : 0);
-            Refresh();
+            RefreshAll();
         }
     }
 
+    /// <summary>Runs once the first scene is up, and dresses that scene at once.</summary>
     public static void Install()
     {
-        Scenes.Loaded += HandleSceneLoaded;
-        LevelLoader.OnLevelStarted += _ => Refresh();
+        Instance = SceneObject.Lasting("PC Looks").Add<PCLooks>();
+        Instance.HandleSceneLoaded(Scenes.Active, LoadMode.Alone);
     }
 
-    public static void Refresh()
+    /// <summary>Dresses the loaded scenes again.</summary>
+    public void Refresh()
     {
-        foreach ((MeshRenderer renderer, Material material) in Original)
+        foreach ((MeshRenderer renderer, Material material) in _original)
             renderer.Material = material;
-        Original.Clear();
-        ApplyTo(Kind.Ground, PictureSurfaces.Ground, GroundTile);
-        ApplyTo(Kind.Poles, PictureSurfaces.Poles, PoleTile);
+        _original.Clear();
+        ApplyTo(Kind.Ground, ref _ground, PictureSurfaces.Ground, GroundTile);
+        ApplyTo(Kind.Poles, ref _poles, PictureSurfaces.Poles, PoleTile);
         ApplySky();
     }
+
+    /// <summary>The gameplay scene comes on top of its map; the pictures go on again once the whole level is up.</summary>
+    public void OnLevelStarted(string levelId) => Refresh();
+
+    protected override void OnEnable()
+    {
+        Scenes.Loaded += HandleSceneLoaded;
+        LevelLoader.OnLevelStarted += OnLevelStarted;
+    }
+
+    protected override void OnDisable()
+    {
+        Scenes.Loaded -= HandleSceneLoaded;
+        LevelLoader.OnLevelStarted -= OnLevelStarted;
+    }
+
+    private static void RefreshAll() => Instance?.Refresh();
 
     private static void SetTile(string key, float metres)
     {
         Preferences.SetFloat(key, metres);
-        Refresh();
+        RefreshAll();
     }
 
-    private static void HandleSceneLoaded(Scene scene, LoadMode mode)
+    private void HandleSceneLoaded(Scene scene, LoadMode mode)
     {
         if (mode != LoadMode.Alone)
             return;
 
+        // The old scene's renderers are gone with it.
+        _original.Clear();
         _sceneSky = null;
         Refresh();
     }
 
-    private static void ApplyTo(Kind kind, Func<IEnumerable<MeshRenderer>> surfaces, float tile)
+    private void ApplyTo(Kind kind, ref Material? material, Func<IEnumerable<MeshRenderer>> surfaces, float tile)
     {
         if (Texture(kind) is not { } picture)
             return;
 
-        var material = new Material($"Custom {kind}", Shader.Load("PC/Shaders/WorldTexture"));
-        (material.MainTexture, material.Smoothness) = (picture, 0f);
+        material ??= new Material($"Custom {kind}", Shader.Load("PC/Shaders/WorldTexture")) { Smoothness = 0f };
+        material.MainTexture = picture;
         material.Set("_Tile", Scalar.Max(tile, SmallestTile));
         foreach (MeshRenderer renderer in surfaces())
         {
-            Original.TryAdd(renderer, renderer.Material);
+            _original.TryAdd(renderer, renderer.Material);
             renderer.Material = material;
         }
     }
 
-    private static void ApplySky()
+    private void ApplySky()
     {
         if (Texture(Kind.Sky) is not { } picture)
         {
@@ -93,7 +121,8 @@ public static partial class PCLooks
             return;
         }
 
-        var sky = new Material("Custom sky", Shader.Load("PC/Shaders/CustomSky")) { MainTexture = picture };
+        Material sky = _sky ??= new Material("Custom sky", Shader.Load("PC/Shaders/CustomSky"));
+        sky.MainTexture = picture;
         sky.Set("_Mode", SkyPanorama ? 1f : 0f);
         sky.Set("_Aspect", (float)picture.Width / picture.Height);
         _sceneSky ??= Surroundings.Current;
