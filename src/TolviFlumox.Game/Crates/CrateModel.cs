@@ -91,8 +91,8 @@ public sealed class CrateModel
             }
 
             // A diagonal brace.
-            kit.Place(new(side * W / 2, H / 2, 0), Quaternion.Euler(side * 38.21f, 0, 0));
-            Block(kit, Vector3.Zero, new(0.024f, 0.052f, 0.598f));
+            kit.Place(new(side * W / 2, H / 2, 0), Quaternion.Euler(side * 38.211025f, 0, 0));
+            Block(kit, Vector3.Zero, new(0.024f, 0.052f, 0.5981639f));
             kit.ResetPlace();
         }
     }
@@ -124,7 +124,7 @@ public sealed class CrateModel
 
     private void BuildLid()
     {
-        Part("Lid core", Lid, Paint.Cloth(_gap, 0.1f), kit => Block(kit, new(0, 0.047f, LidZ), new(0.822f, 0.094f, 0.522f)));
+        Part("Lid core", Lid, Paint.Cloth(_gap, 0.1f), kit => Block(kit, new(0, 0.046875f, LidZ), new(0.822f, 0.09375f, 0.522f)));
         Part("Lid planks", Lid, Paint.Cloth(_wood, 0.22f), LidPlanks);
         Part("Lid frame", Lid, Paint.Cloth(_frame, 0.3f), LidFrame);
         Part("Posts", Lid, Paint.Cloth(Color.Hex(0xEDEBE6), 0.3f), HandlePosts);

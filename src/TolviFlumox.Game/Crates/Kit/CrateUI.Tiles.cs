@@ -38,7 +38,7 @@ public static partial class CrateUI
             Box("Name strip", tile, NameStrip).Place(Align.Bottom, new(0, inset), new(size - 2 * inset, band));
             string name = mystery ? Cosmetics.RarityNames[(int)item.Rarity] : owned ? item.Name : "???";
             Text(tile, name, 0.125f * size, Color.White, Align.Center).Outlined().ShrinkTo(0.08f * size)
-                .Place(Align.Bottom, new(0, inset), new(size - 2 * inset - 8, band)).Ellipsis = true;
+                .Place(Align.Bottom, new(0, inset + 2), new(size - 2 * inset - 8, band)).Ellipsis = true;
         }
         return tile;
     }

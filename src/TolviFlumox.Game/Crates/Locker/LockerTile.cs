@@ -5,7 +5,7 @@ internal static class LockerTile
 {
     private const float HoverScale = 1.04f;
 
-    private static readonly Color BadgeColor = Color.Hex(0x282828, 0.86f);
+    private static readonly Color BadgeColor = Color.Hex(0x282828, 220 / 255f);
 
     /// <param name="describe">Told about the item when the pointer comes onto it, and null when that leaves.</param>
     public static void Add(TileGrid grid, CosmeticItem item, Action<string?> describe)
