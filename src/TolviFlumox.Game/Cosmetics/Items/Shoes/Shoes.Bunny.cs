@@ -41,8 +41,10 @@ public static partial class Shoes
             var eye = new Vector3(0.188f, 0.069f, 0.044f * side);
             kit.Use(Paint.Plastic(Hex("16161A"), 0.9f));
             kit.Sphere(eye, 0.012f, 12, 8);
+
+            // Both glints sit towards +z, as if lit from the same side.
             kit.Use(Paint.Glowing(Color.White, 0.4f));
-            kit.Sphere(eye + new Vector3(0.007f, 0.005f, 0.006f * side), 0.0035f, 8, 6);
+            kit.Sphere(eye + new Vector3(0.007f, 0.005f, 0.009f), 0.0035f, 8, 6);
         }
 
         kit.Use(Paint.Plastic(Hex("FF6F9C"), 0.5f));
