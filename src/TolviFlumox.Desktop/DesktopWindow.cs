@@ -36,7 +36,10 @@ internal sealed unsafe class DesktopWindow : IWindow, IGraphicsContext, IDisposa
     public (int Width, int Height) DrawableSize { get; private set; }
     public (int Width, int Height) Size => _chosenResolution ?? DrawableSize;
     public Rect SafeArea => new(0, 0, Size.Width, Size.Height);
-    public double RefreshRate => DisplayMode.refresh_rate;
+    // From the exact ratio, so that a 60000/1001 Hz display floors to 59 however the rate would round.
+    public double RefreshRate => DisplayMode is { refresh_rate_denominator: > 0 } mode
+        ? (double)mode.refresh_rate_numerator / mode.refresh_rate_denominator
+        : 0;
     public float DotsPerInch => PlainDotsPerInch * SDL_GetWindowDisplayScale(Handle);
     public IGraphicsContext Graphics => this;
     public bool ShowsFrames => true;

@@ -10,7 +10,6 @@ public sealed partial class Scene
     }
 
     public string Name { get; }
-    public bool IsLoaded { get; private set; } = true;
 
     /// <summary>A copy of the list of objects that have no parent.</summary>
     public SceneObject[] Roots => [.. RootTransforms.Select(root => root.Object)];
@@ -57,6 +56,5 @@ public sealed partial class Scene
             root.Active = false;
         while (RootTransforms.Count > 0)
             RootTransforms[^1].Object.DestroyNow();
-        IsLoaded = false;
     }
 }
