@@ -7,7 +7,7 @@ public class LanCodeTests
     [Theory]
     [InlineData("192.168.1.20", 7777, "L60N00H87K1")]
     [InlineData("255.255.255.255", 65535, "L7ZZZZZZZZZ")]
-    public void ACodeHoldsAddressAndPort(string address, ushort port, string code) =>
+    public void A_code_holds_address_and_port(string address, ushort port, string code) =>
         Assert.Equal(code, LanCodes.Encode(IPAddress.Parse(address), port));
 
     [Theory]
@@ -25,11 +25,11 @@ public class LanCodeTests
     [InlineData("L000000000", null)]
     [InlineData("L00000000000", null)]
     [InlineData(null, null)]
-    public void WhatPlayersTypeIsReadOrRefused(string? typed, string? expected) =>
+    public void What_players_type_is_read_or_refused(string? typed, string? expected) =>
         Assert.Equal(expected, LanCodes.TryDecode(typed, out string address, out ushort port) ? $"{address}:{port}" : null);
 
     [Fact]
-    public void TheAdvertisedAddressIsARealAdaptersWithAGateway()
+    public void The_advertised_address_is_a_real_adapters_with_a_gateway()
     {
         LanCodes.Adapter[] adapters =
         [

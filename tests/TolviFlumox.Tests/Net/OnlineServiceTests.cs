@@ -22,7 +22,7 @@ public sealed class OnlineServiceTests : IDisposable
     [InlineData(null)]
     [InlineData("""{"projectId": "", "address": "https://example.org"}""")]
     [InlineData("""{"projectId": "game", "address": """)]
-    public void WithoutUsableSettingsThereAreNoServices(string? settings)
+    public void Without_usable_settings_there_are_no_services(string? settings)
     {
         _game = GameDriver.EngineOnly();
         if (settings != null)
@@ -35,7 +35,7 @@ public sealed class OnlineServiceTests : IDisposable
     }
 
     [GameFact]
-    public void TheSignInIsSharedAndRelayFailuresAreWordedForPlayers()
+    public void The_sign_in_is_shared_and_relay_failures_are_worded_for_players()
     {
         Start();
         Assert.Same(PCRelay.SignIn(), PCRelay.SignIn());
@@ -54,7 +54,7 @@ public sealed class OnlineServiceTests : IDisposable
     }
 
     [GameFact]
-    public void TheListHasJoinableLobbiesOfThisVersionAndOutlastsAFailure()
+    public void The_list_has_joinable_lobbies_of_this_version_and_outlasts_a_failure()
     {
         Start();
         Finish(PCLobby.Create(new string('n', 50), "CODE", "Ann", "Bars", freeRoam: true, players: 3, 8, race: false));
@@ -77,7 +77,7 @@ public sealed class OnlineServiceTests : IDisposable
     }
 
     [GameFact]
-    public void ChangesGoOutTogetherAndHeartbeatsKeepTheLobbyListed()
+    public void Changes_go_out_together_and_heartbeats_keep_the_lobby_listed()
     {
         Start();
         Finish(CreateOwn());
@@ -103,7 +103,7 @@ public sealed class OnlineServiceTests : IDisposable
     }
 
     [GameTheory, InlineData(true), InlineData(false)]
-    public void QuittingTakesTheLobbyDownEvenOneStillBeingCreated(bool created)
+    public void Quitting_takes_the_lobby_down_even_one_still_being_created(bool created)
     {
         Start();
         // With the clock stopped, only the deletion can end the wait.
@@ -123,7 +123,7 @@ public sealed class OnlineServiceTests : IDisposable
     }
 
     [GameFact]
-    public void TheRaceQueueKnowsWhoWasThereFirst()
+    public void The_race_queue_knows_who_was_there_first()
     {
         Start();
         Assert.Equal((null, null), Finish(PCLobby.QuickJoinRace()));
@@ -145,7 +145,7 @@ public sealed class OnlineServiceTests : IDisposable
     }
 
     [GameFact]
-    public void NewsOfFriendsArrivesInAFrame()
+    public void News_of_friends_arrives_in_a_frame()
     {
         Start();
         FriendsClient friends = PCRelay.Client.Friends;
@@ -160,7 +160,7 @@ public sealed class OnlineServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheServerAndTheGameAgreeOnAMapsKey()
+    public void The_server_and_the_game_agree_on_a_maps_key()
     {
         CustomMap map = CustomMap.CreateRaceDefault();
         byte[] digest = SHA256.HashData(Encoding.UTF8.GetBytes(MapWriter.Compact(map.pieces)));

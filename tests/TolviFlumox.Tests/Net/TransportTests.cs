@@ -9,7 +9,7 @@ public class TransportTests
     public static TheoryData<Route> Routes => [.. Enum.GetValues<Route>()];
 
     [Theory, MemberData(nameof(Routes))]
-    public void ReliableMessagesArriveWholeAndInOrderBothWaysEvenWhenTheQueueFills(Route route)
+    public void Reliable_messages_arrive_whole_and_in_order_both_ways_even_when_the_queue_fills(Route route)
     {
         using var wire = new Wire(route);
         var random = new Random(1);
@@ -38,7 +38,7 @@ public class TransportTests
     }
 
     [Theory, MemberData(nameof(Routes))]
-    public void UnreliableMessagesNeverArriveLateOrTwice(Route route)
+    public void Unreliable_messages_never_arrive_late_or_twice(Route route)
     {
         using var wire = new Wire(route);
         int sent = 0;
@@ -55,7 +55,7 @@ public class TransportTests
     }
 
     [Theory, MemberData(nameof(Routes))]
-    public void AFarewellArrivesBeforeTheCloseThoughItsSenderIsGone(Route route)
+    public void A_farewell_arrives_before_the_close_though_its_sender_is_gone(Route route)
     {
         using var wire = new Wire(route, Patient);
         int backlog = 0;
@@ -71,7 +71,7 @@ public class TransportTests
     }
 
     [Fact]
-    public void AClosedConnectionTakesAndGivesNothingMore()
+    public void A_closed_connection_takes_and_gives_nothing_more()
     {
         using var wire = new Wire(Route.Direct);
         Assert.False(wire.Guest.Peer!.TrySend(new byte[32_769], Delivery.Reliable));
@@ -88,7 +88,7 @@ public class TransportTests
     }
 
     [Theory, InlineData(Route.Direct), InlineData(Route.Relay)]
-    public void SilenceEndsAConnectionAtBothEnds(Route route)
+    public void Silence_ends_a_connection_at_both_ends(Route route)
     {
         using var wire = new Wire(route, new TransportSettings { DisconnectTimeout = 1500, HeartbeatInterval = 100 });
         wire.Proxy.Loss = 1;
@@ -96,7 +96,7 @@ public class TransportTests
     }
 
     [Fact]
-    public void ConnectingGivesUpAfterItsAttemptsAndATakenPortIsRefused()
+    public void Connecting_gives_up_after_its_attempts_and_a_taken_port_is_refused()
     {
         using var nobody = new Loopback.LossyProxy(targetPort: 9) { Loss = 1 };
         using Transport transport = Transport.Bind(IPAddress.Any, 0, new() { ConnectTimeout = 50, MaxConnectAttempts = 4 })!;
@@ -111,7 +111,7 @@ public class TransportTests
     }
 
     [Fact]
-    public void MangledPacketsDoNotStopAHostFromServingOthers()
+    public void Mangled_packets_do_not_stop_a_host_from_serving_others()
     {
         using var wire = new Wire(Route.Direct);
         wire.Guest.Peer!.TrySend(new byte[5000], Delivery.Reliable);

@@ -10,7 +10,7 @@ public class RaceBoardTests
     private static bool IsLoading => Scenes.FindAll<Label>().Exists(label => label.Text == "Loading...");
 
     [GameFact]
-    public void ASecondPlayerGetsASharedMapAndRacesAndWatchesItsRecord()
+    public void A_second_player_gets_a_shared_map_and_races_and_watches_its_record()
     {
         using var server = new LoopbackServer();
         using var game = new GameDriver(Options with { Server = server, Prepare = () => PCOptions.PlayerName = "Ada" });
@@ -42,7 +42,7 @@ public class RaceBoardTests
     }
 
     [GameFact]
-    public void WhenTheServerDiesRunsAreStillKeptAndTheScreenSaysWhy()
+    public void When_the_server_dies_runs_are_still_kept_and_the_screen_says_why()
     {
         const string why = "no connection to the leaderboard server.";
         using var server = new LoopbackServer();
@@ -68,7 +68,7 @@ public class RaceBoardTests
     }
 
     [GameFact]
-    public void WithoutAServerOwnMapsCanBeRacedForgottenAndEdited()
+    public void Without_a_server_own_maps_can_be_raced_forgotten_and_edited()
     {
         using var game = new GameDriver(Options);
         Course().Save(CustomMap.PathFor("Renamed file"));
@@ -92,7 +92,7 @@ public class RaceBoardTests
     }
 
     [GameFact]
-    public void BattlesShowOnTheWinsBoardAndTheFriendCard()
+    public void Battles_show_on_the_wins_board_and_the_friend_card()
     {
         using var server = new LoopbackServer();
         using var game = new GameDriver(Options with { Server = server, Prepare = () => PCOptions.PlayerName = "<b>Ada" });
@@ -110,7 +110,7 @@ public class RaceBoardTests
     }
 
     [GameFact]
-    public void AnAnswerForAViewThatWasLeftIsDropped()
+    public void An_answer_for_a_view_that_was_left_is_dropped()
     {
         using var server = new LoopbackServer();
         using var game = new GameDriver(Options with { Server = server });
@@ -124,7 +124,7 @@ public class RaceBoardTests
     }
 
     [GameFact]
-    public void OnlyATimeThatBeatsTheBoardsIsSent()
+    public void Only_a_time_that_beats_the_boards_is_sent()
     {
         using var server = new LoopbackServer();
         using var game = new GameDriver(new GameOptions { Server = server, EngineOnly = true });
@@ -148,7 +148,7 @@ public class RaceBoardTests
     [InlineData("-racetest", true, true)]
     [InlineData("-racetest bob -racetest-online", false, false)]
     [InlineData("-racetest bob -racetest-online yes", true, false)]
-    public void ATestProfileKeepsOffTheBoardsUnlessTold(string commandLine, bool ownMaps, bool builtInMaps)
+    public void A_test_profile_keeps_off_the_boards_unless_told(string commandLine, bool ownMaps, bool builtInMaps)
     {
         using var game = new GameDriver(new GameOptions { EngineOnly = true, Arguments = commandLine.Split(' ') });
 
@@ -164,7 +164,7 @@ public class RaceBoardTests
     [InlineData(47 * 3600, "1 day ago")]
     [InlineData(48 * 3600, "2 days ago")]
     [InlineData(long.MaxValue, "a while ago")]
-    public void AgesAreToldInWords(long seconds, string words) =>
+    public void Ages_are_told_in_words(long seconds, string words) =>
         Assert.Equal(words, RaceScreen.Ago(DateTimeOffset.UtcNow.ToUnixTimeSeconds() - seconds));
 
     private static void OpenTimeAttack(GameDriver game)

@@ -20,7 +20,7 @@ public class RaceRecordTests
     };
 
     [Fact]
-    public void ARunComesBackWithinItsRounding()
+    public void A_run_comes_back_within_its_rounding()
     {
         var random = new Random(5);
         var run = new RaceRecord { Name = "Zoë", Looks = "a|||", Skin = 3, TimeMs = 9, At = 1L << 40, Splits = [4, 7] };
@@ -42,7 +42,7 @@ public class RaceRecordTests
     }
 
     [Fact]
-    public void FramesAreZigzagChangesThatStartWithTheTorso()
+    public void Frames_are_zigzag_changes_that_start_with_the_torso()
     {
         // The torso is at (64, -65, 1) / 500 with the left arm 63 / 500 beside it; then the torso moves by -1 / 500.
         byte[] values = [0x80, 0x01, 0x81, 0x01, 0x02, 0x7E, .. new byte[66], 0x01, .. new byte[69]];
@@ -60,11 +60,11 @@ public class RaceRecordTests
 
     [Theory]
     [MemberData(nameof(Refused), DisableDiscoveryEnumeration = true)]
-    public void ABadRunIsRefusedWithItsReason(byte[] file, string reason) =>
+    public void A_bad_run_is_refused_with_its_reason(byte[] file, string reason) =>
         Assert.Equal(reason, Assert.Throws<InvalidDataException>(() => RaceRecord.FromBytes(file)).Message);
 
     [GameFact]
-    public void ADamagedBestRunCountsAsNoneAndIsReportedOnce()
+    public void A_damaged_best_run_counts_as_none_and_is_reported_once()
     {
         using var game = GameDriver.EngineOnly();
         File.WriteAllBytes(RaceRecord.PathFor(Key), Pack(frames: 3));
@@ -74,7 +74,7 @@ public class RaceRecordTests
     }
 
     [GameFact]
-    public void NeitherAProfileNorAKeyLeadsOutOfTheFolder()
+    public void Neither_a_profile_nor_a_key_leads_out_of_the_folder()
     {
         using var game = new GameDriver(new GameOptions { EngineOnly = true, Arguments = ["-racetest", "x/../../bob_"] });
         string outside = Path.Combine(App.Host.Folders.Data, "outside.trun");
@@ -93,7 +93,7 @@ public class RaceRecordTests
     [InlineData(59_999, "59.999", "+59.999")]
     [InlineData(65_432, "1:05.432", "+65.432")]
     [InlineData(int.MinValue, "--", "-2147483.648")]
-    public void TimesAreWrittenInMilliseconds(int ms, string time, string diff) =>
+    public void Times_are_written_in_milliseconds(int ms, string time, string diff) =>
         Assert.Equal((time, diff), (RaceMaps.Time(ms), RaceMaps.Diff(ms)));
 
     private static byte[] Pack(

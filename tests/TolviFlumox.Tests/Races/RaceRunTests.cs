@@ -7,7 +7,7 @@ public class RaceRunTests
     private static List<RaceGhost> Ghosts => Scenes.FindAll<RaceGhost>(includeInactive: true);
 
     [GameFact]
-    public void OnlyAFasterRunReplacesTheBestAndItsGhost()
+    public void Only_a_faster_run_replaces_the_best_and_its_ghost()
     {
         using var game = new GameDriver(Options);
         game.StartRace();
@@ -40,7 +40,7 @@ public class RaceRunTests
     }
 
     [GameFact]
-    public void AFinishIsRefusedOnceUntilEveryCheckpointIsTouched()
+    public void A_finish_is_refused_once_until_every_checkpoint_is_touched()
     {
         using var game = new GameDriver(Options);
         game.StartRace();
@@ -61,7 +61,7 @@ public class RaceRunTests
     }
 
     [GameFact]
-    public void EveryAttemptHasNormalSpeedAndGravityAndItsMoversInPlace()
+    public void Every_attempt_has_normal_speed_and_gravity_and_its_movers_in_place()
     {
         using var game = new GameDriver(Options);
         SETTING_ENUM.SLOW_MOTION_SPEED.Set(3, save: false);
@@ -90,7 +90,7 @@ public class RaceRunTests
     }
 
     [GameFact]
-    public void OpeningTheReplayEndsTheAttempt()
+    public void Opening_the_replay_ends_the_attempt()
     {
         using var game = new GameDriver(Options);
         game.StartRace();
@@ -107,7 +107,7 @@ public class RaceRunTests
     }
 
     [GameFact]
-    public void AWatchedRunTakesTheGymnastsPlaceAndLoops()
+    public void A_watched_run_takes_the_gymnasts_place_and_loops()
     {
         using var game = new GameDriver(Options);
         CosmeticSave.Equip(Cosmetics.Find("flumox_ears"));
@@ -128,7 +128,7 @@ public class RaceRunTests
     }
 
     [GameFact]
-    public void ATestRunFromTheEditorIsNotSaved()
+    public void A_test_run_from_the_editor_is_not_saved()
     {
         using var game = new GameDriver(Options);
         game.OpenEditor(Course());
@@ -141,7 +141,7 @@ public class RaceRunTests
     }
 
     [GameFact]
-    public void RacingSwitchesTasModeOff()
+    public void Racing_switches_TAS_mode_off()
     {
         using var game = new GameDriver(Options with { Prepare = () => PCOptions.TasEnabled = true });
         game.StartRace();
@@ -150,7 +150,7 @@ public class RaceRunTests
     }
 
     [GameFact]
-    public void WithoutTheFlagNothingOfRacesShows()
+    public void Without_the_flag_nothing_of_races_shows()
     {
         using var game = new GameDriver();
         game.OpenMainMenu();
