@@ -81,7 +81,7 @@ public class RaceBoardTests
         game.FinishIn(30);
         game.LeaveToMainMenu();
         game.Click("Board", near: "1 checkpoint  ·  your best 0.500");
-        game.AssertShows("The world leaderboard needs the online services, and this build isn't set up with them.");
+        game.AssertShows("The world leaderboard needs the online services.");
         Assert.False(game.Sees("Share Map"));
 
         game.Click("Forget");

@@ -15,7 +15,7 @@ public sealed partial class RaceScreen
     {
         BuildBoardTop(map);
         if (!PCRelay.Configured)
-            Note("The world leaderboard needs the online services, and this build isn't set up with them.");
+            Note("The world leaderboard needs the online services.");
         else if (!refresh && RaceBoard.Boards.TryGetValue(Key(map), out Board? board))
             FillBoard(map, board);
         else

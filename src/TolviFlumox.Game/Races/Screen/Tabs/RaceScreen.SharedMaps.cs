@@ -24,7 +24,7 @@ public sealed partial class RaceScreen
         Heading("Shared by Players", "Refresh", RefreshShared);
         if (_shared is null)
         {
-            Note(PCRelay.Configured ? "Loading..." : "Sharing maps needs the online services, and this build isn't set up with them.");
+            Note(PCRelay.Configured ? "Loading..." : "Sharing maps needs the online services.");
             if (PCRelay.Configured && !_sharedLoading)
                 LoadShared().Forget();
             return;

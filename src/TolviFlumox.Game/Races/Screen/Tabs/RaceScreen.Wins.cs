@@ -12,7 +12,7 @@ public sealed partial class RaceScreen
         if (PCRelay.Configured)
             LoadWins().Forget();
         else
-            Note("The leaderboard needs the online services, and this build isn't set up with them.", 30);
+            Note("The leaderboard needs the online services.", 30);
     }
 
     private async Task LoadWins()
