@@ -14,13 +14,6 @@ public sealed partial class FriendsScreen
             return;
         }
 
-        // Trying again can't help a build that has no online services, so it only says so.
-        if (!PCRelay.Configured)
-        {
-            Note("Friends need the game's online services, and this build isn't set up with them.");
-            return;
-        }
-
         string reason = PCFriends.Error.Length > 0 ? $" ({PCFriends.Error})" : "";
         Note("Friends need an internet connection and the game's online services." + reason);
         PCUI.ButtonRow(_list, ButtonRowH, ("Try again", () => PCFriends.Connect().Forget()));
