@@ -50,9 +50,9 @@ public class CrateScreenTests
         using var game = new GameDriver();
         game.OpenCrates(regrabs: 0, "cap_dad:4,cone:3,toque:5");
         game.Click("Locker");
-        Assert.False(game.Control<Button>("Rare\nto Epic\n4 spares").Usable);
+        Assert.False(game.Control<Button>("Rare to Epic\n4 spares").Usable);
 
-        game.Click("Common\nto Rare\n5 spares");
+        game.Click("Common to Rare\n5 spares");
         game.AfterRestart(_ => Assert.Equal(
             (1, 1, 6),
             (CosmeticSave.Count("cap_dad"), CosmeticSave.Count("cone"),
@@ -66,7 +66,7 @@ public class CrateScreenTests
         game.Seconds(0.5);
         Assert.False(game.Sees(" from the ") || game.Sees("Open another"));
         game.Press(KeyCode.Return);
-        game.Until(() => game.Sees("Common\nto Rare\n0 spares"));
+        game.Until(() => game.Sees("Common to Rare\n0 spares"));
     }
 
     [GameFact]
