@@ -89,8 +89,7 @@ internal sealed class LockerView : Widget
         foreach ((Rarity from, Button button) in Tradable.Zip(_trades))
         {
             int spares = CosmeticSave.Spares(from);
-            // Two short lines fit every button at one size, so the four read alike instead of each shrinking its own way.
-            CrateUI.SetText(button, $"<size=22>{from}\nto {from + 1}</size>\n<size=17>{PCUI.Counted(spares, "spare")}</size>");
+            CrateUI.SetText(button, $"{from} to {from + 1}\n<size=21>{PCUI.Counted(spares, "spare")}</size>");
             PCUI.SetEnabled(button, spares >= CosmeticSave.TradeUpCost);
         }
     }
