@@ -7,6 +7,9 @@ public sealed record OnlineSettings(string ProjectId, Uri Address)
 {
     public const string FileName = "online.json";
 
+    /// <summary>Real settings take a hundred bytes or so.</summary>
+    private const int MaxFileBytes = 64_000;
+
     /// <summary>Reads the settings of a folder; null when there is no file or it names no project.</summary>
     /// <exception cref="JsonException">The file is malformed.</exception>
     public static OnlineSettings? Load(string folder)
@@ -14,7 +17,9 @@ public sealed record OnlineSettings(string ProjectId, Uri Address)
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path))
             return null;
-        var contents = JsonSerializer.Deserialize<Contents>(File.ReadAllText(path), JsonSerializerOptions.Web);
+        var text = BoundedText.Read(path, MaxFileBytes)
+            ?? throw new JsonException($"the file is far larger than settings ever are (over {MaxFileBytes / 1000} kB)");
+        var contents = JsonSerializer.Deserialize<Contents>(text, JsonSerializerOptions.Web);
         if (string.IsNullOrWhiteSpace(contents?.ProjectId))
             return null;
         return Uri.TryCreate(contents.Address, UriKind.Absolute, out var address)

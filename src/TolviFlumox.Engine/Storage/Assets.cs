@@ -7,6 +7,9 @@ public static class Assets
     public static byte[] ReadBytes(string path) => File.ReadAllBytes(FullPath(path));
     public static string ReadText(string path) => File.ReadAllText(FullPath(path));
 
+    /// <inheritdoc cref="SmallFile.ReadText"/>
+    public static string ReadText(string path, int maxBytes) => SmallFile.ReadText(FullPath(path), maxBytes);
+
     /// <summary>The paths of a folder's resources, in ordinal order.</summary>
     public static string[] List(string folder) =>
     [

@@ -9,6 +9,9 @@ namespace TolviFlumox.Engine;
 /// </summary>
 public static class Preferences
 {
+    /// <summary>Far beyond what settings and tallies take, and still quick to read at start.</summary>
+    private const int MaxFileBytes = 4_000_000;
+
     private static readonly Dictionary<string, object> Values = [];
 
     /// <summary>What the borrowed keys really hold; null for one that is absent.</summary>
@@ -61,7 +64,7 @@ public static class Preferences
 
         try
         {
-            foreach ((string key, object value) in PreferencesFile.Read(File.ReadAllBytes(path)))
+            foreach ((string key, object value) in PreferencesFile.Read(SmallFile.ReadBytes(path, MaxFileBytes)))
                 Values[key] = value;
         }
         catch (Exception error) when (error is JsonException || SafeFile.IsFileError(error))

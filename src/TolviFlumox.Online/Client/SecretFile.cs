@@ -11,8 +11,9 @@ internal static class SecretFile
         var path = PathFor(folder, settings);
         if (!File.Exists(path))
             Create(path);
-        var secret = File.ReadAllText(path).Trim();
-        return SignInRequest.IsSecret(secret)
+        // Room for the secret and some white space around it; a file any bigger is damaged too.
+        var secret = BoundedText.Read(path, SignInRequest.SecretLength * 4)?.Trim();
+        return secret != null && SignInRequest.IsSecret(secret)
             ? secret
             : throw new OnlineException($"{path} is damaged: restore it, or delete it to start as a new player");
     }

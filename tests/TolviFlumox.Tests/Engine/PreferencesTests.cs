@@ -43,4 +43,21 @@ public class PreferencesTests
         }
         home.Delete(recursive: true);
     }
+
+    [GameFact]
+    public void A_file_far_too_big_is_set_aside_unread()
+    {
+        DirectoryInfo home = Directory.CreateTempSubdirectory();
+        string file = Path.Combine(home.CreateSubdirectory("data").FullName, "preferences.json");
+        string note = new('x', 5_000_000);
+        string huge = $$"""{"integers": {"regrabs": 12}, "decimals": {}, "texts": {"note": "{{note}}"} }""";
+        File.WriteAllText(file, huge);
+        using (var game = new GameDriver(new GameOptions { Home = home.FullName, EngineOnly = true }))
+        {
+            Assert.False(Preferences.Has("regrabs"));
+            Assert.Single(game.LogLines, line => line.Contains("preferences.json is 5 MB, far more"));
+            Assert.Equal(huge, File.ReadAllText(Assert.Single(Directory.GetFiles(game.Host.Folders.Data))));
+        }
+        home.Delete(recursive: true);
+    }
 }

@@ -25,6 +25,22 @@ public class BindingsTests
     }
 
     [GameFact]
+    public void A_key_file_far_too_big_is_refused_once_and_left_as_it_is()
+    {
+        using var game = GameDriver.EngineOnly();
+        File.WriteAllText(PCBindings.FilePath, string.Concat(Enumerable.Repeat("Arch=Y\n", 20_000)));
+
+        for (int i = 0; i < 3; i++)
+        {
+            game.Frames(1);
+            Assert.Equal(PCBindings.Defaults[PCAction.Arch].Primary, PCBindings.Get(PCAction.Arch).Primary);
+        }
+        Assert.Equal(140_000, new FileInfo(PCBindings.FilePath).Length);
+        string refusal = Assert.Single(game.LogLines, line => line.Contains("controls.cfg"));
+        Assert.EndsWith("controls.cfg is 140 kB, far more than a file of its kind holds, which is 64 kB at most. The default keys hold for now.", refusal);
+    }
+
+    [GameFact]
     public void Binding_a_key_takes_it_from_every_slot_and_saves()
     {
         using var game = GameDriver.EngineOnly();

@@ -5,11 +5,13 @@ namespace TolviFlumox.Game;
 /// <summary>The web pages that buttons lead to. The publisher fills in their addresses in assets/links.json.</summary>
 public static class Links
 {
+    private const int MaxFileBytes = 64_000;
+
     public static void Open(string name) => OpenAddress(Address(name));
 
     public static string Address(string name)
     {
-        using var file = JsonDocument.Parse(Assets.ReadText("links.json"));
+        using var file = JsonDocument.Parse(Assets.ReadText("links.json", MaxFileBytes));
         return file.RootElement.GetProperty(name).GetString() ?? "";
     }
 

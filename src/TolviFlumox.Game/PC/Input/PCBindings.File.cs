@@ -5,6 +5,9 @@ public static partial class PCBindings
 {
     private const string FileHeader = "# TolviBrask PC key bindings: Action=Primary,Secondary (key code names)\n";
 
+    /// <summary>A full file takes about a kilobyte.</summary>
+    private const int MaxFileBytes = 64_000;
+
     public static string FilePath => Path.Combine(App.Host.Folders.Data, "controls.cfg");
 
     public static void Save()
@@ -34,7 +37,8 @@ public static partial class PCBindings
         Info[] bindings = CopyOfDefaults();
         try
         {
-            foreach (string line in File.Exists(FilePath) ? File.ReadAllLines(FilePath) : [])
+            string text = File.Exists(FilePath) ? SmallFile.ReadText(FilePath, MaxFileBytes) : "";
+            foreach (string line in text.Split(["\r\n", "\r", "\n"], StringSplitOptions.None))
             {
                 if (line.Split('=', 2) is not [string name, string value] || ParseName<PCAction>(name) is not { } action)
                     continue;
@@ -44,7 +48,8 @@ public static partial class PCBindings
         }
         catch (Exception error) when (SafeFile.IsFileError(error))
         {
-            Log.Warning($"[PCBindings] Could not read {FilePath}: {error.Message}");
+            // Nothing saves over the file unless the player changes a key.
+            Log.Warning($"[PCBindings] Could not read {FilePath}: {error.Message}. The default keys hold for now.");
         }
         return bindings;
     }

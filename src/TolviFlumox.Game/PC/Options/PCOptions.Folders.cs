@@ -5,27 +5,29 @@ public static partial class PCOptions
 {
     private const string ProductName = "TolviFlumox";
     private const string AppIdentifier = "com.tolviflumox.game";
+    private const int MaxVersionBytes = 1_000;
 
     public static string GameFolder => PCPlatform.Mobile ? App.Host.Folders.Data : App.Host.Folders.Install;
     public static string TasFolder => EnsureFolder(Path.Combine(GameFolder, "TAS"));
     public static string RecordingsFolder => EnsureFolder(Path.Combine(GameFolder, "Recordings"));
     public static string MapsFolder => EnsureFolder(Path.Combine(GameFolder, "Maps"));
 
-    public static string ModVersion
+    /// <summary>Read once a run.</summary>
+    public static string ModVersion => field ??= ReadVersion();
+
+    private static string ReadVersion()
     {
-        get
+        if (PCPlatform.Mobile)
+            return App.Version;
+        try
         {
-            if (PCPlatform.Mobile)
-                return App.Version;
-            try
-            {
-                string path = Path.Combine(GameFolder, ".version");
-                return File.Exists(path) ? File.ReadAllText(path).Trim() : "dev build";
-            }
-            catch (Exception error) when (SafeFile.IsFileError(error))
-            {
-                return "unknown";
-            }
+            string path = Path.Combine(GameFolder, ".version");
+            return File.Exists(path) ? SmallFile.ReadText(path, MaxVersionBytes).Trim() : "dev build";
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            Log.Warning($"[PCOptions] Could not read the version: {error.Message}");
+            return "unknown";
         }
     }
 
