@@ -1,3 +1,5 @@
+using System.Net.NetworkInformation;
+
 namespace TolviFlumox.Driver;
 
 /// <summary>A host with no real window: its clock moves when told to, and its events are injected.</summary>
@@ -27,6 +29,12 @@ public sealed class HeadlessHost(HostFolders folders, GameOptions options) : IHo
 
     /// <summary>Empty unless a test fills it, so that what the machine has installed changes nothing.</summary>
     public IEnumerable<string> ProgramFolders { get; set; } = [];
+
+    /// <summary>
+    /// None unless a test gives some, so that a game hosted on the local network gives out the loopback address, and no
+    /// test sends to the machine's own address.
+    /// </summary>
+    public IEnumerable<NetworkInterface> NetworkAdapters { get; set; } = [];
 
     /// <summary>Give a phone a <see cref="HeadlessRecorder"/> to let it record its screen.</summary>
     public IScreenRecorder? ScreenRecorder { get; set; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net.NetworkInformation;
 
 namespace TolviFlumox.Engine;
 
@@ -17,6 +18,9 @@ public interface IHost
     /// <summary>The folders in which the system looks for programs.</summary>
     IEnumerable<string> ProgramFolders => (Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator, StringSplitOptions.TrimEntries).Where(Path.IsPathFullyQualified);
+
+    /// <summary>The machine's network adapters, among which a game hosted on the local network finds the address it gives out.</summary>
+    IEnumerable<NetworkInterface> NetworkAdapters => NetworkInterface.GetAllNetworkInterfaces();
 
     /// <summary>Null on desktop, and on phones that do not let a game record the screen.</summary>
     IScreenRecorder? ScreenRecorder => null;

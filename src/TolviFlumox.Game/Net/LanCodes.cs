@@ -36,8 +36,8 @@ public static class LanCodes
         return found != null;
     }
 
-    /// <summary>The address at which the others on this network most likely reach this machine.</summary>
-    public static IPAddress LocalAddress() => Choose(NetworkInterface.GetAllNetworkInterfaces()
+    /// <summary>The address at which the others on this network most likely reach this machine, given its adapters.</summary>
+    public static IPAddress LocalAddress(IEnumerable<NetworkInterface> adapters) => Choose(adapters
         .Where(card => card.OperationalStatus == OperationalStatus.Up)
         .Where(card => card.NetworkInterfaceType != NetworkInterfaceType.Loopback)
         .SelectMany(AdaptersOf));

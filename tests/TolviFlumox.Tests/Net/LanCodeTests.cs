@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.NetworkInformation;
 
 namespace TolviFlumox.Tests;
 
@@ -42,6 +43,15 @@ public class LanCodeTests
         Assert.Equal(adapters[3].Address, LanCodes.Choose(adapters));
         Assert.Equal(adapters[1].Address, LanCodes.Choose(adapters[..3]));
         Assert.Equal(IPAddress.Loopback, LanCodes.Choose(adapters[..1]));
-        Assert.True(LanCodes.TryDecode(LanCodes.Encode(LanCodes.LocalAddress(), 7777), out _, out _));
+        Assert.True(LanCodes.TryDecode(LanCodes.Encode(LanCodes.LocalAddress(NetworkInterface.GetAllNetworkInterfaces()), 7777), out _, out _));
+    }
+
+    [GameFact]
+    public void A_game_hosted_on_the_local_network_gives_out_an_address_of_its_hosts_adapters()
+    {
+        using var game = new GameDriver();
+        Assert.True(LanCodes.TryDecode(game.HostGame(), out string address, out ushort port));
+        Assert.Equal(IPAddress.Loopback, IPAddress.Parse(address));
+        Assert.InRange(port, PCNet.LanPort, PCNet.LanPort + 9);
     }
 }

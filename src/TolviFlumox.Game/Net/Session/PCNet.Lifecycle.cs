@@ -125,7 +125,7 @@ public sealed partial class PCNet
         {
             _transport = BindLanPort();
             _transport.Listen();
-            JoinCode = LanCodes.Encode(LanCodes.LocalAddress(), (ushort)_transport.Port);
+            JoinCode = LanCodes.Encode(LanCodes.LocalAddress(App.Host.NetworkAdapters), (ushort)_transport.Port);
         }
 
         BeginHosting(options);
