@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using TolviFlumox.Loopback;
 
 namespace TolviFlumox.Tests;
@@ -51,6 +53,39 @@ public sealed class OnlinePlayTests : IDisposable
 
         host.Do(other => other.Net.Leave());
         _game.UntilReally(() => _game.LastToast == "The host stopped the game.");
+    }
+
+    [GameTheory]
+    [InlineData("lobby", false)]
+    [InlineData("lobby", true)]
+    [InlineData("friend", false)]
+    [InlineData("friend race", true)]
+    public void A_code_from_another_player_is_never_dialled_as_an_address(string road, bool asLanCode)
+    {
+        using var listener = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var end = (IPEndPoint)listener.Client.LocalEndPoint!;
+        string code = asLanCode ? LanCodes.Encode(end.Address, (ushort)end.Port) : end.ToString();
+        if (road == "lobby")
+        {
+            Peer bo = _game.AddPeer("Bo");
+            Task listing = bo.Get(_ => PCLobby.Create("Gym", code, "Bo", "Classic", false, players: 1, maxPlayers: 8, race: false));
+            _game.UntilReally(() => listing.IsCompletedSuccessfully);
+            _game.Click("Multiplayer");
+            _game.UntilReally(() => _game.Sees("1 player online"));
+            _game.Click("Join", near: "Gym   Bo  ·  follow the host  ·  Classic");
+        }
+        else
+        {
+            string card = $$"""{"code": "{{code}}", "lobby": "Gym", "players": 1, "max": 8, "race": {{(road == "friend race" ? "true" : "false")}}}""";
+            PCFriends.Join(new PCFriends.Friend("bo", "Bo") { Card = FriendCard.Read(card) });
+        }
+
+        _game.UntilReally(() => listener.Available > 0 || _game.Net.CurrentState == PCNet.State.Offline);
+        Assert.Equal((0, "Couldn't join: that doesn't look like a join code"), (listener.Available, _game.Net.Status));
+
+        // The player may type it, and then it is dialled.
+        _game.Net.Join(code);
+        _game.UntilReally(() => listener.Available > 0);
     }
 
     [GameFact]

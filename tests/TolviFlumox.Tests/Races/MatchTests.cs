@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using TolviFlumox.Loopback;
 using static TolviFlumox.Game.RaceMatch;
@@ -120,7 +122,7 @@ public class MatchTests
         Peer host = game.AddPeer("Bo", Racer);
         game.OpenMainMenu();
         host.Do(_ => HostFriendRace(RaceMaps.Official[0]));
-        JoinFriendRace(host.Get(other => other.Net.JoinCode!));
+        JoinFriendRace(host.Get(other => other.Net.JoinCode!), typed: true);
         game.StartRound(host);
 
         byte[][] messages =
@@ -193,6 +195,22 @@ public class MatchTests
         game.ClickThrough("Find Match", "Find match");
         game.UntilReally(() => game.Sees("Matchmaking failed: "));
         Assert.False(RaceMatchmaker.Searching);
+    }
+
+    [GameFact]
+    public void A_race_lobby_whose_code_is_an_address_is_never_dialled()
+    {
+        using var server = new LoopbackServer();
+        using GameDriver game = Ada(server);
+        using var listener = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        string address = listener.Client.LocalEndPoint!.ToString()!;
+        Peer bo = game.AddPeer("Bo", Racer);
+        Task listing = bo.Get(_ => PCLobby.Create("Race", address, "Bo", null, false, players: 1, maxPlayers: 2, race: true));
+        game.UntilReally(() => listing.IsCompletedSuccessfully);
+
+        FindMatch(game);
+        game.UntilReally(() => listener.Available > 0 || game.LogLines.Any(line => line.Contains("doesn't look like a join code")));
+        Assert.Equal(0, listener.Available);
     }
 
     private static GameDriver Ada(LoopbackServer? server) =>

@@ -47,7 +47,7 @@ public sealed partial class PCFriends
         RaceMatchmaker.Cancel();
         net.Leave();
         if (card.race)
-            RaceMatch.JoinFriendRace(card.code);
+            RaceMatch.JoinFriendRace(card.code, typed: false);
         else
             net.JoinPublic(card.code, card.lobby);
     }

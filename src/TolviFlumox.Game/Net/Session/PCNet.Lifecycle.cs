@@ -41,21 +41,29 @@ public sealed partial class PCNet
         Start(State.Starting, "Starting...", "Couldn't host: ", () => OpenGame(options)).Forget();
     }
 
-    /// <summary>Takes a relay code, a local-network code or an address, however it was typed.</summary>
-    public void Join(string? code)
+    /// <summary>Takes a relay code, a local-network code or an address, however the player typed it.</summary>
+    public void Join(string? code) => Join(code, typed: true);
+
+    /// <summary>
+    /// Takes only a relay code, for a code that came from a lobby, a friend or the server: read as an address, it would have
+    /// the game send to whatever address and port its writer chose.
+    /// </summary>
+    public void JoinRelay(string? code) => Join(code, typed: false);
+
+    public void JoinPublic(string code, string? lobbyName)
+    {
+        JoinRelay(code);
+        if (CurrentState == State.Joining)
+            (JoinedPublic, PublicLobbyName) = (true, lobbyName ?? "");
+    }
+
+    private void Join(string? code, bool typed)
     {
         if (!CanStart())
             return;
 
         (IsHost, LocalId, FreeRoam) = (false, 0, false);
-        Start(State.Joining, "Connecting...", "Couldn't join: ", () => ConnectTo(code?.Trim() ?? "")).Forget();
-    }
-
-    public void JoinPublic(string code, string? lobbyName)
-    {
-        Join(code);
-        if (CurrentState == State.Joining)
-            (JoinedPublic, PublicLobbyName) = (true, lobbyName ?? "");
+        Start(State.Joining, "Connecting...", "Couldn't join: ", () => ConnectTo(code?.Trim() ?? "", typed)).Forget();
     }
 
     /// <summary>Ends the session at the player's wish. A message becomes the status and a toast.</summary>
@@ -191,16 +199,17 @@ public sealed partial class PCNet
         SetState(State.Hosting, "Hosting a public lobby. " + ModeSentence);
     }
 
-    private async Task ConnectTo(string code)
+    private async Task ConnectTo(string code, bool typed)
     {
-        Online = !LanCodes.TryDecode(code, out string address, out ushort port);
-        if (!Online)
+        if (typed && LanCodes.TryDecode(code, out string address, out ushort port))
         {
+            Online = false;
             _transport = Transport.Bind(IPAddress.Any, 0, TransportSettings) ?? throw new IOException("no free port");
             (_toHost, JoinCode) = (_transport.Connect(new IPEndPoint(IPAddress.Parse(address), port)), code);
             return;
         }
 
+        Online = true;
         code = string.Concat(code.ToUpperInvariant().Where(char.IsLetterOrDigit));
         if (code.Length != PCRelay.CodeLength)
             throw new FormatException("that doesn't look like a join code");

@@ -118,13 +118,17 @@ public sealed partial class RaceMatch : Component
         Net.Host(new PCNet.HostOptions { Race = true });
     }
 
-    public static void JoinFriendRace(string code)
+    /// <param name="typed">Whether the player typed the code, which may then be an address; see <see cref="PCNet.JoinRelay"/>.</param>
+    public static void JoinFriendRace(string code, bool typed)
     {
         if (PCNet.InSession)
             return;
 
         Prepare(matchmade: false, map: null);
-        Net.Join(code);
+        if (typed)
+            Net.Join(code);
+        else
+            Net.JoinRelay(code);
     }
 
     /// <summary>The match ends with its session, and a round at stake is lost.</summary>

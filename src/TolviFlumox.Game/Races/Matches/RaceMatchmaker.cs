@@ -99,7 +99,7 @@ public static class RaceMatchmaker
     {
         SetStatus("Found someone, connecting...");
         _connecting = true;
-        Net.Join(code);
+        Net.JoinRelay(code);
         bool connected = await WaitFor(() => Net.CurrentState == PCNet.State.Connected, JoinTimeout, token);
         if (connected)
         {

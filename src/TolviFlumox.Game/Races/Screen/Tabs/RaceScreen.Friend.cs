@@ -114,7 +114,7 @@ public sealed partial class RaceScreen
 
         _typedCode = code;
         MakeWayForFriend();
-        RaceMatch.JoinFriendRace(code);
+        RaceMatch.JoinFriendRace(code, typed: true);
         Rebuild();
     }
 }
