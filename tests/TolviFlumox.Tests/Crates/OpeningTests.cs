@@ -139,6 +139,22 @@ public class OpeningTests
     }
 
     [GameFact]
+    public void The_cutscene_dims_its_stages_lights()
+    {
+        using var game = new GameDriver();
+        game.OpenCrates(regrabs: 1000);
+        game.OpenCrateFor("tophat");
+        game.UntilCrateSound("whoosh");
+
+        CosmeticStage cutscene = Scenes.FindAll<CosmeticStage>().Find(stage => stage.Object.Name == "Stage Cutscene")!;
+        CosmeticStage plain = CosmeticStage.Create("Plain", 8, 8);
+        Assert.Equal(Intensities(plain).Select(intensity => intensity * 0.7f), Intensities(cutscene));
+        plain.Object.Destroy();
+
+        static List<float> Intensities(CosmeticStage stage) => stage.Object.GetAllBelow<Light>().ConvertAll(light => light.Intensity);
+    }
+
+    [GameFact]
     public void Two_hundred_openings_leave_the_cards_and_icons_as_they_were_and_leak_nothing()
     {
         using var game = new GameDriver(new GameOptions { Graphics = true, Size = (640, 360) });
