@@ -21,7 +21,7 @@ internal static class Polygon
     ];
 
     /// <summary>Each ear costs a scan of the whole outline, so a longer outline keeps part of its cap open.</summary>
-    public const int MostEars = 1000;
+    private const int MostEars = 1000;
 
     /// <summary>
     /// Clips ears, as indices into the outline, until it is used up, (if it crosses itself) has none left, or
