@@ -32,6 +32,20 @@ public sealed class FlightTests(ITestOutputHelper output) : IDisposable
     }
 
     [GameFact]
+    public void The_arch_flag_changes_nothing_that_the_gymnast_does()
+    {
+        Athlete athlete = On(_game, Bar(0, 0));
+        ulong[] hashes = [.. new[] { false, true, false }.Select(arch =>
+        {
+            athlete.Gymnast.Arch = arch;
+            athlete.Place(HighUp, spin: 4);
+            athlete.Hold(Tuck, 40);
+            return _game.WorldHash;
+        })];
+        Assert.Equal([hashes[0], hashes[0]], hashes[1..]);
+    }
+
+    [GameFact]
     public void Half_twists_settle_quickly_both_ways_in_every_shape()
     {
         Athlete athlete = On(_game, Bar(0, 0));

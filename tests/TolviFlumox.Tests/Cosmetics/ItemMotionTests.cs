@@ -27,6 +27,54 @@ public class ItemMotionTests
         Assert.InRange(cape.Positions[^1].X, -1.1f, -0.6f);
     }
 
+    [GameTheory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void A_cape_blown_against_a_nodding_head_is_never_drawn_inside_it(int frameRate)
+    {
+        using var game = GameDriver.EngineOnly();
+        game.FrameTime = 1.0 / frameRate;
+        var dummy = new Dummy("|cape_red");
+        dummy.Body.Add(new Nod { Torso = dummy[BodyPart.Torso], Head = dummy[BodyPart.Head] });
+        var cape = dummy.Piece("Cape");
+        cape.Object.Require<CapeCloth>().Wind = Vector3.Up * 25;
+        var shape = Capes.Classic;
+
+        int inside = 0;
+        while (Clock.Time < 4)
+        {
+            game.Frames(1);
+            var head = cape.InverseTransformPoint(dummy[BodyPart.Head].Position).XY;
+            var drawn = cape.Object.Require<MeshRenderer>().Mesh!.Positions[shape.Columns..shape.Count];
+            if (drawn.ToArray().Any(point => (point.XY - head).Length < CosmeticMount.HeadRadius))
+                inside++;
+        }
+
+        Assert.Equal(0, inside);
+    }
+
+    [GameFact]
+    public void A_cape_answers_the_wind_in_the_frame_that_it_rises()
+    {
+        using var game = GameDriver.EngineOnly();
+        var cape = new Dummy("|cape_red").Piece("Cape");
+        var mesh = cape.Object.Require<MeshRenderer>().Mesh!;
+        game.Seconds(3);
+        var still = Travel();
+
+        cape.Object.Require<CapeCloth>().Wind = Vector3.Right * 60;
+        var blown = Travel();
+        Assert.True(blown > 0.01f && blown > 20 * still, $"The hem moved {blown} in the first frame of wind, {still} before.");
+
+        float Travel()
+        {
+            var before = mesh.Positions[^1];
+            game.Frames(1);
+            return Vector3.Distance(before, mesh.Positions[^1]);
+        }
+    }
+
     [GameFact]
     public void Pieces_trail_within_their_limit_and_are_at_rest_after_a_respawn()
     {
@@ -67,6 +115,20 @@ public class ItemMotionTests
         var dummy = new Dummy(loadout);
         dummy.Body.Add<Run>();
         return dummy;
+    }
+
+    /// <summary>Throws the head back and forth twice a second, as far and as fast as in giant circles.</summary>
+    private sealed class Nod : Component
+    {
+        public required Transform Torso { get; init; }
+        public required Transform Head { get; init; }
+
+        protected override void OnFrame()
+        {
+            var time = (float)Clock.Time;
+            var neck = Quaternion.Euler(0, 0, 50 * Scalar.Sin(4 * Scalar.Pi * time));
+            Head.LocalPosition = Torso.LocalPosition + neck * new Vector3(0.025f, 0.55f, 0);
+        }
     }
 
     private sealed class Run : Component

@@ -21,6 +21,16 @@ public class MeshKitTests
         },
     };
 
+    [Theory]
+    [InlineData(6, 4)]
+    [InlineData(1003, 1001)]
+    [InlineData(1200, 1000)]
+    public void A_cap_takes_at_most_a_thousand_ears_and_the_last_three_corners(int corners, int triangles)
+    {
+        Vector2[] circle = [.. MeshKit.Samples(corners - 1, t => MeshKit.Polar(t * Scalar.Tau * (corners - 1) / corners, 1f))];
+        Assert.Equal(triangles, Polygon.Triangulate(circle).Count());
+    }
+
     // A solid that is inside out has a negative volume, and one with a hole or a stray triangle the wrong one.
     [Theory]
     [InlineData("sphere", 4.19)]

@@ -28,6 +28,33 @@ public class CrateScreenTests
     }
 
     [GameFact]
+    public void The_screen_draws_the_icons_ahead_one_a_frame_and_only_while_it_is_open_and_idle()
+    {
+        using var game = new GameDriver();
+        game.OpenCrates(regrabs: 1000);
+        game.Frames(5);
+        int drawn = Ready();
+        Assert.InRange(drawn, 1, 6);
+
+        game.Press(KeyCode.Escape);
+        game.Frames(5);
+        Assert.Equal(drawn, Ready());
+
+        game.Click("Crates");
+        game.OpenCrateFor("cone");
+        int elsewhere = Ready(item => item.Crate != 0);
+        game.Until(() => game.SeesPrize, within: 15);
+        Assert.Equal(elsewhere, Ready(item => item.Crate != 0));
+
+        game.Click("Done");
+        game.Frames(Cosmetics.All.Count + 1);
+        Assert.Equal(Cosmetics.All.Count, Ready());
+
+        static int Ready(Func<CosmeticItem, bool>? among = null) =>
+            Cosmetics.All.Count(item => CosmeticIcons.IsReady(item) && among?.Invoke(item) != false);
+    }
+
+    [GameFact]
     public void The_crates_on_the_cards_are_seen_to_move()
     {
         using var game = new GameDriver(new GameOptions { Graphics = true });

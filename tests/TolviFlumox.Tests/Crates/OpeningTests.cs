@@ -116,18 +116,22 @@ public class OpeningTests
     }
 
     [GameFact]
-    public void The_cutscene_sees_the_whole_of_its_set_as_the_camera_closes_in()
+    public void The_cutscene_lights_its_set_dimmer_and_sees_the_whole_of_it_as_the_camera_closes_in()
     {
         using var game = new GameDriver();
         game.OpenCrates(regrabs: 1000);
         game.OpenCrateFor("tophat");
         game.UntilCrateSound("whoosh");
 
+        CosmeticStage plain = CosmeticStage.Create("Plain", 8, 8);
+        Assert.Equal(Intensities(plain).Select(intensity => intensity * 0.7f), Intensities(Cutscene()!));
+        plain.Object.Destroy();
+
         int framesSeen = 0;
         for (int frame = 0; !game.SeesPrize && frame < 1200; frame++)
         {
             game.Frames(1);
-            if (Scenes.FindAll<CosmeticStage>().Find(stage => stage.Object.Name == "Stage Cutscene") is not { } stage)
+            if (Cutscene() is not { } stage)
                 continue;
             Vector3 eye = stage.Camera.Transform.Position;
             Assert.All(stage.Content.Object.GetAllBelow<MeshRenderer>(),
@@ -136,6 +140,9 @@ public class OpeningTests
         }
 
         Assert.True(game.SeesPrize && framesSeen > 60);
+
+        static CosmeticStage? Cutscene() => Scenes.FindAll<CosmeticStage>().Find(stage => stage.Object.Name == "Stage Cutscene");
+        static List<float> Intensities(CosmeticStage stage) => stage.Object.GetAllBelow<Light>().ConvertAll(light => light.Intensity);
     }
 
     [GameFact]

@@ -158,6 +158,37 @@ public sealed class OnlinePlayTests : IDisposable
     }
 
     [GameFact]
+    public void A_friend_named_by_id_shows_their_profile_and_can_be_joined()
+    {
+        Peer bo = _game.AddPeer("Bo");
+        _game.UntilReally(() => Ready(_game) && bo.Get(Ready));
+        _game.ClickThrough("Friends", "Add Friend");
+        Request(bo.Get(_ => PCFriends.MyName), "Request sent to Bo#");
+        bo.Do(other => other.OpenMainMenu());
+        _game.UntilReally(() => bo.Get(other => other.Sees("1 request")));
+        bo.Do(other =>
+        {
+            other.ClickThrough("Friends", "Requests (1)", "Accept");
+            other.Net.Host(new PCNet.HostOptions { Public = true, Name = "Gym" });
+        });
+        _game.Click("Friends");
+        _game.UntilReally(() => _game.Sees("Hosting \"Gym\" · 1/8"));
+        FriendsScreen.Hide();
+
+        FriendsScreen.TestProfile("nobody");
+        Assert.True(FriendsScreen.IsOpen && _game.Sees("Hosting \"Gym\" · 1/8") && !_game.Sees("Remove Friend"));
+        FriendsScreen.TestProfile(PCFriends.Friends[0].Id);
+        _game.Frames(1);
+        Assert.True(_game.Sees("Remove Friend"));
+
+        FriendsScreen.TestJoin("nobody");
+        Assert.True(FriendsScreen.IsOpen);
+        FriendsScreen.TestJoin(PCFriends.Friends[0].Id);
+        Assert.False(FriendsScreen.IsOpen);
+        _game.UntilReally(() => bo.Get(_ => PCFriends.Friends[0].WithMe));
+    }
+
+    [GameFact]
     public void A_change_of_name_is_reported_truthfully()
     {
         _game.ClickThrough("Friends", "Add Friend");

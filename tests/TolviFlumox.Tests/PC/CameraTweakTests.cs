@@ -57,6 +57,28 @@ public class CameraTweakTests
     }
 
     [GameFact]
+    public void In_first_person_the_head_stays_hidden_while_the_cameras_watch_another_body()
+    {
+        using var game = new GameDriver();
+        SceneObject head = game.StartLevel("Classic").Part(BodyPart.Head);
+        game.Press(KeyCode.G);
+        GameManager level = game.Level;
+        var ghost = new SceneObject("Ghost", level.Object.Transform);
+        ghost.Transform.Position = level.tolviController.Torso.Transform.Position + Vector3.Right * 3;
+
+        level.MainCamera.CameraTarget = level.AlternateCamera.CameraTarget = ghost.Transform;
+        game.Frames(3);
+        Assert.True((View.Position - head.Transform.Position).Length > 1, "The camera left the head.");
+        Assert.All(head.GetAllBelow<MeshRenderer>(), part => Assert.Equal(ShadowMode.Only, part.Shadows));
+
+        level.MainCamera.CameraTarget = level.AlternateCamera.CameraTarget = level.tolviController.Torso.Transform;
+        game.Frames(3);
+        Assert.InRange((View.Position - head.Transform.Position).Length, 0.1f, 0.2f);
+        game.Press(KeyCode.G);
+        Assert.All(head.GetAllBelow<MeshRenderer>(), part => Assert.Equal(ShadowMode.On, part.Shadows));
+    }
+
+    [GameFact]
     public void A_test_run_leaves_the_players_own_settings_alone()
     {
         using var game = new GameDriver(new() { Arguments = ["-lookstest"] });

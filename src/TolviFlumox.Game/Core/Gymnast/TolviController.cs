@@ -41,6 +41,9 @@ public partial class TolviController : Component
     public bool Stick { get; set; }
     public bool Unstick { get; set; }
 
+    /// <summary>For scene bindings; nothing reads it. The arch comes through the held shapes like every other shape.</summary>
+    public bool Arch { get; set; }
+
     /// <summary>Facing the other way, as after an odd number of half twists.</summary>
     public bool IsFlipped => (_torso.Rotation * Vector3.Forward).Z < -SquarelyFacing;
 

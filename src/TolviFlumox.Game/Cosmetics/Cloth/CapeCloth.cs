@@ -3,13 +3,17 @@ using static TolviFlumox.Engine.Scalar;
 namespace TolviFlumox.Game;
 
 /// <summary>
-/// A cape or the end of a scarf. The cloth moves in fixed steps but is drawn in the torso's own space, between its last
-/// two shapes, so it stays on the shoulders and moves smoothly in slow motion and at any frame rate.
+/// A cape or the end of a scarf. The cloth moves in fixed steps but is drawn in the torso's own space, so it stays on the
+/// shoulders. It steps up to the moment drawn or just past it, and only a frame shorter than a step, in slow motion or on a
+/// fast screen, is drawn between its last two shapes, kept out of the head where it is now.
 /// </summary>
 public sealed class CapeCloth : ItemAnimator
 {
     private const float Step = ClothSimulation.Step;
     private const float LongestFrame = 5 * Step;
+
+    // Whole ticks, so that a frame one step long draws the newest shape for ever.
+    private const long TicksPerStep = 1_000_000;
 
     /// <summary>A torso that moves farther than this in one frame has respawned.</summary>
     private const float JumpDistance = 0.8f;
@@ -24,7 +28,9 @@ public sealed class CapeCloth : ItemAnimator
     private Vector3[] _olderShape;
     private Vector3[] _newerShape;
     private Pose _lastPose;
-    private float _accumulator;
+
+    /// <summary>How far the cloth's last step lies past the moment drawn, in ticks: at most one step.</summary>
+    private long _ahead;
     private bool _started;
 
     // The particles are measured from here: stages stand so far out that world positions are too coarse for cloth.
@@ -75,13 +81,14 @@ public sealed class CapeCloth : ItemAnimator
         if (!_started || Vector3.Distance(pose.Position, _lastPose.Position) > JumpDistance)
             Restart();
 
-        // Each step takes the torso where it was at that moment of the frame, or the cloth would feel it move in jerks.
-        var frame = Min(Clock.DeltaTime, LongestFrame);
-        _accumulator += frame;
-        while (_accumulator >= Step)
+        // Each step takes the torso where it was at that moment of the frame, or the cloth would feel it move in jerks. The
+        // shape drawn must be the one that met the head where it is now, or the cloth is drawn inside a nodding head.
+        var frame = (long)Math.Round((double)Min(Clock.DeltaTime, LongestFrame) / Step * TicksPerStep);
+        _ahead -= frame;
+        while (_ahead < 0)
         {
-            _accumulator -= Step;
-            Simulate(Pose.Lerp(pose, _lastPose, _accumulator / frame), GustingWind);
+            _ahead += TicksPerStep;
+            Simulate(Pose.Lerp(pose, _lastPose, Math.Max(-_ahead, 0) / (float)frame), GustingWind);
         }
 
         _lastPose = pose;
@@ -92,7 +99,7 @@ public sealed class CapeCloth : ItemAnimator
     {
         _lastPose = Transform.Pose;
         _origin = _lastPose.Position;
-        _accumulator = 0f;
+        _ahead = 0;
         _started = true;
         _simulation.Restart(TorsoAt(_lastPose));
         for (var i = 0; i < _shape.Count; i++)
@@ -102,7 +109,7 @@ public sealed class CapeCloth : ItemAnimator
     private void Simulate(in Pose pose, Vector3 wind)
     {
         var torso = TorsoAt(pose);
-        _simulation.Simulate(torso, _head is null ? UsualHead : Transform.InverseTransformPoint(_head.Position).XY, wind);
+        _simulation.Simulate(torso, HeadNow(), wind);
 
         (_olderShape, _newerShape) = (_newerShape, _olderShape);
         var toTorso = torso.Inverse;
@@ -110,11 +117,15 @@ public sealed class CapeCloth : ItemAnimator
             _newerShape[i] = toTorso.TransformPoint(_simulation.Positions[i]);
     }
 
+    /// <summary>The centre of the head in the torso's space.</summary>
+    private Vector2 HeadNow() => _head is null ? UsualHead : Transform.InverseTransformPoint(_head.Position).XY;
+
     private Matrix4x4 TorsoAt(in Pose pose) => Matrix4x4.Compose(pose.Position - _origin, pose.Rotation, Transform.WorldScale);
 
     private void UpdateMesh()
     {
-        _mesh.Show(_olderShape, _newerShape, _accumulator / Step, _simulation.Phase + _accumulator, Transform.WorldScale.X);
+        var ahead = (float)_ahead / TicksPerStep;
+        _mesh.Show(_olderShape, _newerShape, 1f - ahead, HeadNow(), _simulation.Phase - ahead * Step, Transform.WorldScale.X);
         _material.TextureOffset = _shape.Drift * (float)Clock.Time;
     }
 }

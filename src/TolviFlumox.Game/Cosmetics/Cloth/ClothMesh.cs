@@ -32,15 +32,21 @@ internal sealed class ClothMesh : IDisposable
 
     public Mesh Mesh { get; }
 
-    /// <summary>Shows the cloth part of the way between two of its shapes, both in the torso's space.</summary>
-    public void Show(Vector3[] from, Vector3[] to, float t, float phase, float scale)
+    /// <summary>
+    /// Shows the cloth part of the way between two of its shapes, both in the torso's space. Each shape kept out of the head
+    /// where it was then, and a head that nods between them would pass through their blend.
+    /// </summary>
+    public void Show(Vector3[] from, Vector3[] to, float t, Vector2 head, float phase, float scale)
     {
         var sway = 0.6f * Sin(1.7f * phase);
         for (var i = 0; i < _shape.Count; i++)
         {
             var (u, v) = _shape.UVOf(i);
             var fold = v * _shape.Folds * Sin(2.6f * Pi * u + 2.2f * v + sway) / Max(scale, 1e-4f);
-            _verts[i] = _verts[i + _shape.Count] = Vector3.Lerp(from[i], to[i], t) with { Z = fold };
+            var flat = Vector3.Lerp(from[i], to[i], t).XY;
+            if (i >= _shape.Columns)
+                flat = ClothSimulation.OutsideHead(flat, head);
+            _verts[i] = _verts[i + _shape.Count] = flat.WithZ(fold);
         }
 
         for (var i = 0; i < _shape.Count; i++)

@@ -77,7 +77,7 @@ internal sealed class ClothSimulation
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector2 OutsideHead(Vector2 point, Vector2 head)
+    internal static Vector2 OutsideHead(Vector2 point, Vector2 head)
     {
         if ((point - head).LengthSquared >= HeadRadius * HeadRadius)
             return point;

@@ -20,15 +20,23 @@ internal static class Polygon
         }),
     ];
 
-    /// <summary>Clips ears, as indices into the outline, until it is used up or (if it crosses itself) has none left.</summary>
+    /// <summary>Each ear costs a scan of the whole outline, so a longer outline keeps part of its cap open.</summary>
+    private const int MostEars = 1000;
+
+    /// <summary>
+    /// Clips ears, as indices into the outline, until it is used up, (if it crosses itself) has none left, or
+    /// <see cref="MostEars"/> are clipped.
+    /// </summary>
     public static IEnumerable<(int A, int B, int C)> Triangulate(IReadOnlyList<Vector2> outline)
     {
         var left = Enumerable.Range(0, outline.Count).ToList();
         if (left.Sum(i => Turn(Vector2.Zero, outline[i], outline[(i + 1) % outline.Count])) <= 0f)
             left.Reverse();
 
-        while (left.Count > 3)
+        for (var clipped = 0; left.Count > 3; clipped++)
         {
+            if (clipped == MostEars)
+                yield break;
             var ear = Enumerable.Range(0, left.Count).FirstOrDefault(IsEar, -1);
             if (ear < 0)
                 yield break;

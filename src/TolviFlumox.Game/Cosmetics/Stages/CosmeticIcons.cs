@@ -30,6 +30,9 @@ public static class CosmeticIcons
             : Cache[item.Id] = Texture.Find(BakedFolder + item.Id) ?? Render(item);
     }
 
+    /// <summary>Whether the item's icon is made already, so that asking for it costs nothing.</summary>
+    public static bool IsReady(CosmeticItem item) => Cache.GetValueOrDefault(item.Id) is { IsAlive: true };
+
     /// <summary>A new icon. The caller disposes of it.</summary>
     public static Texture Render(CosmeticItem item)
     {

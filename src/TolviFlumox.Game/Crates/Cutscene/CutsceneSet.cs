@@ -6,6 +6,9 @@ internal sealed class CutsceneSet
     private const float BarHeight = 3.5f;
     private const float PostOffset = 0.82f;
 
+    /// <summary>The sky and the hills light the set as well as the stage's own lamps.</summary>
+    private const float Lights = 0.7f;
+
     /// <summary>Beyond the farthest cloud from anywhere the camera goes.</summary>
     private const float Depth = 110;
 
@@ -19,6 +22,7 @@ internal sealed class CutsceneSet
         int width = Scalar.Clamp(Screen.Width, 640, 1920);
         int height = Math.Max(360, Scalar.RoundToInt((float)Screen.Height * width / Math.Max(Screen.Width, 1)));
         _stage = film.ShowStage("Cutscene", width, height);
+        _stage.ScaleLights(Lights);
         _stage.Ambient = mythic ? new(0.5f, 0.44f, 0.62f) : new(0.52f, 0.56f, 0.64f);
         _stage.Camera.Surroundings = _stage.Camera.Surroundings! with { Sky = Sky };
 

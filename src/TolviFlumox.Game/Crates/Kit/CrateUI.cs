@@ -15,6 +15,9 @@ public static partial class CrateUI
     public static readonly Color Handle = Color.Hex(0xF5F5F5);
     public static readonly Color Locked = Color.Hex(0x484848);
 
+    /// <summary>The display face, condensed, for a few big words and numbers.</summary>
+    public static Font Anton => Font.Display;
+
     public static Label Text(Widget parent, string text, float size, Color color, Align align = Align.Left) =>
         PCUI.Label("Text", parent, text, size, color, align);
 

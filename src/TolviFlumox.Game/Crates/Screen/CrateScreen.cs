@@ -14,6 +14,7 @@ public sealed partial class CrateScreen : Component
     private readonly UIRect _cratesView;
     private readonly CrateCard[] _cards;
     private readonly LockerView _locker;
+    private Routine? _warming;
 
     private CrateScreen(SceneObject host)
     {
@@ -56,6 +57,8 @@ public sealed partial class CrateScreen : Component
 
         Instance._frame.Show(true);
         Instance.ShowTab(locker ? Tab.Locker : Tab.Crates);
+        if (Instance._warming is not { IsRunning: true })
+            Instance._warming = Instance.Run(Instance.WarmIcons());
     }
 
     public static void Hide()
@@ -89,6 +92,20 @@ public sealed partial class CrateScreen : Component
             _skip.Listen();
         else if (Input.WasPressed(KeyCode.Escape))
             GoBack();
+    }
+
+    /// <summary>
+    /// Draws the icons ahead, one a frame while the screen is open and idle: a first reel would otherwise draw all of its
+    /// crate's in one frame, and the locker all of a slot's.
+    /// </summary>
+    private IEnumerable<Wait> WarmIcons()
+    {
+        IEnumerable<CosmeticItem> reelsFirst = Cosmetics.Crates.SelectMany(crate => Cosmetics.InCrate(crate.Index));
+        foreach (CosmeticItem item in reelsFirst.Concat(Cosmetics.All).Distinct().Where(item => !CosmeticIcons.IsReady(item)))
+        {
+            yield return Wait.Until(() => IsOpen && !_busy);
+            CosmeticIcons.Get(item);
+        }
     }
 
     private void HandleSceneLoaded(Scene scene, LoadMode mode)

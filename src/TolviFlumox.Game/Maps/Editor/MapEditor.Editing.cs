@@ -151,11 +151,12 @@ public sealed partial class MapEditor
         TasSession.Toast("Its spawn point is now the first one: Tolvi starts there.");
     }
 
+    /// <summary>A map has one start, where the gymnast starts. A map from elsewhere may have had more.</summary>
     private void SetRace(RaceRole role) => Edit(piece =>
     {
-        if (role == RaceRole.Start && piece.race != role)
+        if (role == RaceRole.Start)
         {
-            foreach (MapPiece start in Map.pieces.Where(other => other.race == RaceRole.Start))
+            foreach (MapPiece start in Map.pieces.Where(other => other != piece && other.race == RaceRole.Start))
                 start.race = RaceRole.None;
             piece.spawnA = piece.spawnB = true;
         }

@@ -28,25 +28,22 @@ public sealed partial class PCCamera : Component
 
     protected override void OnLateFrame()
     {
-        bool inHead = false;
+        bool firstPerson = FirstPerson, gymnast = _tolvi is { IsAlive: true }, handled = false;
         foreach (FollowCamera follow in _controllers)
         {
             if (!follow.Camera.IsRunning)
                 continue;
 
+            handled = true;
             follow.Camera.FieldOfView = Fov;
-            if (FirstPerson && _tolvi is { IsAlive: true } && follow.Controller.CameraTarget == _tolvi.Torso.Transform)
-            {
+            if (firstPerson && gymnast && follow.Controller.CameraTarget == _tolvi!.Torso.Transform)
                 LookOutOf(_tolvi.Part(BodyPart.Head), follow.Camera);
-                inHead = true;
-            }
             else
-            {
                 Orbit(follow);
-            }
         }
 
-        if (!inHead)
+        // While the cameras watch something else, such as a race ghost, the head stays hidden for when they come back.
+        if (!(firstPerson && gymnast && handled))
             LeaveHead();
     }
 

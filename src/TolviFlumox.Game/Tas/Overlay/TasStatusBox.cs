@@ -16,8 +16,9 @@ internal sealed class TasStatusBox
         PCUI.Box("Header base", box, PCUI.DarkRed).Place(Align.Top, new(0, -30), new(Width, 24));
         Image header = PCUI.RoundBox("Header", box, PCUI.DarkRed).Place(Align.Top, Vector2.Zero, new(Width, 54));
         _mode = PCUI.HudLabel("Mode", header, "", 30, PCUI.Text).Stretch(left: 12, right: 12).ShrinkTo(20);
-        _time = PCUI.Label("Time", box, "", 54, PCUI.Text, Align.Center).Place(Align.Top, new(0, -56), new(456, 62));
-        _time.Italic = true;
+        // The display face stands taller than its size, so its box is taller too, about the same middle.
+        _time = PCUI.Label("Time", box, "", 54, PCUI.Text, Align.Center).Place(Align.Top, new(0, -51), new(456, 72));
+        (_time.Font, _time.Italic) = (CrateUI.Anton, true);
         _details = PCUI.Label("Details", box, "", 24, PCUI.Text, Align.Top).Place(Align.Top, new(0, -120), new(456, 92));
         _details.Wrapped().ShrinkTo(16).Ellipsis = true;
 

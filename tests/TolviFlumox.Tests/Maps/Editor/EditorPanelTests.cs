@@ -56,6 +56,25 @@ public class EditorPanelTests
         Assert.False(MapEditor.Testing);
     }
 
+    [GameFact]
+    public void Start_on_a_bar_that_is_already_a_start_makes_it_the_only_start_with_both_spawns()
+    {
+        using var game = new GameDriver(new GameOptions { Arguments = ["-races"] });
+        CustomMap map = CustomMap.CreateRaceDefault();
+        (map.pieces[2].race, map.pieces[2].spawnB) = (RaceRole.Start, true);
+        MapEditor editor = game.OpenEditor(map);
+
+        editor.SelectPiece(2);
+        game.Click("Start");
+        List<MapPiece> pieces = editor.Map.pieces;
+        Assert.Equal((RaceRole.None, RaceRole.Start, 2), (pieces[1].race, pieces[2].race, pieces[2].SpawnCount));
+        Assert.True(editor.Dirty);
+
+        game.Click("Start");
+        game.Press(LeftControl, Z);
+        Assert.Equal(RaceRole.Start, editor.Map.pieces[1].race);
+    }
+
     [GameTheory]
     [InlineData(1280, 720, false)]
     [InlineData(1024, 768, false)]

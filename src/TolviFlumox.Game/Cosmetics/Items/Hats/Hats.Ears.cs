@@ -16,7 +16,7 @@ public static partial class Hats
         {
             var ear = Child(root, "Ear", new(-0.025f, 0.1f, 0.098f * side), Quaternion.Euler(22 * side, 0, 8));
             var kit = new MeshKit { Paint = Paint.Cloth(fur, 0.14f), Shade = Coat };
-            EarShell(kit, rings: 20, radii: new(0.058f, 0.042f), frontFlattening: 0.58f, taper: 0.85f,
+            EarShell(kit, rings: 40, radii: new(0.058f, 0.042f), frontFlattening: 0.58f, taper: 0.85f,
                 spine: v => new(-0.02f * v * v, height * v, 0.014f * side * v * v));
             kit.Build("Ear", ear);
             Jiggle.Add(ear, tip: new(-0.02f, 0.25f, 0), stiffness: 150, damping: 10, gravity: 0, maxAngle: 16);
@@ -40,9 +40,10 @@ public static partial class Hats
         var root = Root(m, "Flumox ears");
         foreach (var side in BothSides)
         {
+            // Splayed outwards: tilted the other way, the outer edge of the base stands 2 cm off the skull.
             var ear = Child(root, "Ear", new(-0.02f, 0.105f, 0.094f * side), Quaternion.Euler(18 * side, 0, 4));
             var kit = new MeshKit { Paint = Paint.Cloth(fur, 0.14f), Shade = Coat };
-            EarShell(kit, rings: 18, radii: new(0.07f, 0.05f), frontFlattening: 0.62f, taper: 0.7f,
+            EarShell(kit, rings: 36, radii: new(0.07f, 0.05f), frontFlattening: 0.62f, taper: 0.7f,
                 spine: v => new(0.02f * v, height * v, 0.02f * side * v * v));
             kit.Build("Ear", ear);
             Jiggle.Add(ear, tip: new(0.02f, 0.195f, 0), stiffness: 160, damping: 10, gravity: 0, maxAngle: 18);
@@ -57,11 +58,14 @@ public static partial class Hats
         }
     }
 
-    /// <summary>An oval that narrows to a point along its spine, with its front half pressed flatter.</summary>
+    /// <summary>
+    /// An oval that narrows to a point along its spine, with its front half pressed flatter. The pale stripe down its front
+    /// is painted on vertices, so there are some twenty-five columns across it and twenty rings along it.
+    /// </summary>
     private static void EarShell(
         MeshKit kit, int rings, Vector2 radii, float frontFlattening, float taper, Func<float, Vector3> spine)
     {
-        kit.Surface(36, rings, Point, wrapU: true, inside: (_, v) => spine(v));
+        kit.Surface(144, rings, Point, wrapU: true, inside: (_, v) => spine(v));
 
         Vector3 Point(float u, float v)
         {

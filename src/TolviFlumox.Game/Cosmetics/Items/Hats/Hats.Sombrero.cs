@@ -10,6 +10,10 @@ public static partial class Hats
     private const float SombreroNarrowing = 0.82f;
     private const int SombreroPompoms = 10;
 
+    // The zigzags are painted on vertices: eight columns a tooth, and rows two millimetres apart where they run.
+    private const int SombreroSegments = 192;
+    private const float ZigzagRows = 0.002f;
+
     private static readonly Color[] FiestaColors = [Hex("C8322D"), Hex("2F8C4A"), Hex("F2C230")];
 
     public static void Sombrero(CosmeticMount m)
@@ -17,8 +21,8 @@ public static partial class Hats
         var root = Root(m, "Sombrero");
         var straw = Paint.Cloth(CosmeticTextures.Straw * 0.92f, 0.25f).Patterned();
         var kit = new MeshKit { Paint = straw, Shade = ZigzagsOnStraw };
-        kit.Lathe(SombreroCrown(), 72);
-        kit.Lathe(SombreroBrim(), 96, sz: SombreroNarrowing);
+        kit.Lathe(SombreroCrown(), SombreroSegments);
+        kit.Lathe(SombreroBrim(), SombreroSegments, sz: SombreroNarrowing);
         kit.Use(straw);
         kit.Torus(new(0, 0.132f, 0), SombreroRim, tubeRadius: 0.011f, 96, 10, sz: SombreroNarrowing);
         kit.Build("Sombrero", root, CosmeticTextures.SombreroStraw());
@@ -33,7 +37,8 @@ public static partial class Hats
         return
         [
             P(0.146f, 0.088f), P(0.136f, 0.096f),
-            .. Sweep(0.104f, 0.264f, 0.008f, Wall),
+            .. Sweep(0.104f, 0.16f, ZigzagRows, Wall),
+            .. Sweep(0.168f, 0.264f, 0.008f, Wall),
             .. Dome(0.078f, y0: 0.2862f, height: 0.06f, steps: 8, power: 1f),
         ];
 
@@ -50,9 +55,14 @@ public static partial class Hats
         [
             P(0.13f, 0.087f),
             .. Sweep(0.14f, 0.332f, 0.006f, r => P(r, 0.086f + DipAndSweep(r))),
-            .. Sweep(0.33f, 0.144f, 0.006f, r => P(r, 0.094f + DipAndSweep(r))),
+            .. Sweep(0.33f, 0.306f, 0.006f, Top),
+            .. Sweep(0.304f, 0.208f, ZigzagRows, Top),
+            .. Sweep(0.2f, 0.144f, 0.006f, Top),
             P(0.13f, 0.094f),
         ];
+
+        // The ring on top lies between 0.215 and 0.241 from the axis, which the narrowing stretches to 0.294 at the sides.
+        static Vector2 Top(float r) => P(r, 0.094f + DipAndSweep(r));
 
         static float DipAndSweep(float r)
         {

@@ -63,8 +63,8 @@ public static partial class Shoes
         kit.Use(Paint.Cloth(laces, 0.25f));
         for (var lace = 0; lace < LaceCount; lace++)
         {
-            var (x, _, top, width, _) = StationAt(upper, from - LaceSpacing * lace);
-            var reach = 0.26f * width;
+            var x = from - LaceSpacing * lace;
+            var (top, reach) = (TopAt(upper, x), 0.26f * WidthAt(upper, x));
             Vector3[] path =
             [
                 new(x + 0.006f, top - 0.004f, -reach), new(x - 0.003f, top + 0.006f, -0.3f * reach),
@@ -73,8 +73,8 @@ public static partial class Shoes
             kit.Tube(path, [0.0035f, 0.0038f, 0.0038f, 0.0035f], sides: 6);
         }
 
-        var throat = StationAt(upper, from - LaceSpacing * LaceCount - 0.004f);
-        Tab(kit, tongue, new(throat.X, throat.Top + 0.004f, 0), lean: -22, height: 0.05f, width: 0.075f);
+        var throat = from - LaceSpacing * LaceCount - 0.004f;
+        Tab(kit, tongue, new(throat, TopAt(upper, throat) + 0.004f, 0), lean: -22, height: 0.05f, width: 0.075f);
     }
 
     private static void Tab(MeshKit kit, Color color, Vector3 at, float lean, float height, float width)
@@ -93,12 +93,23 @@ public static partial class Shoes
         kit.ResetPlace();
     }
 
-    /// <summary>The section at x, on straight lines between the two stations around it.</summary>
-    private static Station StationAt(Station[] stations, float x)
+    /// <summary>The top at x, on a straight line between the stations around it; beyond either end, the last station's.</summary>
+    public static float TopAt(Station[] stations, float x) =>
+        Around(stations, x) is (var ahead, var behind, var t) ? Lerp(ahead.Top, behind.Top, t) : stations[^1].Top;
+
+    /// <summary>The width at x, on a straight line between the stations around it; beyond either end, none.</summary>
+    public static float WidthAt(Station[] stations, float x) =>
+        Around(stations, x) is (var ahead, var behind, var t) ? Lerp(ahead.Width, behind.Width, t) : 0f;
+
+    /// <summary>The first two stations, from the toe, that x lies between, and how far it is from the first to the second.</summary>
+    private static (Station Ahead, Station Behind, float T)? Around(Station[] stations, float x)
     {
-        var (ahead, behind) = stations.Zip(stations[1..]).First(pair => pair.Second.X <= x);
-        var t = InverseLerp(ahead.X, behind.X, x);
-        return new Station(
-            x, Lerp(ahead.Bottom, behind.Bottom, t), Lerp(ahead.Top, behind.Top, t), Lerp(ahead.Width, behind.Width, t));
+        foreach (var (ahead, behind) in stations.Zip(stations[1..]))
+        {
+            if (ahead.X >= x && x >= behind.X)
+                return (ahead, behind, ahead.X == behind.X ? 0f : Clamp01((x - ahead.X) / (behind.X - ahead.X)));
+        }
+
+        return null;
     }
 }

@@ -79,6 +79,16 @@ public sealed partial class FriendsScreen : Component
         Instance.CloseProfile();
     }
 
+    /// <summary>Opens the screen on a friend's profile, for tests and tools: nothing in the game calls it.</summary>
+    public static void TestProfile(string memberId)
+    {
+        Show(Tab.Friends);
+        Instance!.OpenProfile(memberId, keepView: false);
+    }
+
+    /// <summary>Joins a friend as the Join button would, for tests and tools: nothing in the game calls it.</summary>
+    public static void TestJoin(string memberId) => Join(PCFriends.Find(memberId));
+
     protected override void OnEnable()
     {
         PCFriends.OnChanged += OnFriendsChanged;
