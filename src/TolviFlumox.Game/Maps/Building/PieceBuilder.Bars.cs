@@ -39,7 +39,7 @@ internal sealed partial class PieceBuilder
             AddPost("Post (front)", BarEnd, footing).OnLayer(Layers.ForegroundMap);
             AddPost("Post (back)", -BarEnd, footing);
         }
-        if (p.race != RaceRole.None && RaceFeature.Enabled)
+        if (p.race != RaceRole.None && RaceFeature.Builds)
             AddRaceRings(p, root, bar);
 
         SceneObject AddPost(string name, float z, float bottom)

@@ -20,7 +20,7 @@ internal sealed partial class PieceBuilder
     ];
 
     /// <summary>A race starts on its start bar and nowhere else.</summary>
-    private readonly bool _race = RaceFeature.Enabled && map.IsRace;
+    private readonly bool _race = RaceFeature.Builds && map.IsRace;
 
     private bool? _raceFacesB;
     private int _spawnCount;
