@@ -25,6 +25,28 @@ internal sealed partial class PieceBuilder
     private bool? _raceFacesB;
     private int _spawnCount;
 
+    /// <summary>Where the spawn points of a map stand when it has just been built, with the piece that holds each.</summary>
+    public static IEnumerable<(MapPiece Piece, Vector2 At)> SpawnPlaces(CustomMap map)
+    {
+        bool race = RaceFeature.Builds && map.IsRace;
+        foreach (MapPiece p in map.pieces)
+        {
+            if (race ? p is not { type: PieceType.Bar, race: RaceRole.Start } : p.SpawnCount == 0)
+                continue;
+
+            if (p.type != PieceType.Spinner)
+            {
+                yield return (p, p.position);
+                continue;
+            }
+            for (int arm = 0; arm < SpinnerArms(p); arm++)
+            {
+                Vector3 tip = SpinnerTip(p, arm);
+                yield return (p, p.position + new Vector2(tip.X, tip.Y));
+            }
+        }
+    }
+
     private static Vector3 SpawnRotation(float lean, bool opposite) => new(0f, opposite ? 180f : 0f, lean);
 
     private void BuildSpawn(MapPiece p, SceneObject root)
