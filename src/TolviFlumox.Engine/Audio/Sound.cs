@@ -9,20 +9,17 @@ public sealed class Sound(string name, Waveform waveform)
     public string Name => name;
     public Waveform Waveform => waveform;
 
-    /// <summary>The clip at an asset path, without its ".wav". Loaded once and kept.</summary>
-    public static Sound Load(string path) => Loaded.TryGetValue(path, out Sound? sound)
-        ? sound
-        : Loaded[path] = new(path, Waveform.FromWav(Assets.ReadBytes(path + ".wav")));
-
     /// <summary>
-    /// <see cref="Load"/>, or null when the clip is missing or damaged: the game goes on without that sound, with one warning.
-    /// A clip that was not there is looked for again at the next call.
+    /// The clip at an asset path, without its ".wav", loaded once and kept; or null when it is missing or damaged, for the game
+    /// goes on without that sound, with one warning. A clip that was not there is looked for again at the next call.
     /// </summary>
     public static Sound? Find(string path)
     {
         try
         {
-            return Load(path);
+            return Loaded.TryGetValue(path, out Sound? sound)
+                ? sound
+                : Loaded[path] = new(path, Waveform.FromWav(Assets.ReadBytes(path + ".wav")));
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {
