@@ -52,7 +52,8 @@ public class SoundTests
         using var game = new GameDriver(new GameOptions { EngineOnly = true, MissingAssets = ["Audio/Regrab.wav"] });
         File.WriteAllBytes(Path.Combine(App.Host.Folders.Assets, "Damaged.wav"), [.. "RIFF"u8, 0, 0, 0, 0, .. "WAVE"u8]);
 
-        Assert.Equal([null, null, null], (Sound?[])[Sound.Find("Audio/Regrab"), Sound.Find("Audio/Regrab"), Sound.Find("Damaged")]);
+        Sound?[] found = [Sound.Find("Audio/Regrab"), Sound.Find("Audio/Regrab"), Sound.Find("Damaged")];
+        Assert.All(found, Assert.Null);
         Assert.Equal(2, game.LogLines.Count(line => line.StartsWith("[Sound] Couldn't load ", StringComparison.Ordinal)));
     }
 
