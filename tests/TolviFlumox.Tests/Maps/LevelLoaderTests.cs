@@ -52,6 +52,8 @@ public class LevelLoaderTests
         game.Press(KeyCode.F5);
         game.Frames(60);
         Assert.Equal((false, 0), (MapEditor.Testing, respawns));
+        Assert.Contains(Refusal, game.Texts());
+        Assert.Empty(game.TextFaults());
         Assert.Equal(3, game.LogLines.Count(line => line.Contains(Refusal, StringComparison.Ordinal)));
 
         // At the height itself the gymnast is not out of bounds yet.
