@@ -24,7 +24,7 @@ public sealed partial class GameDriver : IDisposable
         options ??= new GameOptions();
         _server = options.Server;
         Home = options.Home ?? (_scratch = Directory.CreateTempSubdirectory("tolviflumox-")).FullName;
-        Host = new HeadlessHost(new HostFolders(Folder("game"), Folder("data"), Path.Combine(AppContext.BaseDirectory, "assets")), options);
+        Host = new HeadlessHost(new HostFolders(Folder("game"), Folder("data"), Assets(options.MissingAssets)), options);
         Log.Written += Record;
         Mixer.Started += (sound, _) => SoundsPlayed.Add(sound.Name);
         _loop = new GameLoop(Host);
@@ -36,6 +36,9 @@ public sealed partial class GameDriver : IDisposable
 
         string Folder(string name) => Directory.CreateDirectory(Path.Combine(Home, name)).FullName;
     }
+
+    /// <summary>The game's own packaged resources.</summary>
+    public static string RealAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public HeadlessHost Host { get; }
     public string Home { get; }
@@ -129,6 +132,24 @@ public sealed partial class GameDriver : IDisposable
         SynchronizationContext.SetSynchronizationContext(_outerContext);
         _scratch?.Delete(recursive: true);
         ThrowOnError();
+    }
+
+    /// <summary>The real assets, or a copy of them without some.</summary>
+    private string Assets(string[] missing)
+    {
+        if (missing.Length == 0)
+            return RealAssets;
+
+        string copy = Path.Combine(Home, "assets");
+        foreach (string file in Directory.EnumerateFiles(RealAssets, "*", SearchOption.AllDirectories))
+        {
+            string path = Path.GetRelativePath(RealAssets, file).Replace('\\', '/');
+            if (missing.Contains(path))
+                continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(copy, path))!);
+            File.Copy(file, Path.Combine(copy, path));
+        }
+        return copy;
     }
 
     private void Record(LogLevel level, string line)

@@ -26,6 +26,9 @@ public sealed record GameOptions
     /// <summary>Runs before the game's own start-up: the place to plant saved preferences.</summary>
     public Action? Prepare { get; init; }
 
+    /// <summary>Packaged resources, by path, that the game does not find: it gets a copy of its assets without them.</summary>
+    public string[] MissingAssets { get; init; } = [];
+
     /// <summary>Starts the engine alone, with one empty scene.</summary>
     public bool EngineOnly { get; init; }
 }

@@ -68,17 +68,14 @@ public sealed class LevelLoader : Component
     /// <inheritdoc cref="Load(string, LoadMode, bool)"/>
     public static bool Load(string id, bool resetSpawn) => Load(id, LoadMode.OnTop, resetSpawn);
 
-    /// <summary>False when the id names nothing. Only the first request of a frame counts.</summary>
+    /// <summary>False when the id names nothing or an unplayable map. Only the first request of a frame counts.</summary>
     public static bool Load(string id, LoadMode tolvi, bool resetSpawn)
     {
         if (AlreadyLoadingThisFrame(id))
             return true;
 
         if (FindCustom(id) is { } map)
-        {
-            StartCustom(map, tolvi, resetSpawn);
-            return true;
-        }
+            return StartCustom(map, tolvi, resetSpawn);
         if (IsMapScene(id))
         {
             _pending = null;
@@ -123,11 +120,34 @@ public sealed class LevelLoader : Component
         return already;
     }
 
-    private static void StartCustom(CustomMap map, LoadMode tolvi, bool resetSpawn)
+    /// <summary>
+    /// Why a custom map cannot be played, or null. A gymnast that starts below the height at which it counts as fallen out of
+    /// the level would be put back there every step.
+    /// </summary>
+    public static string? WhyUnplayable(CustomMap map)
     {
+        (MapPiece? piece, Vector2 at) =
+            PieceBuilder.SpawnPlaces(map).FirstOrDefault(place => place.At.Y < GameManager.OutOfBoundsY);
+        if (piece is null)
+            return null;
+
+        string holder = piece.type switch { PieceType.Spawn => "Spawn piece", PieceType.Spinner => "spinner", _ => "bar" };
+        return $"A spawn point is below y = {EditorNumbers.Format(GameManager.OutOfBoundsY)}, where Tolvi counts as fallen out " +
+            $"of the map: raise the {holder} at x = {EditorNumbers.Format(at.X)}, y = {EditorNumbers.Format(at.Y)}.";
+    }
+
+    private static bool StartCustom(CustomMap map, LoadMode tolvi, bool resetSpawn)
+    {
+        if (WhyUnplayable(map) is { } reason)
+        {
+            TasSession.Toast(reason);
+            return false;
+        }
+
         _pending = map.Clone();
         Remember(map);
         LoadScenes(CustomBaseScene, tolvi, resetSpawn);
+        return true;
     }
 
     private static void LoadScenes(string mapScene, LoadMode tolvi, bool resetSpawn)

@@ -53,7 +53,7 @@ public sealed class MapPiece
 
     public bool Moves => path.Count > 0 && type is (PieceType.Bar or PieceType.Block);
 
-    private int SpawnSides => (spawnA ? 1 : 0) + (spawnB ? 1 : 0);
+    internal int SpawnSides => (spawnA ? 1 : 0) + (spawnB ? 1 : 0);
 
     public static MapPiece Create(PieceType type, Vector2 at) => type switch
     {

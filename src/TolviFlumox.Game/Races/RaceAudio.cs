@@ -1,6 +1,6 @@
 namespace TolviFlumox.Game;
 
-/// <summary>The short sounds of runs and matches. They are heard while the game is paused too.</summary>
+/// <summary>The short sounds of runs and matches. They are heard while the game is paused too; a missing one is not heard.</summary>
 public static class RaceAudio
 {
     /// <summary>Each is a sound of the same name, in lower case.</summary>
@@ -8,7 +8,7 @@ public static class RaceAudio
 
     public static string PathOf(Cue cue) => "PC/Audio/Race/" + cue.ToString().ToLowerInvariant();
 
-    public static void Play(Cue cue) => Sound.Load(PathOf(cue)).Play(cue switch
+    public static void Play(Cue cue) => Sound.Find(PathOf(cue))?.Play(cue switch
     {
         Cue.Checkpoint or Cue.Missed => 0.8f,
         Cue.Finish or Cue.Best => 0.85f,

@@ -30,7 +30,7 @@ internal static class GameplayScene
             AlternateCamera = AddCamera("Alternate Camera", alternate: true),
             RegrabCounterText = AddReadout(hud, "Regrab Container", top: 6f, size: 54f),
             GameEffectsObject = AddReadout(hud, "Game Effects", top: 90f, size: 38f).Transform.Parent!.Object,
-            regrabSound = Sound.Load("Audio/Regrab"),
+            regrabSound = Sound.Find("Audio/Regrab"),
         });
 
         ReplayUIController replay = ReplayScreen.Build(tolvi.GameManager);

@@ -70,6 +70,9 @@ public sealed partial class TasMovie
             case "created":
                 Created = DateTime.TryParse(line.Word(1), CultureInfo.InvariantCulture, out DateTime created) ? created : default;
                 break;
+            case "races":
+                RaceBuild = line.Integer(1, "races", 0, 1) == 1;
+                break;
             case "setting" when PhysicsSetting(line.Word(1)) is { } setting:
                 Settings[setting] = line.ValueOf(setting, at: 2);
                 break;

@@ -37,6 +37,8 @@ public sealed partial class TasMovie
         yield return $"spawn {Spawn}";
         yield return $"steprate {StepRate}";
         yield return $"created {Created:s}";
+        if (RaceBuild is { } races)
+            yield return $"races {(races ? 1 : 0)}";
         foreach ((SETTING_ENUM setting, int value) in Settings)
             yield return $"setting {setting} {value}";
         foreach (int frame in Checkpoints)

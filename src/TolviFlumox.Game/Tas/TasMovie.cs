@@ -20,6 +20,12 @@ public sealed partial class TasMovie
     public int StepRate { get; set; } = Clock.StepsPerSecond;
     public DateTime Created { get; set; } = DateTime.Now;
 
+    /// <summary>
+    /// Whether the level was built for races, as with "-races": race bars are gates and a race starts on its start pole. It
+    /// moves the gymnast's start, so a take plays back in the build it was recorded in. Null when a file does not say.
+    /// </summary>
+    public bool? RaceBuild { get; set; }
+
     /// <summary>As they are at the start.</summary>
     public OrderedDictionary<SETTING_ENUM, int> Settings { get; } = [];
 
@@ -39,7 +45,7 @@ public sealed partial class TasMovie
 
     public static TasMovie CreateForCurrentSettings(string map, int spawn)
     {
-        var movie = new TasMovie { Map = map, Spawn = spawn };
+        var movie = new TasMovie { Map = map, Spawn = spawn, RaceBuild = RaceFeature.Builds };
         foreach (SETTING_ENUM setting in PhysicsSettings)
             movie.Settings[setting] = ReadSetting(setting);
         return movie;

@@ -75,6 +75,9 @@ public sealed partial class TasSession
         if (InLevel)
             Autosave(LastTake);
         _playersOwn ??= Preferences.Borrow(BorrowedKeys);
+
+        // A take that does not say how its levels were built plays as this game builds them, and says so once saved.
+        movie.RaceBuild ??= RaceFeature.Enabled;
         Movie = movie;
         _sync.Clear();
         DesyncFrame = -1;

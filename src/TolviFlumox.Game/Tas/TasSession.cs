@@ -30,6 +30,9 @@ public sealed partial class TasSession : Component
     /// <summary>A take is running or about to, so nothing that happens counts as the player's achievement.</summary>
     public static bool Active => Instance is { _playersOwn: not null };
 
+    /// <summary>How the levels of a take that is running or about to are built, which need not be how the game was started.</summary>
+    public static bool? RaceBuild => Active ? Instance!.Movie.RaceBuild : null;
+
     /// <summary>Empty until the first take.</summary>
     public TasMovie Movie { get; private set; } = new();
 

@@ -36,7 +36,7 @@ public class SoundTests
     public void A_packaged_sound_loads_by_path_and_a_damaged_file_is_refused()
     {
         using var game = GameDriver.EngineOnly();
-        Sound regrab = Sound.Load("Audio/Regrab");
+        Sound regrab = Sound.Find("Audio/Regrab")!;
         regrab.Play();
         Assert.InRange(Pull(Mixer.SampleRate / 20).Max(Math.Abs), 0.5f, 1f);
 
@@ -44,6 +44,17 @@ public class SoundTests
         Assert.Equal(Assets.ReadBytes("Audio/Regrab.wav"), file);
         Assert.Throws<InvalidDataException>(() => Waveform.FromWav(file.AsSpan(..^1)));
         Assert.Throws<InvalidDataException>(() => Waveform.FromWav(file.AsSpan(1..)));
+    }
+
+    [GameFact]
+    public void A_missing_or_damaged_clip_is_silence_and_one_warning()
+    {
+        using var game = new GameDriver(new GameOptions { EngineOnly = true, MissingAssets = ["Audio/Regrab.wav"] });
+        File.WriteAllBytes(Path.Combine(App.Host.Folders.Assets, "Damaged.wav"), [.. "RIFF"u8, 0, 0, 0, 0, .. "WAVE"u8]);
+
+        Sound?[] found = [Sound.Find("Audio/Regrab"), Sound.Find("Audio/Regrab"), Sound.Find("Damaged")];
+        Assert.All(found, Assert.Null);
+        Assert.Equal(2, game.LogLines.Count(line => line.StartsWith("[Sound] Couldn't load ", StringComparison.Ordinal)));
     }
 
     private static float[] Pull(int count)

@@ -25,6 +25,46 @@ public class LevelLoaderTests
         Assert.True(game.StartLevel("custom:New map").OnBar);
     }
 
+    [GameFact]
+    public void A_map_that_would_start_out_of_bounds_is_refused_with_one_message_wherever_it_is_started()
+    {
+        using var game = new GameDriver();
+        CustomMap map = CustomMap.CreateDefault();
+        map.pieces.Add(Athlete.Bar(4, -5.5f));
+        map.Save(CustomMap.PathFor(map.name));
+        const string Refusal = "A spawn point is below y = -5, where Tolvi counts as fallen out of the map: " +
+            "raise the bar at x = 4, y = -5.5.";
+        int respawns = 0;
+        GameManager.OnRespawned += () => respawns++;
+
+        game.OpenMainMenu();
+        PCMenu.Open(PCMenu.Tab.Maps);
+        game.Click("Play", near: game.Texts().Single(text => text.StartsWith(map.name + "   ", StringComparison.Ordinal)));
+        game.Frames(60);
+        Assert.Equal((Refusal, true, 0), (game.LastToast, PCMenu.IsOpen, respawns));
+
+        PCMenu.Close();
+        Assert.False(LevelLoader.Load(LevelLoader.IdFor(map), resetSpawn: true));
+        game.Frames(60);
+        Assert.Equal((SceneNames.MainMenu, 0), (LevelLoader.CurrentMapId, respawns));
+
+        game.OpenEditor(map);
+        game.Press(KeyCode.F5);
+        game.Frames(60);
+        Assert.Equal((false, 0), (MapEditor.Testing, respawns));
+        Assert.Contains(Refusal, game.Texts());
+        Assert.Empty(game.TextFaults());
+        Assert.Equal(3, game.LogLines.Count(line => line.Contains(Refusal, StringComparison.Ordinal)));
+
+        // At the height itself the gymnast is not out of bounds yet.
+        map.pieces[^1].position.Y = -5;
+        SavedPrefsManager.SpawnIndex = 2;
+        LevelLoader.LoadCustom(map, resetSpawn: false);
+        game.Frames(60);
+        Assert.Equal((LevelLoader.IdFor(map), 2, 0), (LevelLoader.CurrentMapId, SavedPrefsManager.SpawnIndex, respawns));
+        Assert.Equal(-5, game.Level.MainCharacter.Transform.Position.Y);
+    }
+
     [GameTheory]
     [InlineData("Nowhere", "[Maps] No map scene Nowhere")]
     [InlineData("Tolvi", "[Maps] No map scene Tolvi")]

@@ -27,14 +27,20 @@ public class MapBuilderTests
     }
 
     [GameTheory]
-    [InlineData(new string[0], new[] { false, true, false })]
+    [InlineData(new string[0], new[] { false, true, false, false, false, false })]
     [InlineData(new[] { "-races" }, new[] { true })]
     public void A_race_starts_only_on_its_start_bar_facing_the_finish(string[] arguments, bool[] opposite)
     {
         using var game = new GameDriver(new GameOptions { Arguments = arguments });
-        game.StartMap([.. CustomMap.CreateRaceDefault().pieces, MapPiece.Create(PieceType.Spawn, new(0, 8))]);
+        MapPiece spinner = MapPiece.Create(PieceType.Spinner, new(0, 12));
+        (spinner.arms, spinner.spin, spinner.spawnA) = (3, 0, true);
+        game.StartMap([.. CustomMap.CreateRaceDefault().pieces, MapPiece.Create(PieceType.Spawn, new(0, 8)), spinner]);
 
         Assert.Equal(opposite, game.Level.Spawns.Select(spawn => spawn.isOppositeDirection));
+        Assert.Equal(
+            game.Level.Spawns.Select(spawn => new Vector2(spawn.Transform.Position.X, spawn.Transform.Position.Y)),
+            PieceBuilder.SpawnPlaces(LevelLoader.CurrentCustom!).Select(place => place.At),
+            (built, told) => Vector2.Distance(built, told) < 1e-4f);
     }
 
     [GameFact]

@@ -31,6 +31,19 @@ public sealed class EditionMenuTests : IDisposable
     }
 
     [GameFact]
+    public void Escape_in_a_field_gives_up_the_typing_and_leaves_the_menu_open()
+    {
+        PCOptions.PlayerName = "Ann";
+        Open(Tab.Online);
+        _game.Fill("Your name", "Bob", enter: false);
+        _game.Press(KeyCode.Escape);
+        Assert.Equal((true, false, "Ann"), (IsOpen, PCUI.Typing, PCOptions.PlayerName));
+
+        _game.Press(KeyCode.Escape);
+        Assert.False(IsOpen);
+    }
+
+    [GameFact]
     public void A_key_is_rebound_cleared_or_left_alone()
     {
         _game.Click("Controls");

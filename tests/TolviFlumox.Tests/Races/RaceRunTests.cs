@@ -90,6 +90,27 @@ public class RaceRunTests
     }
 
     [GameFact]
+    public void A_missing_sound_is_silent_and_looked_for_again_at_the_next_play()
+    {
+        string best = RaceAudio.PathOf(RaceAudio.Cue.Best) + ".wav";
+        using var game = new GameDriver(Options with { MissingAssets = [best, "Audio/Regrab.wav"] });
+        List<RaceRecord> reported = [];
+        RaceRun.OnRunFinished += (run, _) => reported.Add(run);
+        game.StartRace();
+        game.FinishIn(60);
+
+        Assert.Equal(1000, RaceRecord.FromBytes(File.ReadAllBytes(RaceRecord.PathFor(Run.MapKey))).TimeMs);
+        Assert.Single(reported);
+        Assert.Equal(["checkpoint"], Cues(game));
+        Assert.Single(game.LogLines, line => line.StartsWith("[Sound] Couldn't load PC/Audio/Race/best", StringComparison.Ordinal));
+
+        File.Copy(Path.Combine(GameDriver.RealAssets, best), Path.Combine(App.Host.Folders.Assets, best));
+        game.Press(PCAction.Respawn);
+        game.FinishIn(30);
+        Assert.Equal(["checkpoint", "checkpoint", "best"], Cues(game));
+    }
+
+    [GameFact]
     public void Opening_the_replay_ends_the_attempt()
     {
         using var game = new GameDriver(Options);

@@ -5,7 +5,8 @@ public sealed partial class GameManager
     private static readonly LocalizedText RegrabCounterFormat = new(GAMEPLAY_TABLE, "REGRAB_COUNTER");
 
     public required Label RegrabCounterText { get; init; }
-    public required Sound regrabSound { get; init; }
+    /// <summary>Null when the clip is missing: the regrab counts all the same.</summary>
+    public Sound? regrabSound { get; init; }
 
     /// <summary>The gymnast has caught a bar in flight.</summary>
     public void IncrementRegrabs()
@@ -24,5 +25,5 @@ public sealed partial class GameManager
 
     private void SetRegrabCounter(int value) => RegrabCounterText.Text = RegrabCounterFormat.Format(value);
 
-    private void PlayRegrabSound() => regrabSound.Play();
+    private void PlayRegrabSound() => regrabSound?.Play();
 }

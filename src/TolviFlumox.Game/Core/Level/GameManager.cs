@@ -8,7 +8,7 @@ public sealed partial class GameManager : Component
     public const string GAMEPLAY_TABLE = "Gameplay";
 
     /// <summary>Compared with the gymnast's root, which stays at its spawn. Falls are caught by respawn floors.</summary>
-    private const float OutOfBoundsY = -5f;
+    public const float OutOfBoundsY = -5f;
 
     private SpawnPoint[] _spawns = [];
     private List<IResettable>? _resettables;

@@ -9,22 +9,12 @@ public static class CrateAudio
 
     private static readonly string[] Ticks = ["tick0", "tick1", "tick2"];
     private static readonly string[] Reveals = ["reveal0", "reveal1", "reveal2", "reveal3", "reveal4", "reveal5"];
-    private static readonly Dictionary<string, Sound> Clips = [];
     private static int _lastTick;
 
     public static IReadOnlyList<string> Names { get; } =
         [.. Ticks, "thud", "unlock", "open", .. Reveals, "key", "tradeup", "stop", "whoosh", "catch"];
 
-    public static Sound? Clip(string name)
-    {
-        if (Clips.TryGetValue(name, out Sound? clip))
-            return clip;
-        if (Assets.Exists($"{Folder}{name}.wav"))
-            return Clips[name] = Sound.Load(Folder + name);
-
-        Log.Warning($"[CrateAudio] missing sound {name}");
-        return null;
-    }
+    public static Sound? Clip(string name) => Sound.Find(Folder + name);
 
     public static void Play(string name, float volume = 1f) => Clip(name)?.Play(volume);
 

@@ -54,7 +54,7 @@ public static class CustomMapBuilder
     }
 
     /// <summary>The colour that a bar's race role gives it, unless it has one of its own.</summary>
-    public static Color? RaceColor(MapPiece p) => p is { type: PieceType.Bar, color: "" } && RaceFeature.Enabled
+    public static Color? RaceColor(MapPiece p) => p is { type: PieceType.Bar, color: "" } && RaceFeature.Builds
         ? p.race switch
         {
             RaceRole.Start => StartColor,

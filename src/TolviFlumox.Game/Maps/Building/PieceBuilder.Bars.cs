@@ -39,7 +39,7 @@ internal sealed partial class PieceBuilder
             AddPost("Post (front)", BarEnd, footing).OnLayer(Layers.ForegroundMap);
             AddPost("Post (back)", -BarEnd, footing);
         }
-        if (p.race != RaceRole.None && RaceFeature.Enabled)
+        if (p.race != RaceRole.None && RaceFeature.Builds)
             AddRaceRings(p, root, bar);
 
         SceneObject AddPost(string name, float z, float bottom)
@@ -78,13 +78,19 @@ internal sealed partial class PieceBuilder
         var spokeScale = new Vector3(PostWidth, radius + PostAboveBar, PostWidth);
         for (int arm = 0; arm < arms; arm++)
         {
-            float degrees = arm * 360f / arms;
-            Vector3 tip = Quaternion.Euler(0f, 0f, degrees) * Vector3.Right * radius;
+            float degrees = ArmDegrees(arm, arms);
+            Vector3 tip = SpinnerTip(p, arm);
             SceneObject spoke = root.AddPart("Spoke", Primitives.Cube, MapMaterials.Apparatus, hub + tip / 2f, spokeScale);
             MakeSolid(spoke.Turned(degrees + 90f).Tinted(ColorOf(p)));
             AddBar(p, root, tip);
         }
     }
+
+    /// <summary>Where the bar at the end of an arm starts, from the hub.</summary>
+    private static Vector3 SpinnerTip(MapPiece p, int arm) =>
+        Quaternion.Euler(0f, 0f, ArmDegrees(arm, SpinnerArms(p))) * Vector3.Right * SpinnerRadius(p);
+
+    private static float ArmDegrees(int arm, int arms) => arm * 360f / arms;
 
     private SceneObject AddBar(MapPiece p, SceneObject root, Vector3 at)
     {

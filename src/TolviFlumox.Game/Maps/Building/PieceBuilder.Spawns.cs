@@ -20,10 +20,45 @@ internal sealed partial class PieceBuilder
     ];
 
     /// <summary>A race starts on its start bar and nowhere else.</summary>
-    private readonly bool _race = RaceFeature.Enabled && map.IsRace;
+    private readonly bool _race = RaceFeature.Builds && map.IsRace;
 
     private bool? _raceFacesB;
     private int _spawnCount;
+
+    /// <summary>Where the spawn points of a map stand when it has just been built, in order, with their pieces.</summary>
+    public static IEnumerable<(MapPiece Piece, Vector2 At)> SpawnPlaces(CustomMap map)
+    {
+        bool race = RaceFeature.Builds && map.IsRace;
+        foreach (MapPiece p in map.pieces)
+        {
+            if (race)
+            {
+                if (p is { type: PieceType.Bar, race: RaceRole.Start })
+                    yield return (p, p.position);
+            }
+            else if (p.type == PieceType.Spawn)
+            {
+                yield return (p, p.position);
+            }
+            else
+            {
+                foreach (Vector2 bar in BarsOf(p))
+                {
+                    for (int side = 0; side < p.SpawnSides; side++)
+                        yield return (p, bar);
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<Vector2> BarsOf(MapPiece p) => p.type switch
+    {
+        PieceType.Bar => [p.position],
+        PieceType.Spinner => Enumerable.Range(0, SpinnerArms(p))
+            .Select(arm => SpinnerTip(p, arm))
+            .Select(tip => p.position + new Vector2(tip.X, tip.Y)),
+        _ => [],
+    };
 
     private static Vector3 SpawnRotation(float lean, bool opposite) => new(0f, opposite ? 180f : 0f, lean);
 

@@ -53,6 +53,10 @@ public sealed partial class MapEditor
         {
             TasSession.Toast("Add a spawn point first (a bar with a spawn, or a Spawn piece).");
         }
+        else if (LevelLoader.WhyUnplayable(Map) is { } reason)
+        {
+            TasSession.Toast(reason);
+        }
         else
         {
             _testSession = new Session(Map.Clone(), _path, Dirty, View.WithZ(Zoom));

@@ -60,7 +60,7 @@ public sealed partial class PCMenu : Component
         ShowNetChanges();
         if (_capture is not null)
             AwaitKey(_capture);
-        else if (Input.WasPressed(KeyCode.Escape) || MenuKeyPressedAgain())
+        else if ((Input.WasPressed(KeyCode.Escape) && !PCUI.Typing) || MenuKeyPressedAgain())
             Hide();
     }
 

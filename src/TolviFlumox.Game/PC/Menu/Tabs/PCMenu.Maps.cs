@@ -68,9 +68,10 @@ public sealed partial class PCMenu
         if (LoadMap(path) is not { } map || !MapEditor.MayLeave("Play"))
             return;
 
-        if (map.SpawnCount == 0)
+        if ((map.SpawnCount == 0 ? "That map has no spawn point yet: add one in the editor." : LevelLoader.WhyUnplayable(map))
+            is { } refusal)
         {
-            TasSession.Toast("That map has no spawn point yet: add one in the editor.");
+            TasSession.Toast(refusal);
             return;
         }
 
