@@ -7,7 +7,8 @@ namespace TolviFlumox.Game;
 public static class MapPacking
 {
     private const int BlockBytes = 16_384;
-    private const int MaxUnpackedBytes = 32 << 20;
+    // The game writes maps in ASCII, so a map of its own never has more bytes than the reader allows characters.
+    private const int MaxUnpackedBytes = MapLimits.MaxTextLength;
 
     public static byte[] Pack(CustomMap map)
     {

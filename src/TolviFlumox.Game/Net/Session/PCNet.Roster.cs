@@ -38,7 +38,7 @@ public sealed partial class PCNet
         return name;
     }
 
-    private void RemovePlayer(Player player)
+    private void RemovePlayer(Player player, string leaving = " left.")
     {
         Forget(player);
         if (!player.Welcomed)
@@ -49,7 +49,7 @@ public sealed partial class PCNet
             QueueForClients(Build(Msg.Left, body => body.Write(player.Id)));
             UpdateLobby();
         }
-        TasSession.Toast($"{player.Name} left.");
+        TasSession.Toast(player.Name + leaving);
         OnChanged?.Invoke();
     }
 
@@ -100,7 +100,7 @@ public sealed partial class PCNet
         public string Place => MapId.Length == 0 ? "menus" : LevelLoader.DisplayName(MapId);
 
         internal Connection? Connection { get; init; }
-        internal Queue<byte[]> Outbox { get; } = new();
+        internal Outbox Outbox { get; } = new();
         internal double ArrivedAt { get; } = Clock.RealTime;
 
         /// <summary>The announcement of the player's map, which a host repeats to those who join later.</summary>

@@ -112,6 +112,7 @@ public sealed partial class PCNet : Component
         Pump();
         FollowLatestOrder();
         FlushOutboxes();
+        DropThoseBehind();
         SendPose();
         _transport?.Flush();
         if (CurrentState == State.Hosting)
