@@ -14,7 +14,7 @@ public sealed class LevelLoader : Component
     /// <summary>Maps come from strangers too, so only the latest few are remembered, and only so much text of them.</summary>
     private const int MaxKnown = 32;
 
-    private const long MaxKnownText = 2L * MapLimits.MaxTextLength;
+    private const long MaxKnownText = MapLimits.MaxTextLength;
 
     /// <summary>
     /// Private copies of the maps seen in this run, with the length of their text, so that they load again without a file.
@@ -53,11 +53,17 @@ public sealed class LevelLoader : Component
     public static void Remember(CustomMap map)
     {
         string json = map.ToJson();
-        string id = IdFor(map);
+        Remember(CustomMap.FromJson(json), json.Length);
+    }
+
+    /// <summary>Keeps a private copy that was made already, from a text of that length.</summary>
+    internal static void Remember(CustomMap copy, int textLength)
+    {
+        string id = IdFor(copy);
         Forget(id);
-        Known[id] = (CustomMap.FromJson(json), json.Length);
+        Known[id] = (copy, textLength);
         KnownOrder.Add(id);
-        _knownText += json.Length;
+        _knownText += textLength;
         while (KnownOrder.Count > MaxKnown || _knownText > MaxKnownText)
             Forget(KnownOrder[0]);
     }

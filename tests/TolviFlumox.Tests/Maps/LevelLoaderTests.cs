@@ -53,7 +53,7 @@ public class LevelLoaderTests
         Assert.Equal(ids[8..], ids.Where(id => LevelLoader.FindCustom(id) is not null));
 
         // Two maps this long are as much as is kept, so a third makes room by forgetting all that came before it.
-        string author = new('a', MapLimits.MaxTextLength * 7 / 10);
+        string author = new('a', MapLimits.MaxTextLength * 4 / 10);
         string[] lengthy = ["custom:Long 1", "custom:Long 2", "custom:Long 3"];
         Array.ForEach(lengthy, id => LevelLoader.Remember(new CustomMap { name = LevelLoader.DisplayName(id), author = author }));
         Assert.Equal(lengthy[1..], ids.Concat(lengthy).Where(id => LevelLoader.FindCustom(id) is not null));

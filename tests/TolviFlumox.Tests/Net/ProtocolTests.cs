@@ -1,6 +1,3 @@
-using System.IO.Compression;
-using System.Text;
-
 namespace TolviFlumox.Tests;
 
 /// <summary>A real game against bare connections: the bytes on the wire, and what it makes of wrong ones.</summary>
@@ -227,14 +224,15 @@ public sealed class ProtocolTests : IDisposable
         (RawPeer witness, RawPeer rogue) = (_crowd.Join("Witness"), _crowd.Join("Rogue"));
 
         // Packed small enough to travel with an announcement, and nearly twice as long as a map may be.
-        byte[] packed = Gzip($$"""{"author":"{{new string('a', 28_000_000)}}"}""");
+        byte[] packed = HostileMessages.Gzip($$"""{"author":"{{new string('a', 28_000_000)}}"}""");
         Assert.InRange(packed.Length, 0, PCNet.MaxSharedMapBytes);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        rogue.Send(SharedMap("custom:long", packed));
-        Finish(rogue);
-
+        Assert.Equal("map too big", Assert.Throws<FormatException>(() => MapPacking.Unpack("custom:long", packed)).Message);
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 3L * MapLimits.MaxTextLength);
-        Assert.Contains("[Net] Bad message: map too big", _game.LogLines);
+
+        rogue.Send(HostileMessages.SharedMap(sender: 3, "custom:long", packed));
+        _crowd.Until(() => _game.LogLines.Contains("[Net] Bad message: map too big"));
+        Finish(rogue);
         PCNet.Player sender = _game.Net.Players[2];
         Assert.Equal(("", null, null), (sender.MapId, sender.Custom, LevelLoader.FindCustom("custom:long")));
         Assert.DoesNotContain(witness.Received, message => message is [(byte)PCNet.Msg.PlayerMap, 3, 0, ..]);
@@ -387,22 +385,6 @@ public sealed class ProtocolTests : IDisposable
     {
         peer.Pump();
         return peer;
-    }
-
-    private static byte[] SharedMap(string levelId, byte[] packed) => PCNet.Build(PCNet.Msg.PlayerMap, body =>
-    {
-        body.Write((ushort)3);
-        PCNet.WriteString(body, levelId);
-        body.Write(packed.Length);
-        body.Write(packed);
-    });
-
-    private static byte[] Gzip(string text)
-    {
-        using var packed = new MemoryStream();
-        using (var zip = new GZipStream(packed, CompressionLevel.SmallestSize))
-            zip.Write(Encoding.UTF8.GetBytes(text));
-        return packed.ToArray();
     }
 
     private void Expect(RawPeer peer, params string[] messages)

@@ -19,15 +19,27 @@ public static class MapPacking
     }
 
     /// <summary>Names the map after its level id and has the loader remember it, so that the id loads from now on.</summary>
+    /// <inheritdoc cref="Read"/>
+    public static CustomMap Unpack(string levelId, byte[] packed)
+    {
+        Unpacked unpacked = Read(levelId, packed);
+        LevelLoader.Remember(unpacked.Copy, unpacked.TextLength);
+        return unpacked.Map;
+    }
+
+    /// <summary>Names the map after its level id, and makes the copy for the loader to remember. It may run on any thread.</summary>
     /// <exception cref="InvalidDataException">The bytes are not gzip.</exception>
     /// <exception cref="FormatException">What they hold is no playable map.</exception>
-    public static CustomMap Unpack(string levelId, byte[] packed)
+    public static Unpacked Read(string levelId, byte[] packed)
     {
         CustomMap map = CustomMap.FromJson(Unzip(packed));
         map.name = LevelLoader.DisplayName(levelId);
-        LevelLoader.Remember(map);
-        return map;
+        string json = map.ToJson();
+        return new Unpacked(map, CustomMap.FromJson(json), json.Length);
     }
+
+    /// <summary>A map from another player, and a private copy of it with the length of its text.</summary>
+    public sealed record Unpacked(CustomMap Map, CustomMap Copy, int TextLength);
 
     private static string Unzip(byte[] packed)
     {

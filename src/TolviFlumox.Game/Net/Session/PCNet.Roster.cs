@@ -103,6 +103,12 @@ public sealed partial class PCNet
         internal Outbox Outbox { get; } = new();
         internal double ArrivedAt { get; } = Clock.RealTime;
 
+        /// <summary>The news of the player's map whose map is being read, and the reading.</summary>
+        internal (MapNews News, Task<MapPacking.Unpacked> Map)? MapReading { get; set; }
+
+        /// <summary>The latest news of the player's map, which came while another was being read.</summary>
+        internal MapNews? NextMapNews { get; set; }
+
         /// <summary>The announcement of the player's map, which a host repeats to those who join later.</summary>
         internal byte[]? MapMessage { get; private set; }
 

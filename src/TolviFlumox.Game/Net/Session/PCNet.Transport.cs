@@ -22,6 +22,8 @@ public sealed partial class PCNet
 
     private void Pump()
     {
+        _events.Clear();
+        _latestNews.Clear();
         _transport?.Update();
         while (_transport is not null && _transport.TryNextEvent(out NetworkEvent next))
             _events.Add(next);
@@ -49,8 +51,6 @@ public sealed partial class PCNet
                     break;
             }
         }
-        _events.Clear();
-        _latestNews.Clear();
     }
 
     /// <summary>
@@ -88,11 +88,13 @@ public sealed partial class PCNet
             else if (FindOn(from) is { } sender)
                 HostReceive(sender, type);
         }
-        catch (Exception error) when (error is FormatException or EndOfStreamException or InvalidDataException)
+        catch (Exception error) when (IsBadMessage(error))
         {
             Log.Warning("[Net] Bad message: " + error.Message);
         }
     }
+
+    private static bool IsBadMessage(Exception error) => error is FormatException or EndOfStreamException or InvalidDataException;
 
     /// <summary>Tells everybody else.</summary>
     private void Announce(byte[] message)

@@ -1,13 +1,13 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace TolviFlumox.Workshop;
+namespace TolviFlumox.Driver;
 
 /// <summary>
 /// The worst of each kind of message that a peer may send at little cost to itself. Each call makes a new one, so that no two
 /// in a row are the same.
 /// </summary>
-internal sealed class HostileMessages(GameDriver game)
+public sealed class HostileMessages(GameDriver game)
 {
     public const string Level = "Flat";
 
@@ -89,14 +89,14 @@ internal sealed class HostileMessages(GameDriver game)
         writeBody(body);
     });
 
-    private static byte[] SharedMap(int sender, string levelId, byte[] packed) => From(PCNet.Msg.PlayerMap, sender, body =>
+    public static byte[] SharedMap(int sender, string levelId, byte[] packed) => From(PCNet.Msg.PlayerMap, sender, body =>
     {
         PCNet.WriteString(body, levelId);
         body.Write(packed.Length);
         body.Write(packed);
     });
 
-    private static byte[] Gzip(string text)
+    public static byte[] Gzip(string text)
     {
         using var packed = new MemoryStream();
         using (var zip = new GZipStream(packed, CompressionLevel.SmallestSize))
