@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace TolviFlumox.Tests;
 
 /// <summary>A real game against bare connections: the bytes on the wire, and what it makes of wrong ones.</summary>
@@ -265,7 +267,7 @@ public sealed class ProtocolTests : IDisposable
     }
 
     [GameFact]
-    public void Of_the_looks_that_come_together_only_the_last_is_worn_and_passed_on()
+    public void Of_looks_that_come_quicker_than_they_can_be_worn_only_the_latest_is_worn_and_passed_on()
     {
         HostOnFlat();
         (RawPeer witness, RawPeer rogue) = (_crowd.Join("Witness"), _crowd.Join("Rogue"));
@@ -278,13 +280,14 @@ public sealed class ProtocolTests : IDisposable
         })));
 
         int frames = 0;
-        Finish(rogue, () => frames++);
-        _crowd.Until(() => witness.Received.Any(message => message[0] == (byte)PCNet.Msg.Race));
+        _crowd.Until(() => ++frames > 0 && PassedOn().LastOrDefault() == outfits[^1]);
 
-        byte[][] passedOn = [.. witness.Received.Where(message => message[0] == (byte)PCNet.Msg.Looks)];
-        Assert.InRange(passedOn.Length, 1, frames);
-        Assert.Equal(outfits[^1], PCNet.ReadString(new BinaryReader(new MemoryStream(passedOn[^1][3..]))));
+        string[] passedOn = PassedOn();
+        Assert.InRange(passedOn.Length, 1, 1 + frames * _game.FrameTime / PCNet.LooksInterval);
         Assert.Equal(outfits[^1], _game.Net.Players[2].Looks);
+
+        string[] PassedOn() =>
+            [.. witness.Received.Where(message => message[0] == (byte)PCNet.Msg.Looks).Select(message => Encoding.UTF8.GetString(message[5..]))];
     }
 
     [GameFact]

@@ -77,14 +77,16 @@ public sealed partial class PCNet
         if (type == Msg.PlayerMap)
         {
             ReadPlayerMap(sender);
-            return;
         }
-
-        if (type == Msg.Looks)
-            sender.Looks = ReadString(_inbox);
-        if (IsHost)
-            QueueForClients(_inbox.Bytes.ToArray(), except: sender);
-        if (type == Msg.Race)
+        else if (type == Msg.Looks)
+        {
+            ReadLooks(sender);
+        }
+        else
+        {
+            if (IsHost)
+                QueueForClients(_inbox.Bytes.ToArray(), except: sender);
             OnRaceMessage?.Invoke(sender.Id, _inbox.Unread.ToArray());
+        }
     }
 }

@@ -103,6 +103,11 @@ public sealed partial class PCNet
         internal Outbox Outbox { get; } = new();
         internal double ArrivedAt { get; } = Clock.RealTime;
 
+        /// <summary>Looks that came too soon after the last, with their message, to be worn and passed on later.</summary>
+        internal (string Looks, byte[] Message)? NewLooks { get; set; }
+
+        internal double LooksWornAt { get; set; } = double.NegativeInfinity;
+
         /// <summary>The news of the player's map whose map is being read, and the reading.</summary>
         internal (MapNews News, Task<MapPacking.Unpacked> Map)? MapReading { get; set; }
 

@@ -110,6 +110,7 @@ public sealed partial class PCNet : Component
     {
         NoticeReturnToMenus();
         Pump();
+        WearWaitingLooks();
         FinishReadingMaps();
         FollowLatestOrder();
         FlushOutboxes();
