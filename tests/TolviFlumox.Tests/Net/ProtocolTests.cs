@@ -271,7 +271,7 @@ public sealed class ProtocolTests : IDisposable
     {
         HostOnFlat();
         (RawPeer witness, RawPeer rogue) = (_crowd.Join("Witness"), _crowd.Join("Rogue"));
-        string[] outfits = [.. Enumerable.Range(0, 60).Select(i => i % 2 == 0 ? "crown|cape_royal||" : "propeller|cape_hero|rocket|")];
+        string[] outfits = [.. Enumerable.Range(0, 60).Select(i => i % 2 == 0 ? "crown|cape_royal||" : "propeller|cape_hero||")];
         outfits[^1] = "sombrero|scarf_rainbow|skates|";
         rogue.Send(outfits.Select(outfit => PCNet.Build(PCNet.Msg.Looks, body =>
         {
@@ -287,7 +287,11 @@ public sealed class ProtocolTests : IDisposable
         Assert.Equal(outfits[^1], _game.Net.Players[2].Looks);
 
         string[] PassedOn() =>
-            [.. witness.Received.Where(message => message[0] == (byte)PCNet.Msg.Looks).Select(message => Encoding.UTF8.GetString(message[5..]))];
+        [
+            .. witness.Received
+                .Where(message => message[0] == (byte)PCNet.Msg.Looks)
+                .Select(message => Encoding.UTF8.GetString(message[5..])),
+        ];
     }
 
     [GameFact]

@@ -33,11 +33,15 @@ internal sealed class HostileBench : IBench
         rogue.SendPose(messages.Pose(sender: 2));
         Run(game, () => game.Net.Players.Any(player => player.Ghost is not null), rogue, witness);
 
-        PCNet.OnRaceMessage += (_, payload) => _markersHandled = payload.Length == sizeof(int) ? BitConverter.ToInt32(payload) : 0;
-        yield return new Figure("hostile_ten_long_maps_heap", Burst(game, rogue, witness, () => messages.LongMap(2), 10, 1).Heap, "MB");
-        yield return new Figure("hostile_ten_wide_maps_heap", Burst(game, rogue, witness, () => messages.WideMap(2), 10, 1).Heap, "MB");
-        yield return new Figure("hostile_sixty_looks_worst_frame", Burst(game, rogue, witness, () => messages.Looks(2), 60, 60).Frame, "ms");
+        PCNet.OnRaceMessage += NoteMarker;
+        double longMaps = Burst(game, rogue, witness, () => messages.LongMap(sender: 2), count: 10, batch: 1).Heap;
+        yield return new Figure("hostile_ten_long_maps_heap", longMaps, "MB");
+        double wideMaps = Burst(game, rogue, witness, () => messages.WideMap(sender: 2), count: 10, batch: 1).Heap;
+        yield return new Figure("hostile_ten_wide_maps_heap", wideMaps, "MB");
+        double looks = Burst(game, rogue, witness, () => messages.Looks(sender: 2), count: 60, batch: 60).Frame;
+        yield return new Figure("hostile_sixty_looks_worst_frame", looks, "ms");
 
+        // Once to warm up.
         Flood(game, null, null, () => [], [witness, rogue], slow: null);
         (double quietFrame, double quietHeap) = Flood(game, null, null, () => [], [witness, rogue], slow: null);
         yield return new Figure("hostile_quiet_worst_frame", quietFrame, "ms");
@@ -70,6 +74,9 @@ internal sealed class HostileBench : IBench
             yield return new Figure($"hostile_to_client_{kind}_heap", heap, "MB");
         }
     }
+
+    private void NoteMarker(int sender, byte[] payload) =>
+        _markersHandled = payload.Length == sizeof(int) ? BitConverter.ToInt32(payload) : 0;
 
     private static RawPeer Join(GameDriver game, string name)
     {
@@ -107,7 +114,8 @@ internal sealed class HostileBench : IBench
     }
 
     /// <summary>Sends some messages, in batches that each wait for the game to have handled the one before.</summary>
-    private (double Frame, double Heap) Burst(GameDriver game, RawPeer sender, RawPeer other, Func<byte[]> next, int count, int batch)
+    private (double Frame, double Heap) Burst(
+        GameDriver game, RawPeer sender, RawPeer other, Func<byte[]> next, int count, int batch)
     {
         (long heapBefore, double worst) = (Heap(), 0.0);
         for (int sent = 0; sent < count; sent += batch)

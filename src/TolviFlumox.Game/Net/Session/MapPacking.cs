@@ -27,7 +27,7 @@ public static class MapPacking
         return unpacked.Map;
     }
 
-    /// <summary>Names the map after its level id, and makes the copy for the loader to remember. It may run on any thread.</summary>
+    /// <summary>Names the map after its level id and makes the copy for the loader to keep. It may run on any thread.</summary>
     /// <exception cref="InvalidDataException">The bytes are not gzip.</exception>
     /// <exception cref="FormatException">What they hold is no playable map.</exception>
     public static Unpacked Read(string levelId, byte[] packed)
