@@ -21,7 +21,8 @@ public sealed partial class PCNet
     private string _announcedLevel = "";
 
     private MapDownload? _incomingMap;
-    private (string LevelId, CustomMap? Map)? _order;
+    // A packed map is unpacked only once its order has proved the latest.
+    private (string LevelId, CustomMap? Map, byte[]? PackedMap)? _order;
 
     // Where the host went while this player was busy in the map editor.
     private string? _pendingLevel;
@@ -88,7 +89,7 @@ public sealed partial class PCNet
         _leftLevelFrame = null;
         MoveTo("");
         if (CurrentState == State.Connected && !FreeRoam && _pendingLevel == HostMap && MapEditor.Instance is null)
-            _order = (HostMap, LevelLoader.FindCustom(HostMap));
+            _order = (HostMap, LevelLoader.FindCustom(HostMap), null);
     }
 
     private void MoveTo(string levelId)
@@ -158,18 +159,20 @@ public sealed partial class PCNet
                 player.NextMapNews = null;
                 TakeMapNews(player, next);
             }
-            else if (Result(reading) is { } map)
+            else if (Readable(reading.GetAwaiter().GetResult) is { } map)
             {
                 ApplyMapNews(player, news, map);
             }
         }
     }
 
-    private static MapPacking.Unpacked? Result(Task<MapPacking.Unpacked> reading)
+    /// <summary>Null when what a peer sent is no map.</summary>
+    private static T? Readable<T>(Func<T> read)
+        where T : class
     {
         try
         {
-            return reading.GetAwaiter().GetResult();
+            return read();
         }
         catch (Exception error) when (IsBadMessage(error))
         {
@@ -196,7 +199,7 @@ public sealed partial class PCNet
         (string levelId, int size, int chunks) = (ReadString(_inbox), _inbox.ReadInt32(), _inbox.ReadInt32());
         _incomingMap = null;
         if (chunks == 0)
-            _order = (levelId, null);
+            _order = (levelId, null, null);
         else
             _incomingMap = new MapDownload(levelId, size, chunks);
     }
@@ -211,16 +214,18 @@ public sealed partial class PCNet
             return;
 
         _incomingMap = null;
-        _order = (download.LevelId, MapPacking.Unpack(download.LevelId, download.Bytes));
+        _order = (download.LevelId, null, download.Bytes);
     }
 
     /// <summary>Only one level can be loaded in a frame, so of the orders that came together the last one counts.</summary>
     private void FollowLatestOrder()
     {
-        if (_order is not var (levelId, map))
+        if (_order is not var (levelId, map, packed))
             return;
 
         _order = null;
+        if (packed is not null && (map = Readable(() => MapPacking.Unpack(levelId, packed))) is null)
+            return;
         FollowHost(levelId, map);
     }
 
