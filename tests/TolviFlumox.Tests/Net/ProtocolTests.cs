@@ -146,6 +146,17 @@ public sealed class ProtocolTests : IDisposable
     }
 
     [GameFact]
+    public void Of_two_maps_ordered_together_only_the_later_is_unpacked()
+    {
+        RawPeer host = JoinRawHost();
+        byte[] packed = MapPacking.Pack(new CustomMap { pieces = [Athlete.Bar(0, 5)] });
+        host.Send([.. PCNet.LevelMessages("custom:First", packed), .. PCNet.LevelMessages("custom:Second", packed)]);
+        _crowd.Until(() => LevelLoader.CurrentMapId == "custom:Second");
+
+        Assert.Null(LevelLoader.FindCustom("custom:First"));
+    }
+
+    [GameFact]
     public void A_client_goes_only_to_playable_levels_and_takes_only_sound_chunks()
     {
         RawPeer host = JoinRawHost();
