@@ -35,6 +35,15 @@ public sealed class RawPeer : IDisposable
 
     public void SendPose(ReadOnlySpan<byte> message) => _connection?.TrySend(message, Delivery.Unreliable);
 
+    /// <summary>Sends new messages for as long as the transport takes them at once, and counts those it took.</summary>
+    public int Flood(Func<byte[]> next, Delivery delivery = Delivery.Reliable)
+    {
+        int sent = 0;
+        while (_outbox.Count == 0 && _connection?.TrySend(next(), delivery) == true)
+            sent++;
+        return sent;
+    }
+
     public void Pump()
     {
         while (_outbox.TryPeek(out byte[]? message) && _connection?.TrySend(message, Delivery.Reliable) == true)

@@ -11,8 +11,20 @@ public sealed class LevelLoader : Component
     /// <summary>Custom maps are built into this scene, in place of its own pieces.</summary>
     public const string CustomBaseScene = "Flat";
 
-    /// <summary>Private copies of the maps seen in this run, so that they load again without a file.</summary>
-    private static readonly Dictionary<string, CustomMap> Known = [];
+    /// <summary>Maps come from strangers too, so only the latest few are remembered, and only so much text of them.</summary>
+    private const int MaxKnown = 32;
+
+    private const long MaxKnownText = MapLimits.MaxTextLength;
+
+    /// <summary>
+    /// Private copies of the maps seen in this run, with the length of their text, so that they load again without a file.
+    /// </summary>
+    private static readonly Dictionary<string, (CustomMap Map, int Length)> Known = [];
+
+    /// <summary>The ids of <see cref="Known"/>, the one remembered longest ago first.</summary>
+    private static readonly List<string> KnownOrder = [];
+
+    private static long _knownText;
 
     private static CustomMap? _pending;
     private static int _loadFrame = -1;
@@ -37,7 +49,24 @@ public sealed class LevelLoader : Component
 
     public static string DisplayName(string id) => IsCustom(id) ? id[CustomPrefix.Length..] : id;
 
-    public static void Remember(CustomMap map) => Known[IdFor(map)] = map.Clone();
+    /// <summary>Keeps a copy under the map's id. The maps remembered longest ago are forgotten once there are too many.</summary>
+    public static void Remember(CustomMap map)
+    {
+        string json = map.ToJson();
+        Remember(CustomMap.FromJson(json), json.Length);
+    }
+
+    /// <summary>Keeps a private copy that was made already, from a text of that length.</summary>
+    internal static void Remember(CustomMap copy, int textLength)
+    {
+        string id = IdFor(copy);
+        Forget(id);
+        Known[id] = (copy, textLength);
+        KnownOrder.Add(id);
+        _knownText += textLength;
+        while (KnownOrder.Count > MaxKnown || _knownText > MaxKnownText)
+            Forget(KnownOrder[0]);
+    }
 
     public static bool Exists(string id) => IsCustom(id) ? FindCustom(id) is not null : IsMapScene(id);
 
@@ -49,8 +78,8 @@ public sealed class LevelLoader : Component
     {
         if (!IsCustom(id))
             return null;
-        if (Known.TryGetValue(id, out CustomMap? known))
-            return known.Clone();
+        if (Known.TryGetValue(id, out var known))
+            return known.Map.Clone();
 
         string path = DisplayName(id);
         try
@@ -110,6 +139,15 @@ public sealed class LevelLoader : Component
     /// Ids come from movies and peers too, and the gameplay scene under itself would be two gymnasts in a void.
     /// </summary>
     private static bool IsMapScene(string id) => Scenes.Exists(id) && id is not (SceneNames.Gameplay or SceneNames.StartUp);
+
+    private static void Forget(string id)
+    {
+        if (!Known.Remove(id, out var known))
+            return;
+
+        KnownOrder.Remove(id);
+        _knownText -= known.Length;
+    }
 
     private static bool AlreadyLoadingThisFrame(string id)
     {

@@ -83,4 +83,19 @@ public class LevelLoaderTests
         Assert.Equal("Classic", LevelLoader.CurrentMapId);
         Assert.Contains(game.LogLines, line => line.EndsWith(warning));
     }
+
+    [GameFact]
+    public void Only_the_latest_maps_are_remembered_and_only_so_much_text_of_them()
+    {
+        using var game = new GameDriver();
+        string[] ids = [.. Enumerable.Range(0, 40).Select(i => $"custom:Map {i}")];
+        Array.ForEach(ids, id => LevelLoader.Remember(new CustomMap { name = LevelLoader.DisplayName(id) }));
+        Assert.Equal(ids[8..], ids.Where(id => LevelLoader.FindCustom(id) is not null));
+
+        // Two maps this long are as much as is kept, so a third makes room by forgetting all that came before it.
+        string author = new('a', MapLimits.MaxTextLength * 4 / 10);
+        string[] lengthy = ["custom:Long 1", "custom:Long 2", "custom:Long 3"];
+        Array.ForEach(lengthy, id => LevelLoader.Remember(new CustomMap { name = LevelLoader.DisplayName(id), author = author }));
+        Assert.Equal(lengthy[1..], ids.Concat(lengthy).Where(id => LevelLoader.FindCustom(id) is not null));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace TolviFlumox.Tests;
 
 /// <summary>A real game against bare connections: the bytes on the wire, and what it makes of wrong ones.</summary>
@@ -144,6 +146,17 @@ public sealed class ProtocolTests : IDisposable
     }
 
     [GameFact]
+    public void Of_two_maps_ordered_together_only_the_later_is_unpacked()
+    {
+        RawPeer host = JoinRawHost();
+        byte[] packed = MapPacking.Pack(new CustomMap { pieces = [Athlete.Bar(0, 5)] });
+        host.Send([.. PCNet.LevelMessages("custom:First", packed), .. PCNet.LevelMessages("custom:Second", packed)]);
+        _crowd.Until(() => LevelLoader.CurrentMapId == "custom:Second");
+
+        Assert.Null(LevelLoader.FindCustom("custom:First"));
+    }
+
+    [GameFact]
     public void A_client_goes_only_to_playable_levels_and_takes_only_sound_chunks()
     {
         RawPeer host = JoinRawHost();
@@ -217,6 +230,99 @@ public sealed class ProtocolTests : IDisposable
         Assert.Equal(("Bé", looks, ""), (me.Name, me.Looks, _game.Net.Status));
     }
 
+    [GameFact]
+    public void A_shared_map_unpacks_no_further_than_a_map_may_be_read()
+    {
+        HostOnFlat();
+        (RawPeer witness, RawPeer rogue) = (_crowd.Join("Witness"), _crowd.Join("Rogue"));
+
+        // Packed small enough to travel with an announcement, and nearly twice as long as a map may be.
+        byte[] packed = HostileMessages.Gzip($$"""{"author":"{{new string('a', 28_000_000)}}"}""");
+        Assert.InRange(packed.Length, 0, PCNet.MaxSharedMapBytes);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal("map too big", Assert.Throws<FormatException>(() => MapPacking.Unpack("custom:long", packed)).Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 3L * MapLimits.MaxTextLength);
+
+        rogue.Send(HostileMessages.SharedMap(sender: 3, "custom:long", packed));
+        _crowd.Until(() => _game.LogLines.Contains("[Net] Bad message: map too big"));
+        Finish(rogue);
+        PCNet.Player sender = _game.Net.Players[2];
+        Assert.Equal(("", null, null), (sender.MapId, sender.Custom, LevelLoader.FindCustom("custom:long")));
+        Assert.DoesNotContain(witness.Received, message => message is [(byte)PCNet.Msg.PlayerMap, 3, 0, ..]);
+    }
+
+    [GameFact]
+    public void A_guest_that_cannot_keep_up_is_let_go_and_told_why()
+    {
+        HostOnFlat();
+        using var slow = new RawPeer(_game.LanPort);
+        slow.Send(PCNet.Hello("Slow", skin: 0, looks: ""));
+        _crowd.Until(() => Pumped(slow).Received.Count > 0);
+
+        // From now on it reads nothing, while another guest sends more than it could ever be sent.
+        RawPeer rogue = _crowd.Join("Rogue");
+        byte[] race = Bytes("0B 0300" + new string('0', 2 * 1_000));
+        rogue.Send(Enumerable.Repeat(race, 4 * PCNet.MaxMapBytes / race.Length));
+        long mostWaiting = 0;
+        _crowd.Until(() =>
+        {
+            mostWaiting = Math.Max(mostWaiting, _game.Net.Players.Max(player => player.Outbox.Bytes));
+            return _game.Net.Players.Count == 2;
+        });
+
+        Assert.InRange(mostWaiting, 0, 3 * PCNet.MaxMapBytes);
+        Assert.Equal("Slow's connection couldn't keep up, so they were let go.", _game.LastToast);
+        _crowd.Until(() => Pumped(slow).Disconnected);
+        Assert.Equal(
+            [8, 71, 0, .. "Your connection couldn't keep up with the game, so the host let you go."u8], slow.Received[^1]);
+    }
+
+    [GameFact]
+    public void Of_looks_that_come_quicker_than_they_can_be_worn_only_the_latest_is_worn_and_passed_on()
+    {
+        HostOnFlat();
+        (RawPeer witness, RawPeer rogue) = (_crowd.Join("Witness"), _crowd.Join("Rogue"));
+        string[] outfits = [.. Enumerable.Range(0, 60).Select(i => i % 2 == 0 ? "crown|cape_royal||" : "propeller|cape_hero||")];
+        outfits[^1] = "sombrero|scarf_rainbow|skates|";
+        rogue.Send(outfits.Select(outfit => PCNet.Build(PCNet.Msg.Looks, body =>
+        {
+            body.Write((ushort)3);
+            PCNet.WriteString(body, outfit);
+        })));
+
+        int frames = 0;
+        _crowd.Until(() => ++frames > 0 && PassedOn().LastOrDefault() == outfits[^1]);
+
+        string[] passedOn = PassedOn();
+        Assert.InRange(passedOn.Length, 1, 1 + frames * _game.FrameTime / PCNet.LooksInterval);
+        Assert.Equal(outfits[^1], _game.Net.Players[2].Looks);
+
+        string[] PassedOn() =>
+        [
+            .. witness.Received
+                .Where(message => message[0] == (byte)PCNet.Msg.Looks)
+                .Select(message => Encoding.UTF8.GetString(message[5..])),
+        ];
+    }
+
+    [GameFact]
+    public void An_order_for_a_big_map_costs_a_client_nothing_until_its_chunks_come()
+    {
+        RawPeer host = JoinRawHost();
+        byte[] order = PCNet.Build(PCNet.Msg.Level, body =>
+        {
+            PCNet.WriteString(body, "custom:big");
+            body.Write(PCNet.MaxMapBytes);
+            body.Write((PCNet.MaxMapBytes + PCNet.MapChunkBytes - 1) / PCNet.MapChunkBytes);
+        });
+        const int Orders = 100;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        host.Send(Enumerable.Repeat(order, Orders));
+        Finish(host);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, Orders * (long)PCNet.MaxMapBytes / 10);
+    }
+
     private static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
 
     private static string Describe(IEnumerable<PCNet.Player> players) =>
@@ -280,13 +386,23 @@ public sealed class ProtocolTests : IDisposable
         return host;
     }
 
-    /// <summary>Waits until the game has handled all that a peer has sent.</summary>
-    private void Finish(RawPeer peer)
+    /// <summary>Waits until the game has handled all that a peer has sent, doing something in every frame till then.</summary>
+    private void Finish(RawPeer peer, Action? eachFrame = null)
     {
         bool done = false;
         PCNet.OnRaceMessage += (_, payload) => done |= payload is [0xD0, 0x0E];
         peer.Send(Bytes("0B 0100 D00E"));
-        _crowd.Until(() => done);
+        _crowd.Until(() =>
+        {
+            eachFrame?.Invoke();
+            return done;
+        });
+    }
+
+    private static RawPeer Pumped(RawPeer peer)
+    {
+        peer.Pump();
+        return peer;
     }
 
     private void Expect(RawPeer peer, params string[] messages)

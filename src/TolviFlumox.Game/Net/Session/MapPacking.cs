@@ -7,7 +7,8 @@ namespace TolviFlumox.Game;
 public static class MapPacking
 {
     private const int BlockBytes = 16_384;
-    private const int MaxUnpackedBytes = 32 << 20;
+    // The game writes maps in ASCII, so a map of its own never has more bytes than the reader allows characters.
+    private const int MaxUnpackedBytes = MapLimits.MaxTextLength;
 
     public static byte[] Pack(CustomMap map)
     {
@@ -18,15 +19,27 @@ public static class MapPacking
     }
 
     /// <summary>Names the map after its level id and has the loader remember it, so that the id loads from now on.</summary>
+    /// <inheritdoc cref="Read"/>
+    public static CustomMap Unpack(string levelId, byte[] packed)
+    {
+        Unpacked unpacked = Read(levelId, packed);
+        LevelLoader.Remember(unpacked.Copy, unpacked.TextLength);
+        return unpacked.Map;
+    }
+
+    /// <summary>Names the map after its level id and makes the copy for the loader to keep. It may run on any thread.</summary>
     /// <exception cref="InvalidDataException">The bytes are not gzip.</exception>
     /// <exception cref="FormatException">What they hold is no playable map.</exception>
-    public static CustomMap Unpack(string levelId, byte[] packed)
+    public static Unpacked Read(string levelId, byte[] packed)
     {
         CustomMap map = CustomMap.FromJson(Unzip(packed));
         map.name = LevelLoader.DisplayName(levelId);
-        LevelLoader.Remember(map);
-        return map;
+        string json = map.ToJson();
+        return new Unpacked(map, CustomMap.FromJson(json), json.Length);
     }
+
+    /// <summary>A map from another player, and a private copy of it with the length of its text.</summary>
+    public sealed record Unpacked(CustomMap Map, CustomMap Copy, int TextLength);
 
     private static string Unzip(byte[] packed)
     {

@@ -75,16 +75,18 @@ public sealed partial class PCNet
     private void ReadNews(Player sender, Msg type)
     {
         if (type == Msg.PlayerMap)
+        {
             ReadPlayerMap(sender);
+        }
         else if (type == Msg.Looks)
-            sender.Looks = ReadString(_inbox);
-
-        if (IsHost)
-            QueueForClients(_inbox.Bytes.ToArray(), except: sender);
-
-        if (type == Msg.PlayerMap)
-            OnChanged?.Invoke();
-        else if (type == Msg.Race)
+        {
+            ReadLooks(sender);
+        }
+        else
+        {
+            if (IsHost)
+                QueueForClients(_inbox.Bytes.ToArray(), except: sender);
             OnRaceMessage?.Invoke(sender.Id, _inbox.Unread.ToArray());
+        }
     }
 }

@@ -21,7 +21,8 @@ public sealed partial class PCNet
     private string _announcedLevel = "";
 
     private MapDownload? _incomingMap;
-    private (string LevelId, CustomMap? Map)? _order;
+    // A packed map is unpacked only once its order has proved the latest.
+    private (string LevelId, CustomMap? Map, byte[]? PackedMap)? _order;
 
     // Where the host went while this player was busy in the map editor.
     private string? _pendingLevel;
@@ -88,7 +89,7 @@ public sealed partial class PCNet
         _leftLevelFrame = null;
         MoveTo("");
         if (CurrentState == State.Connected && !FreeRoam && _pendingLevel == HostMap && MapEditor.Instance is null)
-            _order = (HostMap, LevelLoader.FindCustom(HostMap));
+            _order = (HostMap, LevelLoader.FindCustom(HostMap), null);
     }
 
     private void MoveTo(string levelId)
@@ -127,9 +128,70 @@ public sealed partial class PCNet
     {
         (string levelId, int size) = (ReadString(_inbox), _inbox.ReadInt32());
         bool hasMap = size is > 0 and <= MaxSharedMapBytes && LevelLoader.IsCustom(levelId);
-        player.SetMap(levelId, hasMap ? MapPacking.Unpack(levelId, _inbox.ReadBytes(size)) : null, _inbox.Bytes.ToArray());
+        var news = new MapNews(levelId, hasMap ? _inbox.ReadBytes(size) : null, _inbox.Bytes.ToArray());
+        if (player.MapReading is null)
+            TakeMapNews(player, news);
+        else
+            player.NextMapNews = news;
+    }
+
+    private void TakeMapNews(Player player, MapNews news)
+    {
+        if (news.PackedMap is { } packed)
+            player.MapReading = (news, Task.Run(() => MapPacking.Read(news.LevelId, packed)));
+        else
+            ApplyMapNews(player, news, map: null);
+    }
+
+    /// <summary>Takes in the maps that have been read since the last frame, unless newer news came meanwhile.</summary>
+    private void FinishReadingMaps()
+    {
+        // Handlers of the change may end the session, and with it the roster.
+        for (int i = 0; i < _players.Count; i++)
+        {
+            Player player = _players[i];
+            if (player.MapReading is not ({ } news, { IsCompleted: true } reading))
+                continue;
+
+            player.MapReading = null;
+            if (player.NextMapNews is { } next)
+            {
+                player.NextMapNews = null;
+                TakeMapNews(player, next);
+            }
+            else if (Readable(reading.GetAwaiter().GetResult) is { } map)
+            {
+                ApplyMapNews(player, news, map);
+            }
+        }
+    }
+
+    /// <summary>Null when what a peer sent is no map.</summary>
+    private static T? Readable<T>(Func<T> read)
+        where T : class
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception error) when (IsBadMessage(error))
+        {
+            Log.Warning("[Net] Bad message: " + error.Message);
+            return null;
+        }
+    }
+
+    /// <summary>A host passes the news on only now that it has proved readable.</summary>
+    private void ApplyMapNews(Player player, MapNews news, MapPacking.Unpacked? map)
+    {
+        if (map is not null)
+            LevelLoader.Remember(map.Copy, map.TextLength);
+        player.SetMap(news.LevelId, map?.Map, news.Message);
         if (player.Id == HostId)
-            HostMap = levelId;
+            HostMap = news.LevelId;
+        if (IsHost)
+            QueueForClients(news.Message, except: player);
+        OnChanged?.Invoke();
     }
 
     private void ReadLevel()
@@ -137,7 +199,7 @@ public sealed partial class PCNet
         (string levelId, int size, int chunks) = (ReadString(_inbox), _inbox.ReadInt32(), _inbox.ReadInt32());
         _incomingMap = null;
         if (chunks == 0)
-            _order = (levelId, null);
+            _order = (levelId, null, null);
         else
             _incomingMap = new MapDownload(levelId, size, chunks);
     }
@@ -152,16 +214,18 @@ public sealed partial class PCNet
             return;
 
         _incomingMap = null;
-        _order = (download.LevelId, MapPacking.Unpack(download.LevelId, download.Bytes));
+        _order = (download.LevelId, null, download.Bytes);
     }
 
     /// <summary>Only one level can be loaded in a frame, so of the orders that came together the last one counts.</summary>
     private void FollowLatestOrder()
     {
-        if (_order is not var (levelId, map))
+        if (_order is not var (levelId, map, packed))
             return;
 
         _order = null;
+        if (packed is not null && (map = Readable(() => MapPacking.Unpack(levelId, packed))) is null)
+            return;
         FollowHost(levelId, map);
     }
 
@@ -180,6 +244,12 @@ public sealed partial class PCNet
         else if (!alreadyThere && !TravelTo(levelId, map))
             TasSession.Toast($"The host is on a map this game doesn't have ({shownId}).");
     }
+
+    /// <summary>
+    /// A player's announcement of the map they are on. Reading a long map would hold up many frames, so it is read on a worker
+    /// thread, and of the announcements that come meanwhile only the last waits for its turn.
+    /// </summary>
+    internal sealed record MapNews(string LevelId, byte[]? PackedMap, byte[] Message);
 
     /// <summary>Being taken out of the editor, or out of a test play, would lose the unsaved map.</summary>
     private void FollowLater(string levelId)

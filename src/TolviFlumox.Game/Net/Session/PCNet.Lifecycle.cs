@@ -237,6 +237,7 @@ public sealed partial class PCNet
         _transport?.Dispose();
         (_transport, _toHost, _hostedLink) = (null, null, null);
         _hostOutbox.Clear();
+        _looksWaiting.Clear();
         while (_players is [.., var last])
             Forget(last);
 

@@ -15,7 +15,8 @@ public sealed partial class PCNet
     private readonly byte[] _pose = new byte[PoseMessageBytes];
     private readonly Transform[] _body = new Transform[TolviBodyParts];
     private double _nextPose;
-    private int _lastGhostFrame = -1;
+    /// <summary>The frame in which a ghost was last dressed: new, or in new looks.</summary>
+    private int _lastDressFrame = -1;
 
     private BinaryWriter PoseWriter => field ??= Own(new BinaryWriter(new MemoryStream(_pose)));
 
@@ -63,9 +64,9 @@ public sealed partial class PCNet
     /// <summary>Dressing a ghost takes most of a frame, so a crowd appears one by one.</summary>
     private NetGhost? EnsureGhost(Player player)
     {
-        if (player.Ghost is null && _tolvi is not null && _lastGhostFrame != Clock.Frame)
+        if (player.Ghost is null && _tolvi is not null && _lastDressFrame != Clock.Frame)
         {
-            _lastGhostFrame = Clock.Frame;
+            _lastDressFrame = Clock.Frame;
             player.Ghost = new NetGhost(_tolvi, player.Skin, player.Name);
             player.Ghost.SetLooks(player.Looks);
         }

@@ -38,7 +38,7 @@ public sealed partial class PCNet
         return name;
     }
 
-    private void RemovePlayer(Player player)
+    private void RemovePlayer(Player player, string leaving = " left.")
     {
         Forget(player);
         if (!player.Welcomed)
@@ -49,7 +49,7 @@ public sealed partial class PCNet
             QueueForClients(Build(Msg.Left, body => body.Write(player.Id)));
             UpdateLobby();
         }
-        TasSession.Toast($"{player.Name} left.");
+        TasSession.Toast(player.Name + leaving);
         OnChanged?.Invoke();
     }
 
@@ -100,8 +100,19 @@ public sealed partial class PCNet
         public string Place => MapId.Length == 0 ? "menus" : LevelLoader.DisplayName(MapId);
 
         internal Connection? Connection { get; init; }
-        internal Queue<byte[]> Outbox { get; } = new();
+        internal Outbox Outbox { get; } = new();
         internal double ArrivedAt { get; } = Clock.RealTime;
+
+        /// <summary>Looks that came too soon after the last, with their message, to be worn and passed on later.</summary>
+        internal (string Looks, byte[] Message)? NewLooks { get; set; }
+
+        internal double LooksWornAt { get; set; } = double.NegativeInfinity;
+
+        /// <summary>The news of the player's map whose map is being read, and the reading.</summary>
+        internal (MapNews News, Task<MapPacking.Unpacked> Map)? MapReading { get; set; }
+
+        /// <summary>The latest news of the player's map, which came while another was being read.</summary>
+        internal MapNews? NextMapNews { get; set; }
 
         /// <summary>The announcement of the player's map, which a host repeats to those who join later.</summary>
         internal byte[]? MapMessage { get; private set; }

@@ -1,12 +1,19 @@
+using System.Buffers.Binary;
+
 namespace TolviFlumox.Game;
 
 // Taking messages from the transport and handing them to it.
 public sealed partial class PCNet
 {
+    private const string FellBehind = "Your connection couldn't keep up with the game, so the host let you go.";
+    private const string FellBehindToast = "'s connection couldn't keep up, so they were let go.";
+    private const string HostBehind = "Disconnected: the host stopped taking this game's messages.";
     private const string Unreachable = "Couldn't reach the host (check the code; LAN codes only work on the same network).";
 
-    private readonly Queue<byte[]> _hostOutbox = new();
+    private readonly Outbox _hostOutbox = new();
     private readonly Inbox _inbox = new();
+    private readonly List<NetworkEvent> _events = [];
+    private readonly Dictionary<(Connection, int, Msg), int> _latestNews = [];
     private Transport? _transport;
     private Connection? _toHost;
 
@@ -15,12 +22,19 @@ public sealed partial class PCNet
 
     private void Pump()
     {
+        _events.Clear();
+        _latestNews.Clear();
         _transport?.Update();
         while (_transport is not null && _transport.TryNextEvent(out NetworkEvent next))
+            _events.Add(next);
+        NoteLatestNews();
+
+        for (int i = 0; i < _events.Count && _transport is not null; i++)
         {
+            NetworkEvent next = _events[i];
             switch (next.Kind)
             {
-                case NetworkEventKind.Message:
+                case NetworkEventKind.Message when !IsSuperseded(i):
                     Receive(next.Connection, next.Message.Span);
                     break;
                 case NetworkEventKind.Connected when IsHost:
@@ -39,6 +53,30 @@ public sealed partial class PCNet
         }
     }
 
+    /// <summary>
+    /// A player's map or looks undoes the one before, and reading a map or dressing a ghost takes long: of those that come in one
+    /// frame, only the last of each kind from each player is read and passed on.
+    /// </summary>
+    private void NoteLatestNews()
+    {
+        for (int i = 0; i < _events.Count; i++)
+        {
+            if (NewsKey(_events[i]) is { } key)
+                _latestNews[key] = i;
+        }
+    }
+
+    private bool IsSuperseded(int index) => NewsKey(_events[index]) is { } key && _latestNews[key] != index;
+
+    /// <summary>A host knows the sender by the connection alone, whatever id the message claims.</summary>
+    private (Connection, int, Msg)? NewsKey(NetworkEvent message)
+    {
+        ReadOnlySpan<byte> bytes = message.Message.Span;
+        if (bytes.Length < 3 || (Msg)bytes[0] is not (Msg.PlayerMap or Msg.Looks))
+            return null;
+        return (message.Connection, IsHost ? 0 : BinaryPrimitives.ReadUInt16LittleEndian(bytes[1..]), (Msg)bytes[0]);
+    }
+
     private void Receive(Connection from, ReadOnlySpan<byte> message)
     {
         try
@@ -50,11 +88,13 @@ public sealed partial class PCNet
             else if (FindOn(from) is { } sender)
                 HostReceive(sender, type);
         }
-        catch (Exception error) when (error is FormatException or EndOfStreamException or InvalidDataException)
+        catch (Exception error) when (IsBadMessage(error))
         {
             Log.Warning("[Net] Bad message: " + error.Message);
         }
     }
+
+    private static bool IsBadMessage(Exception error) => error is FormatException or EndOfStreamException or InvalidDataException;
 
     /// <summary>Tells everybody else.</summary>
     private void Announce(byte[] message)
@@ -81,8 +121,21 @@ public sealed partial class PCNet
             Drain(player.Outbox, player.Connection);
     }
 
+    /// <summary>Lets go of those whose outbox overflowed: whatever else was sent to them would be lost.</summary>
+    private void DropThoseBehind()
+    {
+        if (_hostOutbox.Overflowed)
+            Fail(HostBehind);
+        while (_players.Find(player => player.Outbox.Overflowed) is { } behind)
+        {
+            Log.Warning($"[Net] Dropped player {behind.Id}: {behind.Outbox.Bytes} bytes were waiting for them");
+            behind.Connection?.Close(Bye(FellBehind));
+            RemovePlayer(behind, leaving: FellBehindToast);
+        }
+    }
+
     /// <summary>What the connection cannot take now waits for the next frame, so a slow player holds up nobody else.</summary>
-    private void Drain(Queue<byte[]> outbox, Connection? connection)
+    private void Drain(Outbox outbox, Connection? connection)
     {
         while (connection is not null && outbox.TryPeek(out byte[]? message))
         {

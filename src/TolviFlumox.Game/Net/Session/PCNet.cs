@@ -110,8 +110,11 @@ public sealed partial class PCNet : Component
     {
         NoticeReturnToMenus();
         Pump();
+        WearWaitingLooks();
+        FinishReadingMaps();
         FollowLatestOrder();
         FlushOutboxes();
+        DropThoseBehind();
         SendPose();
         _transport?.Flush();
         if (CurrentState == State.Hosting)
