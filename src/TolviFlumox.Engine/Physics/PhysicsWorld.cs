@@ -28,6 +28,12 @@ public sealed class PhysicsWorld
     {
     }
 
+    /// <summary>The pairs of colliders that the solver looks at in each step, near enough to touch or not.</summary>
+    public int Pairs => _simulation?.DynamicTree.HashSetInfo.Count ?? 0;
+
+    /// <summary>The pairs of colliders that the solver holds contacts for.</summary>
+    public int Contacts => _simulation?.RawData.ActiveContacts.Length ?? 0;
+
     internal Roster<Collider> Colliders { get; } = new();
     internal Roster<Joint> Joints { get; } = new();
     internal Roster<Trigger> Triggers { get; } = new();
