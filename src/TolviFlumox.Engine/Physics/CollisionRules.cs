@@ -55,7 +55,7 @@ internal sealed class CollisionRules : IBroadPhaseFilter, INarrowPhaseFilter
         _crushing.Clear();
     }
 
-    private static Collider Owner(IDynamicTreeProxy proxy) => (Collider)((RigidBodyShape)proxy).RigidBody!.Tag!;
+    public static Collider Owner(IDynamicTreeProxy proxy) => (Collider)((RigidBodyShape)proxy).RigidBody!.Tag!;
 
     private static bool IsClear(Collider crusher, PhysicsWorld world)
     {

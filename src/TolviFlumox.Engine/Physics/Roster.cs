@@ -3,7 +3,7 @@ namespace TolviFlumox.Engine;
 /// <summary>Components in creation order, whenever each joined, so that a simulation never depends on that history.</summary>
 internal sealed class Roster<T> where T : Component
 {
-    private static readonly Comparer<T> ById = Comparer<T>.Create((a, b) => a.Id - b.Id);
+    public static readonly Comparer<T> ById = Comparer<T>.Create((a, b) => a.Id - b.Id);
 
     private readonly List<T> _members = [];
 
