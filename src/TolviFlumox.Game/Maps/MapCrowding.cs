@@ -40,12 +40,12 @@ internal static class MapCrowding
         return thickest;
     }
 
-    /// <summary>How many solid things a piece adds to a place. Spawn markers are not solid.</summary>
+    /// <summary>How many solid things a piece adds to a place. Spawn markers, and pieces of no known type, build none.</summary>
     private static int Weight(MapPiece piece) => piece.type switch
     {
-        PieceType.Spawn => 0,
+        PieceType.Bar or PieceType.Block or PieceType.Trampoline => 1,
         PieceType.Spinner => PieceBuilder.SpinnerArms(piece),
-        _ => 1,
+        _ => 0,
     };
 
     /// <summary>All that a piece covers as it turns and travels, never thinner than the thinnest block it can be.</summary>

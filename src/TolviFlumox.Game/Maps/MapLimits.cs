@@ -27,7 +27,7 @@ public static class MapLimits
     /// How many pieces may cover one place, counted as for <see cref="MaxPieces"/> and over all the ground that each
     /// sweeps as it moves and turns. A gymnast among them, and each of them that moves, costs the physics for every one.
     /// </summary>
-    public const int MaxOverlap = 32;
+    public const int MaxOverlap = 24;
 
     /// <exception cref="FormatException">Names the first thing that is out of bounds.</exception>
     public static void Check(CustomMap map)
