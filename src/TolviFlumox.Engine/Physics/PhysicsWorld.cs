@@ -94,7 +94,7 @@ public sealed class PhysicsWorld
         _simulation?.DynamicTree.Query(_found, new JBoundingBox(box.Min.ToSim(), box.Max.ToSim()));
         foreach (IDynamicTreeProxy proxy in _found)
             found.Add(CollisionRules.Owner(proxy));
-        found.Sort(Roster<Collider>.ById);
+        found.Sort(Roster<Collider>.ByCreation);
     }
 
     /// <summary>A digest (FNV-1a) of every body's pose and motion after the last step: equal runs give equal hashes.</summary>
