@@ -21,8 +21,13 @@ public abstract partial class Collider
     /// <summary>Null until the first step, and while not running.</summary>
     internal SimBody? Sim { get; private set; }
 
-    internal bool HasBody => _body is not null;
     internal bool IsFree => _body is { IsKinematic: false };
+
+    /// <summary>
+    /// It has been free at some time. Only such colliders are paired for contacts, and a collider is paired anew when it
+    /// first becomes free, so that pieces that only ever follow their transforms never cost each other anything.
+    /// </summary>
+    internal bool WasEverFree { get; private set; }
 
     /// <summary>It is moving with its transform in this step.</summary>
     internal bool IsTravelling { get; private set; }
@@ -30,6 +35,13 @@ public abstract partial class Collider
     internal void BeforeStep(Jitter2.World simulation)
     {
         Sim ??= EnterSimulation(simulation);
+        if (IsFree && !WasEverFree)
+        {
+            WasEverFree = true;
+            foreach (RigidBodyShape shape in Sim.Shapes)
+                simulation.DynamicTree.Update(shape);
+        }
+
         if (IsFree)
             _body!.Push(Sim);
         else if (IsTravelling || _followedVersion != Transform.Version || Sim.MotionType == MotionType.Dynamic)
@@ -59,6 +71,7 @@ public abstract partial class Collider
         sim.Tag = this;
         sim.Friction = Friction;
         sim.MotionType = MotionType.Static;
+        WasEverFree = IsFree;
         Place(sim, Transform.Pose);
         sim.AddShape(CreateShape(), MassInertiaUpdateMode.Preserve);
         _body?.Prepare(sim);
@@ -69,7 +82,7 @@ public abstract partial class Collider
     {
         Sim?.World.Remove(Sim);
         Sim = null;
-        IsTravelling = false;
+        IsTravelling = WasEverFree = false;
     }
 
     private RigidBodyShape CreateShape() => Solid switch

@@ -16,8 +16,11 @@ internal sealed class CollisionRules : IBroadPhaseFilter, INarrowPhaseFilter
     private readonly List<Collider> _crushing = [];
     private readonly List<Collider> _givingWay = [];
 
-    /// <summary>The solver revisits every overlapping pair in every step, so fixed pieces must not even be paired.</summary>
-    public static bool CanEverMeet(IDynamicTreeProxy a, IDynamicTreeProxy b) => Owner(a).HasBody || Owner(b).HasBody;
+    /// <summary>
+    /// The solver revisits every overlapping pair in every step, so pieces that nothing pushes must not even be paired with
+    /// each other: a pile of them would otherwise cost millions of pairs a step.
+    /// </summary>
+    public static bool CanEverMeet(IDynamicTreeProxy a, IDynamicTreeProxy b) => Owner(a).WasEverFree || Owner(b).WasEverFree;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -52,7 +55,7 @@ internal sealed class CollisionRules : IBroadPhaseFilter, INarrowPhaseFilter
         _crushing.Clear();
     }
 
-    private static Collider Owner(IDynamicTreeProxy proxy) => (Collider)((RigidBodyShape)proxy).RigidBody!.Tag!;
+    public static Collider Owner(IDynamicTreeProxy proxy) => (Collider)((RigidBodyShape)proxy).RigidBody!.Tag!;
 
     private static bool IsClear(Collider crusher, PhysicsWorld world)
     {

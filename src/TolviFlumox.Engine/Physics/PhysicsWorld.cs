@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace TolviFlumox.Engine;
 
@@ -22,11 +24,18 @@ public sealed class PhysicsWorld
     private readonly TouchWatch _touches = new();
     private readonly CollisionRules _rules = new();
     private readonly LaunchGuard _guard = new();
+    private readonly List<IDynamicTreeProxy> _found = [];
     private World? _simulation;
 
     internal PhysicsWorld()
     {
     }
+
+    /// <summary>The pairs of colliders that the solver looks at in each step, near enough to touch or not.</summary>
+    public int Pairs => _simulation?.DynamicTree.HashSetInfo.Count ?? 0;
+
+    /// <summary>The pairs of colliders that the solver holds contacts for.</summary>
+    public int Contacts => _simulation?.RawData.ActiveContacts.Length ?? 0;
 
     internal Roster<Collider> Colliders { get; } = new();
     internal Roster<Joint> Joints { get; } = new();
@@ -75,6 +84,17 @@ public sealed class PhysicsWorld
                 nearest = new RayHit(collider, ray.At(distance), distance);
         }
         return nearest;
+    }
+
+    /// <summary>The colliders that the solver holds in or near a box after a step, in creation order.</summary>
+    internal void FindNear(Bounds box, List<Collider> found)
+    {
+        found.Clear();
+        _found.Clear();
+        _simulation?.DynamicTree.Query(_found, new JBoundingBox(box.Min.ToSim(), box.Max.ToSim()));
+        foreach (IDynamicTreeProxy proxy in _found)
+            found.Add(CollisionRules.Owner(proxy));
+        found.Sort(Roster<Collider>.ByCreation);
     }
 
     /// <summary>A digest (FNV-1a) of every body's pose and motion after the last step: equal runs give equal hashes.</summary>

@@ -3,7 +3,10 @@ namespace TolviFlumox.Engine;
 /// <summary>Components in creation order, whenever each joined, so that a simulation never depends on that history.</summary>
 internal sealed class Roster<T> where T : Component
 {
-    private static readonly Comparer<T> ById = Comparer<T>.Create((a, b) => a.Id - b.Id);
+    /// <summary>Creation order. A list sorted by a comparison allocates nothing, unlike one sorted by a comparer.</summary>
+    public static readonly Comparison<T> ByCreation = (a, b) => a.Id - b.Id;
+
+    private static readonly Comparer<T> ById = Comparer<T>.Create(ByCreation);
 
     private readonly List<T> _members = [];
 

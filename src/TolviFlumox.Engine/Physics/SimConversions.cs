@@ -18,8 +18,9 @@ internal static class SimConversions
 
     public static void SetPose(this SimBody sim, Pose pose)
     {
+        // Each of the solver's setters sorts the body anew among all the others, so the turn goes in unannounced.
         Quaternion q = pose.Rotation.Normalized;
+        sim.Data.Orientation = new JQuaternion(q.X, q.Y, q.Z, q.W);
         sim.Position = pose.Position.ToSim();
-        sim.Orientation = new JQuaternion(q.X, q.Y, q.Z, q.W);
     }
 }

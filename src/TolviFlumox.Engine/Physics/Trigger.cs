@@ -5,7 +5,11 @@ namespace TolviFlumox.Engine;
 /// </summary>
 public sealed class Trigger : WorldMember
 {
+    /// <summary>The solver's pose of a moving piece may differ from its transform by rounding.</summary>
+    private const float RoundingSlack = 0.01f;
+
     private readonly List<Collider> _inside = [];
+    private readonly List<Collider> _near = [];
 
     public event Action<Collider>? Entered;
     public event Action<Collider>? Exited;
@@ -28,12 +32,10 @@ public sealed class Trigger : WorldMember
             }
         }
 
-        Bounds reach = Bounds.Around(center, Vector3.One * Radius);
-        for (int i = 0; i < world.Colliders.Count; i++)
+        world.FindNear(Bounds.Around(center, Vector3.One * (Radius + RoundingSlack)), _near);
+        foreach (Collider near in _near)
         {
-            Collider near = world.Colliders[i];
-            if ((Mask >> near.Object.Layer & 1) != 0 && near.Bounds.Overlaps(reach)
-                && !_inside.Contains(near) && Reaches(near, center))
+            if ((Mask >> near.Object.Layer & 1) != 0 && !_inside.Contains(near) && Reaches(near, center))
             {
                 _inside.Add(near);
                 Entered?.Invoke(near);

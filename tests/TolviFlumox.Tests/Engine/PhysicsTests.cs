@@ -42,6 +42,38 @@ public class PhysicsTests
     }
 
     [GameFact]
+    public void Pieces_that_nothing_pushes_are_not_even_paired_with_each_other()
+    {
+        using var game = GameDriver.EngineOnly();
+        PhysicsWorld world = Scenes.Active.World;
+        Box("floor", new(0, -0.5f, 0), new(10, 1, 10));
+        Box("wall", new(0, 0, 0), new(1, 4, 1));
+        foreach (float x in (ReadOnlySpan<float>)[-1, 0, 1])
+        {
+            Collider block = Box("block", new(x, 0, 0), new(3, 3, 3));
+            block.Object.Add(new RigidBody { IsKinematic = true });
+            block.Object.Add(new Sway());
+        }
+        game.Seconds(1);
+        Assert.Equal((0, 0), (world.Pairs, world.Contacts));
+
+        // Something free is paired at once with whatever it may touch, also when it has been resting there held still.
+        RigidBody ball = Ball(new(4, 0.5f, 0));
+        ball.IsKinematic = true;
+        game.Seconds(0.5);
+        Assert.Equal((0, 0), (world.Pairs, world.Contacts));
+        ball.IsKinematic = false;
+        float lowest = float.MaxValue;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.Frames(1);
+            lowest = Scalar.Min(lowest, ball.Position.Y);
+        }
+        Assert.Equal(0.5f, lowest, 0.01f);
+        Assert.Equal((1, 1), (world.Pairs, world.Contacts));
+    }
+
+    [GameFact]
     public void Rays_and_closest_points_respect_scaled_parents_layers_and_insides()
     {
         using var game = GameDriver.EngineOnly();
@@ -100,6 +132,12 @@ public class PhysicsTests
         ball.Transform.Position = position;
         ball.Add<SphereCollider>();
         return ball.Add<RigidBody>();
+    }
+
+    /// <summary>Moves its object to and fro through whatever is there.</summary>
+    private sealed class Sway : Component
+    {
+        protected override void OnStep() => Transform.Position += Vector3.Right * (Clock.Steps % 60 < 30 ? 0.01f : -0.01f);
     }
 
     private sealed class NextStep(long touchedIn, List<string> events) : Component

@@ -60,7 +60,53 @@ public class MapFileTests
         Assert.Equal(count - 1, CustomMap.FromJson(MapOf(count - 1)).pieces.Count);
         Assert.StartsWith("too many pieces", Assert.Throws<FormatException>(() => CustomMap.FromJson(MapOf(count))).Message);
 
-        string MapOf(int pieces) => $"{{\"pieces\":[{string.Join(',', Enumerable.Repeat(piece, pieces))}]}}";
+        // Apart, so that no heap of them is too thick.
+        string MapOf(int pieces) => $"{{\"pieces\":[{string.Join(',', Enumerable.Range(0, pieces).Select(At))}]}}";
+        string At(int i) => piece.Replace("{", $"{{\"position\":{{\"x\":{i % 100 * 10},\"y\":{i / 100 * 10}}},").Replace(",}", "}");
+    }
+
+    [Fact]
+    public void Maps_that_would_cost_the_physics_too_much_are_refused_with_a_reason()
+    {
+        const int Most = MapLimits.MaxOverlap;
+        const float Apart = 0.02f;
+        (string? Reason, MapPiece[] Pieces)[] cases =
+        [
+            (null, [.. Heap(Most, x => Block(x, 0))]),
+            (Crowded(Most * Apart - 2, -0.5f), [.. Heap(Most + 1, x => Block(x, 0))]),
+            (null, [.. Heap(Most + 1, x => Block(x * 50, 0))]),
+            (null, [.. Enumerable.Range(0, Most + 1).Select(i => Block(i % 5 * 4, i / 5))]),
+            (null, [.. Heap(Most + 1, _ => new MapPiece { type = PieceType.Spawn })]),
+            (Crowded(Most / 2 * Apart - 2, -0.5f), [.. Heap(Most / 2, x => Block(x, 0)),
+                .. Heap(Most / 2 + 1, x => Block(x + 30, 0, path: [new(-30, 0)]))]),
+            (Crowded(-2.3f, -2.3f), [.. Heap(Most / 12 + 1, _ => Spinner(0, 12))]),
+            (null, [Block(0, 0, path: [new(1, 0)], speed: MapLimits.MaxSpeed), Spinner(10, 1432)]),
+            ("the speed of piece 1 is out of range (at most 50)", [Block(0, 0, path: [new(1, 0)], speed: 51)]),
+            ("the spin of piece 1 is out of range (at most 1432.39)", [Spinner(0, 1433)]),
+        ];
+        foreach ((string? reason, MapPiece[] pieces) in cases)
+        {
+            string text = new CustomMap { pieces = [.. pieces] }.ToJson();
+            Assert.Equal(reason, Record.Exception(() => CustomMap.FromJson(text))?.Message);
+        }
+
+        // Named by the left edge of the piece that makes a heap too thick, and the lowest edge of the heap.
+        static string Crowded(float left, float bottom) =>
+            FormattableString.Invariant($"too many pieces overlap around ({left:0.#}, {bottom:0.#}) (at most {Most})");
+        static IEnumerable<MapPiece> Heap(int count, Func<float, MapPiece> piece) =>
+            Enumerable.Range(0, count).Select(i => piece(i * Apart));
+        static MapPiece Block(float x, float y, List<Vector2>? path = null, float speed = 2) =>
+            new() { type = PieceType.Block, position = new(x, y), path = path ?? [], speed = speed };
+        static MapPiece Spinner(float x, float spin) =>
+            new() { type = PieceType.Spinner, position = new(x, 0), arms = 12, spin = spin };
+    }
+
+    [Fact]
+    public void Every_race_map_that_comes_with_the_game_is_read()
+    {
+        string[] files = Directory.GetFiles(Repository.PathOf("assets", "PC", "Races"), "*" + CustomMap.Extension);
+        Assert.NotEmpty(files);
+        Assert.All(files, file => Assert.NotEmpty(CustomMap.Load(file).pieces));
     }
 
     [Fact]

@@ -125,7 +125,13 @@ public sealed partial class MapEditor
 
         _drag = DragMode.None;
         if (_clickAt is null && Map.ToJson() != _dragUndo)
-            Record(_dragUndo);
+        {
+            // A piece dragged into a heap can make a map that no one could open.
+            if (TakenBack(_dragUndo) is null)
+                ShowMap();
+            else
+                Record(_dragUndo);
+        }
     }
 
     /// <summary>Two fingers zoom and move the view, and keep the input to themselves until every finger is lifted.</summary>

@@ -39,23 +39,32 @@ public sealed partial class MapEditor
     public bool EditMap(Action<CustomMap> change)
     {
         FinishInput();
-        string before = Map.ToJson(), after;
+        string before = Map.ToJson();
         change(Map);
-        try
+        if (TakenBack(before) is not { } after)
         {
-            after = Map.ToCheckedJson();
-        }
-        catch (FormatException refusal)
-        {
-            Map = CustomMap.FromJson(before);
             RefreshInspector();
-            TasSession.Toast($"Not changed: {refusal.Message}.");
             return false;
         }
 
         if (after != before)
             Record(before);
         return true;
+    }
+
+    /// <summary>The map's text, or nothing when it could not be opened again: then it is put back as it was.</summary>
+    private string? TakenBack(string before)
+    {
+        try
+        {
+            return Map.ToCheckedJson();
+        }
+        catch (FormatException refusal)
+        {
+            Map = CustomMap.FromJson(before);
+            TasSession.Toast($"Not changed: {refusal.Message}.");
+            return null;
+        }
     }
 
     public void Undo() => Travel(_history.Undo);

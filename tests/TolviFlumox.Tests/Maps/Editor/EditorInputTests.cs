@@ -57,6 +57,23 @@ public class EditorInputTests
     }
 
     [GameFact]
+    public void A_drag_into_a_heap_too_thick_to_play_is_taken_back()
+    {
+        using var game = new GameDriver();
+        MapPiece[] heap = [.. Enumerable.Range(0, MapLimits.MaxOverlap).Select(_ => Block(0, 0, 1, 1))];
+        MapEditor editor = game.OpenEditor(MapOf([.. heap, Block(6, 0, 1, 1)]));
+        string original = editor.Map.ToJson();
+
+        editor.SelectPiece(MapLimits.MaxOverlap);
+        game.Drag(game.EditorPixel(6, 0), game.EditorPixel(0.2f, 0));
+
+        Assert.StartsWith("Not changed: too many pieces overlap", game.LastToast);
+        Assert.Equal(original, editor.Map.ToJson());
+        Assert.False(editor.Dirty);
+        Assert.Equal(6f, editor.Map.pieces[^1].position.X);
+    }
+
+    [GameFact]
     public void The_view_keeps_its_point_under_the_pointer_and_ignores_the_panels()
     {
         using var game = new GameDriver();

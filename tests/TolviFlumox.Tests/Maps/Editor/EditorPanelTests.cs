@@ -29,7 +29,7 @@ public class EditorPanelTests
             game.Fill(field, typed);
             Assert.Equal(expected, read(editor.Map.pieces[^1]));
         }
-        Assert.Equal("Not changed: the spin of piece 5 is out of range (at most 10000).", game.LastToast);
+        Assert.Equal("Not changed: the spin of piece 5 is out of range (at most 1432.39).", game.LastToast);
         Assert.Equal(("35", "1.5"), (game.Control<TextField>("Speed °/s").Text, game.Control<TextField>("X").Text));
 
         game.Fill("X", "0");

@@ -1,0 +1,190 @@
+using System.Diagnostics;
+
+namespace TolviFlumox.Workshop;
+
+/// <summary>
+/// The worst maps that the map reader lets through: as many pieces as it takes, in heaps as thick as it allows, with the
+/// gymnast in the first heap and a button masher at the keys, who starts over once. Each is played undrawn a few times
+/// over, the same way each time, and a frame counts at its quickest, so that other work on the machine does not make a
+/// bad frame out of a good one.
+/// </summary>
+internal sealed class MapsBench : IBench
+{
+    private const int Frames = 300;
+    private const int Runs = 3;
+    private const int Most = MapLimits.MaxPieces;
+    private const int Heap = MapLimits.MaxOverlap;
+
+    /// <summary>Far enough apart that no two heaps reach each other.</summary>
+    private const float HeapSpacing = 40f;
+
+    private const int HeapsInARow = 8;
+
+    public string Name => "maps";
+
+    public IEnumerable<Figure> Measure()
+    {
+        using var game = new GameDriver(new GameOptions { Arguments = ["-races"] });
+        foreach ((string name, int weight, Func<Spot, MapPiece> piece) in Maps())
+        {
+            var map = new CustomMap
+            {
+                name = name,
+                pieces = [Hang, .. Enumerable.Range(0, (Most - 1) / weight).Select(i => piece(new Spot(i, Heap / weight)))],
+            };
+            MapLimits.Check(map);
+
+            double[] quickest = Enumerable.Repeat(double.MaxValue, Frames).ToArray();
+            for (int run = 0; run < Runs; run++)
+            {
+                double[] times = Play(game, map);
+                for (int frame = 0; frame < Frames; frame++)
+                    quickest[frame] = Math.Min(quickest[frame], times[frame]);
+            }
+            Array.Sort(quickest);
+            yield return new($"{name}_worst", quickest[^1], "ms");
+            yield return new($"{name}_median", quickest[Frames / 2], "ms");
+        }
+    }
+
+    private static double[] Play(GameDriver game, CustomMap map)
+    {
+        game.Frames(1);
+        SavedPrefsManager.SpawnIndex = 0;
+        LevelLoader.LoadCustom(map, resetSpawn: false);
+        game.Frames(2);
+
+        var athlete = new Athlete(game);
+        double[] times = new double[Frames];
+        using IEnumerator<TolviButtons> mashing = Athlete.Mashing(seed: 1).GetEnumerator();
+        for (int frame = 0; frame < Frames && mashing.MoveNext(); frame++)
+        {
+            long start = Stopwatch.GetTimestamp();
+
+            // Starting over puts every moving piece back where it began, all in one step.
+            if (frame == Frames / 2)
+                game.Level.ResetScene();
+            athlete.Hold(mashing.Current);
+            times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        athlete.Hold(TolviButtons.None);
+        return times;
+    }
+
+    /// <summary>Each makes the pieces after the gymnast's bar, of the weight that each counts for.</summary>
+    private static IEnumerable<(string Name, int Weight, Func<Spot, MapPiece> Piece)> Maps()
+    {
+        yield return ("moving", 1, at => Block(at, 6f, moves: true));
+        yield return ("static", 1, at => Block(at, 6f, moves: false));
+        yield return ("huge", 1, Huge);
+        yield return ("tiny", 1, Tiny);
+        yield return ("spinners", PieceBuilder.MostArms, Spinner);
+        yield return ("trampolines", 1, Trampoline);
+        yield return ("bars", 1, Bar);
+        yield return ("race", 1, at => Raced(Bar(at), at.Index == 0 ? RaceRole.Finish : RaceRole.Checkpoint));
+        yield return ("mixed", 1, Mixed);
+    }
+
+    /// <summary>The bar that the gymnast starts on, in the middle of the first heap. In a race it is the start.</summary>
+    private static MapPiece Hang => new() { type = PieceType.Bar, position = new(0f, 3f), race = RaceRole.Start };
+
+    private static MapPiece Block(Spot at, float size, bool moves) => new()
+    {
+        type = PieceType.Block,
+        position = at.Near,
+        size = new(size, size / 2f),
+        depth = size,
+        rotation = at.Index * 7f,
+        spin = moves && at.Index % 2 == 0 ? MapLimits.MaxSpin : 0f,
+        path = moves ? [new(2f, 1f), new(-1f, -2f)] : [],
+        speed = at.Index % 3 == 0 ? MapLimits.MaxSpeed : 5f,
+    };
+
+    /// <summary>Blocks as big as may be, over the gymnast, and bars far beyond their ends.</summary>
+    private static MapPiece Huge(Spot at) => at.Index < Heap - 1
+        ? Block(at, MapLimits.MaxLength, moves: at.Index % 2 == 0)
+        : Athlete.Bar(MapLimits.MaxLength * 0.6f + at.Index % 1000 * 4f, at.Index / 1000 * 4f);
+
+    /// <summary>Blocks as small as may be, in heaps just apart, all of them within the gymnast's reach.</summary>
+    private static MapPiece Tiny(Spot at) => new()
+    {
+        type = PieceType.Block,
+        position = at.HeapAt(spacing: 0.1f) + new Vector2(-0.4f, 0.5f),
+        size = Vector2.Zero,
+        depth = 0f,
+        path = at.Index % 2 == 0 ? [new(0.01f, 0f)] : [],
+        speed = MapLimits.MaxSpeed,
+    };
+
+    private static MapPiece Spinner(Spot at) => Spinner(at, PieceBuilder.MostArms);
+
+    private static MapPiece Spinner(Spot at, int arms)
+    {
+        float radius = 2f + at.Index % 3;
+        return new()
+        {
+            type = PieceType.Spinner,
+            position = at.Near,
+            arms = arms,
+            radius = radius,
+
+            // As quick as its bars may go.
+            spin = at.Index % 2 == 0 ? (int)(MapLimits.MaxSpeed / radius * Scalar.RadToDeg) : 90f,
+            clockwise = at.Index % 4 < 2,
+        };
+    }
+
+    private static MapPiece Trampoline(Spot at) => new()
+    {
+        type = PieceType.Trampoline,
+        position = at.Near - new Vector2(0f, 2f),
+        size = new(8f, 2f),
+        depth = 8f,
+        rotation = at.Index * 11f,
+    };
+
+    private static MapPiece Bar(Spot at) => new()
+    {
+        type = PieceType.Bar,
+        position = at.Near,
+        path = at.Index % 2 == 0 ? [new(1f, 1f)] : [],
+        speed = at.Index % 4 == 0 ? MapLimits.MaxSpeed : 3f,
+    };
+
+    private static MapPiece Raced(MapPiece bar, RaceRole role)
+    {
+        (bar.race, bar.spawnA, bar.spawnB) = (role, false, false);
+        return bar;
+    }
+
+    private static MapPiece Mixed(Spot at) => (at.Index % 6) switch
+    {
+        0 => Block(at, 6f, moves: true),
+        1 => Block(at, 6f, moves: false),
+        2 => Trampoline(at),
+        3 => Bar(at),
+        4 => Moved(Tiny(at), at.Near),
+        _ => Spinner(at, arms: 1),
+    };
+
+    private static MapPiece Moved(MapPiece piece, Vector2 to)
+    {
+        piece.position = to;
+        return piece;
+    }
+
+    /// <summary>
+    /// Where the piece of some number goes: the gymnast's bar and the pieces after it make heaps of as many as may overlap.
+    /// </summary>
+    private readonly record struct Spot(int Index, int PerHeap)
+    {
+        /// <summary>A little off the middle of its heap, so that no two pieces are quite the same.</summary>
+        public Vector2 Near => HeapAt(HeapSpacing) + new Vector2(Index % 7 / 7f - 0.5f, Index % 5 / 5f + 0.5f);
+
+        public Vector2 HeapAt(float spacing)
+        {
+            int heap = (Index + 1) / PerHeap;
+            return new Vector2(heap % HeapsInARow, heap / HeapsInARow) * spacing;
+        }
+    }
+}
