@@ -22,6 +22,7 @@ public static class OnlineServer
             .Configure<RouteHandlerOptions>(routes => routes.ThrowOnBadRequest = true)
             .AddSingleton(builder.Configuration.GetSection("Online").Get<ServerOptions>() ?? new ServerOptions())
             .AddSingleton(time ?? TimeProvider.System)
+            .AddSingleton<RefusalLog>()
             .AddSingleton<Database>()
             .AddSingleton<Gatekeeper>()
             .AddSingleton<Tokens>()

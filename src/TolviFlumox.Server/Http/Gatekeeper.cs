@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.WebUtilities;
 namespace TolviFlumox.Server;
 
 /// <summary>Stands before every route: checks size, rate, project and token, and gives each refusal its reason.</summary>
-internal sealed class Gatekeeper(ServerOptions options, Tokens tokens) : IMiddleware, IDisposable
+internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLog refusals) : IMiddleware, IDisposable
 {
     private const int DefaultBodyBytes = 32 << 10;
     private const int BytesPerExtraPermit = 64 << 10;
@@ -33,7 +33,7 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens) : IMiddle
         catch (BadHttpRequestException error)
         {
             var cause = error.InnerException ?? error;
-            await Refuse(context, error.StatusCode, new ErrorReply($"malformed request: {cause.Message}"));
+            await Refuse(context, error.StatusCode, new ErrorReply($"malformed request: {cause.Message}"), "malformed request");
         }
     }
 
@@ -89,8 +89,10 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens) : IMiddle
             ? Convert.ToHexString(address.GetAddressBytes(), 0, 8)
             : address?.ToString() ?? "";
 
-    private static Task Refuse(HttpContext context, int status, ErrorReply reply)
+    private Task Refuse(HttpContext context, int status, ErrorReply reply, string? kind = null)
     {
+        var who = context.Features.Get<Caller>()?.Id ?? context.Connection.RemoteIpAddress?.ToString() ?? "";
+        refusals.Note($"{status} {kind ?? reply.Message}", who);
         context.Response.StatusCode = status;
         return context.Response.WriteAsJsonAsync(reply);
     }
