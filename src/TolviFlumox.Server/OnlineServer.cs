@@ -28,6 +28,7 @@ public static class OnlineServer
             .AddSingleton<Tokens>()
             .AddSingleton<Accounts>()
             .AddSingleton<ChangeFeed>()
+            .AddSingleton<RequestShares>()
             .AddSingleton<Friendships>()
             .AddSingleton<LobbyDirectory>()
             .AddSingleton<ItemStore>()

@@ -16,6 +16,12 @@ public sealed class ServerOptions
 
     public int MaxAllocations { get; set; } = 200;
 
+    /// <summary>The share of the public lobbies that the players behind one address may list at once.</summary>
+    public int LobbiesPerAddress { get; set; } = 100;
+
+    /// <summary>How many of the requests waiting for one player may come from one address, or were turned down lately.</summary>
+    public int FriendRequestsPerAddress { get; set; } = 20;
+
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;
 

@@ -48,9 +48,10 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLo
         var route = context.GetEndpoint()?.Metadata;
         var isOpenToAll = route?.GetMetadata<IAllowAnonymous>() != null;
         var authorization = context.Request.Headers.Authorization.ToString();
-        var caller = !isOpenToAll && authorization.StartsWith(Bearer, StringComparison.Ordinal)
+        var owner = !isOpenToAll && authorization.StartsWith(Bearer, StringComparison.Ordinal)
             ? tokens.Owner(authorization[Bearer.Length..])
             : null;
+        var caller = owner == null ? null : owner with { Address = Subscriber(context.Connection.RemoteIpAddress) };
 
         var bodyLimit = route?.GetMetadata<BodyLimit>()?.Bytes ?? DefaultBodyBytes;
         LimitRate(context, caller, bodyLimit);
