@@ -32,6 +32,7 @@ public static class OnlineServer
             .AddSingleton<Friendships>()
             .AddSingleton<LobbyDirectory>()
             .AddSingleton<ItemStore>()
+            .AddSingleton<RunStorage>()
             .AddSingleton<RaceScript>()
             .AddSingleton<Relay>()
             .AddHostedService(services => services.GetRequiredService<Relay>());

@@ -21,7 +21,7 @@ internal sealed class Database : IDisposable
     public void CreateIfMissing()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        Read(tables => tables.Database.EnsureCreated());
+        Read(tables => tables.Database.EnsureCreated() || AddMissingIndexes(tables));
     }
 
     public T Read<T>(Func<Tables, T> query)
@@ -57,5 +57,17 @@ internal sealed class Database : IDisposable
     {
         using var connection = new SqliteConnection(_connection);
         SqliteConnection.ClearPool(connection);
+    }
+
+    // A database made by an older server lacks the indexes added since. Its tables are as they were.
+    private static bool AddMissingIndexes(Tables tables)
+    {
+        const string Create = "CREATE INDEX ";
+        foreach (var statement in tables.Database.GenerateCreateScript().Split(';').Select(text => text.Trim()))
+        {
+            if (statement.StartsWith(Create, StringComparison.Ordinal))
+                tables.Database.ExecuteSqlRaw(string.Concat(Create, "IF NOT EXISTS ", statement.AsSpan(Create.Length)));
+        }
+        return false;
     }
 }
