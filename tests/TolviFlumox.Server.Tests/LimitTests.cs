@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json;
 
 namespace TolviFlumox.Server.Tests;
 
@@ -34,6 +35,54 @@ public sealed class LimitTests
         }
         Assert.Contains(server.LogLines, line => line.Contains("Refused: connections from one address, to 127.0.0.2"));
         Assert.Contains(server.LogLines, line => line.Contains("Refused: connections in all, to 127.0.0.3"));
+    }
+
+    [Fact]
+    public async Task OneAddressHostsOnlyItsShareOfTheRelay()
+    {
+        using var server = new LoopbackServer();
+        var hosted = 0;
+        for (var i = 0; i < 6; i++)
+        {
+            using var http = await RawClient.SignIn(server);
+            for (var game = 0; game < 4; game++)
+                hosted += (await http.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok ? 1 : 0;
+        }
+        using var neighbour = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.2"));
+
+        Assert.Equal(20, hosted);
+        Assert.True((await neighbour.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok);
+    }
+
+    [Fact]
+    public async Task WrongJoinCodesAreLimitedForEachPlayerAndEachAddress()
+    {
+        using var server = new LoopbackServer();
+        using var host = await RawClient.SignIn(server);
+        var code = JsonSerializer.Deserialize<RelayTicket>(
+            (await host.Send("POST", "relay/allocations", """{"maxGuests":3}""")).Text, WireJson.Options)!.Code;
+        using var neighbour = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.2"));
+        var wrong = Enumerable.Repeat(404, 10);
+
+        for (var i = 0; i < 3; i++)
+        {
+            using var guesser = await RawClient.SignIn(server);
+            Assert.Equal(wrong.Append(429), await Join(guesser, "BCDFGH", 11));
+        }
+        using var late = await RawClient.SignIn(server);
+        Assert.Equal([429], await Join(late, code, 1));
+        Assert.Equal([200], await Join(neighbour, code, 1));
+
+        server.Skip(TimeSpan.FromSeconds(2));
+        Assert.Equal([200], await Join(late, code, 1));
+    }
+
+    private static async Task<List<int>> Join(RawClient player, string code, int times)
+    {
+        var replies = new List<int>();
+        for (var i = 0; i < times; i++)
+            replies.Add((await player.Send("POST", "relay/seats", $$"""{"code":"{{code}}"}""")).Code);
+        return replies;
     }
 
     private static async Task<Socket> Connect(string from, IPEndPoint to)

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -5,9 +7,10 @@ using System.Text.Json;
 namespace TolviFlumox.Server.Tests;
 
 /// <summary>Speaks to the server without the real client's good manners.</summary>
-internal sealed class RawClient(LoopbackServer server) : IDisposable
+/// <param name="from">The loopback address that it speaks from, when not the usual one.</param>
+internal sealed class RawClient(LoopbackServer server, IPAddress? from = null) : IDisposable
 {
-    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false })
+    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false, ConnectCallback = From(from) })
     {
         BaseAddress = new Uri(server.Settings.Address, $"v1/projects/{server.Settings.ProjectId}/"),
     };
@@ -16,9 +19,9 @@ internal sealed class RawClient(LoopbackServer server) : IDisposable
     public string PlayerId { get; private set; } = "";
     public string ItemsPath => $"/v1/data/projects/{server.Settings.ProjectId}/players/{PlayerId}/items";
 
-    public static async Task<RawClient> SignIn(LoopbackServer server)
+    public static async Task<RawClient> SignIn(LoopbackServer server, IPAddress? from = null)
     {
-        var client = new RawClient(server);
+        var client = new RawClient(server, from);
         var reply = await client.Send("POST", "sign-in", $$"""{"secret":"{{RandomNumberGenerator.GetHexString(64)}}"}""");
         (client.PlayerId, client.Token, _) = JsonSerializer.Deserialize<SignInReply>(reply.Text, WireJson.Options)!;
         return client;
@@ -40,4 +43,21 @@ internal sealed class RawClient(LoopbackServer server) : IDisposable
     }
 
     public void Dispose() => _http.Dispose();
+
+    private static Func<SocketsHttpConnectionContext, CancellationToken, ValueTask<Stream>>? From(IPAddress? from) =>
+        from == null ? null : async (context, cancel) =>
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(from, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        };
 }
