@@ -4,7 +4,7 @@ using System.Security.Cryptography;
 namespace TolviFlumox.Server;
 
 /// <summary>Passes datagrams between a host and its guests. This part hands out allocations and seats, and frees them.</summary>
-internal sealed partial class Relay(ServerOptions options, TimeProvider time, ILogger<Relay> log)
+internal sealed partial class Relay(ServerOptions options, TimeProvider time, ILogger<Relay> log, RefusalLog refusals)
 {
     private const int CodeLength = 6;
     private const int MaxGuests = 19;
