@@ -17,6 +17,8 @@ public static class OnlineServer
     {
         var builder = WebApplication.CreateBuilder(["--hostBuilder:reloadConfigOnChange=false", .. args]);
         builder.Configuration.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults });
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.ConfigureEndpointDefaults(listen =>
+            listen.Use(listen.ApplicationServices.GetRequiredService<ConnectionGate>().Before)));
         builder.Services
             .ConfigureHttpJsonOptions(json => WireJson.Configure(json.SerializerOptions))
             .Configure<RouteHandlerOptions>(routes => routes.ThrowOnBadRequest = true)
@@ -24,6 +26,7 @@ public static class OnlineServer
             .AddSingleton(time ?? TimeProvider.System)
             .AddSingleton<RefusalLog>()
             .AddSingleton<Database>()
+            .AddSingleton<ConnectionGate>()
             .AddSingleton<Gatekeeper>()
             .AddSingleton<Tokens>()
             .AddSingleton<Accounts>()

@@ -16,6 +16,11 @@ public sealed class ServerOptions
 
     public int MaxAllocations { get; set; } = 200;
 
+    /// <summary>TCP connections open at once, in all and from one address (or one /64 of IPv6).</summary>
+    public int MaxConnections { get; set; } = 10_000;
+
+    public int MaxConnectionsPerAddress { get; set; } = 500;
+
     /// <summary>The share of the public lobbies that the players behind one address may list at once.</summary>
     public int LobbiesPerAddress { get; set; } = 100;
 

@@ -7,7 +7,7 @@ using System.Text.Json;
 namespace TolviFlumox.Server.Tests;
 
 /// <summary>Speaks to the server without the real client's good manners.</summary>
-/// <param name="from">The loopback address to send from, such as 127.0.0.2; 127.0.0.1 when null.</param>
+/// <param name="from">The loopback address that it speaks from, when not the usual one.</param>
 internal sealed class RawClient(LoopbackServer server, IPAddress? from = null) : IDisposable
 {
     private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false, ConnectCallback = From(from) })
@@ -55,13 +55,13 @@ internal sealed class RawClient(LoopbackServer server, IPAddress? from = null) :
 
     public void Dispose() => _http.Dispose();
 
-    private static Func<SocketsHttpConnectionContext, CancellationToken, ValueTask<Stream>>? From(IPAddress? address) =>
-        address == null ? null : async (context, cancel) =>
+    private static Func<SocketsHttpConnectionContext, CancellationToken, ValueTask<Stream>>? From(IPAddress? from) =>
+        from == null ? null : async (context, cancel) =>
         {
-            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
             try
             {
-                socket.Bind(new IPEndPoint(address, 0));
+                socket.Bind(new IPEndPoint(from, 0));
                 await socket.ConnectAsync(context.DnsEndPoint, cancel);
                 return new NetworkStream(socket, ownsSocket: true);
             }

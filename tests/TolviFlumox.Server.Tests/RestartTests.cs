@@ -63,6 +63,21 @@ public sealed class RestartTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task TheDatabaseAndItsJournalsAreForTheServersUserAlone()
+    {
+        using var server = new LoopbackServer();
+        await server.NewPlayer().SetName("Ann");
+
+        string[] files = [.. Directory.GetFiles(server.Folder, "server.db*").Order()];
+        Assert.Equal(["server.db", "server.db-shm", "server.db-wal"], files.Select(Path.GetFileName));
+        foreach (var file in files)
+        {
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
+    }
+
     private async Task<Uri> Start(params string[] settings)
     {
         string[] arguments =

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Net;
 
 namespace TolviFlumox.Server;
@@ -9,11 +8,11 @@ internal sealed partial class RaceScript
     // A round lasts two minutes. It ends sooner only when a player leaves it, which may happen a few times in a row.
     private const int QuickRounds = 10;
     private static readonly TimeSpan ShortestRound = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan ForgetPaceEvery = TimeSpan.FromMinutes(10);
 
-    private const int MaxPacedPlayers = 10_000;
-
-    /// <summary>When each player's next tally would be on time: a token bucket kept as the one instant.</summary>
-    private readonly ConcurrentDictionary<string, DateTimeOffset> _tallyDue = new();
+    private readonly Lock _pacing = new();
+    private readonly Bucket.Set _tallies = new(time, QuickRounds, 1 / ShortestRound.TotalSeconds);
+    private long _forgotPace = time.GetTimestamp();
 
     private Board Wins(Caller caller) => database.Read(tables =>
     {
@@ -56,16 +55,14 @@ internal sealed partial class RaceScript
 
     private void Pace(Caller caller)
     {
-        var now = time.GetUtcNow();
-        var due = _tallyDue.GetValueOrDefault(caller.Id, now);
-        if (due - now > ShortestRound * (QuickRounds - 1))
-            throw new Refusal(HttpStatusCode.TooManyRequests, "more battles counted than can have ended, try again after the next");
-        if (_tallyDue.Count > MaxPacedPlayers)
+        using var scope = _pacing.EnterScope();
+        if (time.GetElapsedTime(_forgotPace) > ForgetPaceEvery)
         {
-            foreach (var (id, _) in _tallyDue.Where(pace => pace.Value <= now))
-                _tallyDue.TryRemove(id, out _);
+            _tallies.ForgetFull();
+            _forgotPace = time.GetTimestamp();
         }
-        _tallyDue[caller.Id] = (due > now ? due : now) + ShortestRound;
+        if (!_tallies[caller.Id].TryTake())
+            throw new Refusal(HttpStatusCode.TooManyRequests, "more battles counted than can have ended, try again after the next");
     }
 
     private static int RankOf(Tables tables, TallyRow mine) => 1 + tables.Tallies.Count(row => row.Won > mine.Won

@@ -47,7 +47,11 @@ internal sealed partial class Relay : IHostedService
     private void Sweep()
     {
         lock (_lock)
+        {
             FreeIdleSeats();
+            _wrongCodesByPlayer.ForgetFull();
+            _wrongCodesByAddress.ForgetFull();
+        }
     }
 
     private void Listen()

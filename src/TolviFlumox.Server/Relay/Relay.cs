@@ -1,9 +1,10 @@
+using System.Net;
 using System.Security.Cryptography;
 
 namespace TolviFlumox.Server;
 
 /// <summary>Passes datagrams between a host and its guests. This part hands out allocations and seats, and frees them.</summary>
-internal sealed partial class Relay(ServerOptions options, TimeProvider time, ILogger<Relay> log)
+internal sealed partial class Relay(ServerOptions options, TimeProvider time, ILogger<Relay> log, RefusalLog refusals)
 {
     private const int CodeLength = 6;
     private const int MaxGuests = 19;
@@ -14,6 +15,11 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
 
     // Games send a keep-alive every second.
     private static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(15);
+
+    // A player who mistypes a code a few times is let through; a guesser gets one try every few seconds. With the relay full,
+    // a guess finds a game about once in 740,000 tries.
+    private readonly Bucket.Set _wrongCodesByPlayer = new(time, 10, 1 / 6.0);
+    private readonly Bucket.Set _wrongCodesByAddress = new(time, 30, 1 / 2.0);
 
     private readonly Lock _lock = new();
     private readonly Dictionary<string, Allocation> _allocations = [];
@@ -26,6 +32,8 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         FreeIdleSeats();
         if (_allocations.Values.Count(allocation => allocation.HostId == caller.Id) >= MaxAllocationsPerHost)
             throw Refusal.Conflict("you are hosting too many games, try again in a moment");
+        if (_allocations.Values.Count(allocation => allocation.HostAddress == caller.Address) >= MaxAllocationsPerAddress)
+            throw Refusal.Conflict("too many games are hosted from your address, try again later");
         if (_allocations.Count >= options.MaxAllocations)
             throw Refusal.Conflict("the relay is busy, try again later");
 
@@ -33,21 +41,30 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         do
             code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
         while (_allocations.ContainsKey(code));
-        return TicketFor(_allocations[code] = new Allocation(code, caller.Id, request.MaxGuests), caller);
+        return TicketFor(_allocations[code] = new Allocation(code, caller.Id, caller.Address, request.MaxGuests), caller);
     }
 
     public RelayTicket Reserve(Caller caller, SeatRequest request)
     {
         using var scope = _lock.EnterScope();
         FreeIdleSeats();
+        Bucket player = _wrongCodesByPlayer[caller.Id], address = _wrongCodesByAddress[caller.Address];
+        if (player.IsEmpty || address.IsEmpty)
+            throw new Refusal(HttpStatusCode.TooManyRequests, "too many wrong join codes, try again in a moment");
         if (!_allocations.TryGetValue(request.Code.ToUpperInvariant(), out var allocation))
+        {
+            (_, _) = (player.TryTake(), address.TryTake());
             throw Refusal.Missing("join code not found");
+        }
 
         // A guest who comes straight back may be asking before their goodbye has reached the relay: the old seat is theirs.
         foreach (var old in allocation.Seats.Values.Where(seat => !seat.IsHost && seat.PlayerId == caller.Id).ToList())
             Free(old);
         return allocation.IsFull ? throw Refusal.Conflict("that game is full") : TicketFor(allocation, caller);
     }
+
+    // Players behind one address, such as a school's or a café's, may host this many games side by side.
+    private int MaxAllocationsPerAddress => Math.Max(MaxAllocationsPerHost, options.MaxAllocations / 10);
 
     private RelayTicket TicketFor(Allocation allocation, Caller caller)
     {

@@ -1,0 +1,121 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
+
+namespace TolviFlumox.Server.Tests;
+
+/// <summary>What one address or one account may take of what everyone shares.</summary>
+public sealed class LimitTests
+{
+    private const int ConnectionsPerAddress = 500;
+
+    [Fact]
+    public async Task OneAddressHoldsOnlyItsShareOfConnectionsAndTheRestHoldNoMoreThanAll()
+    {
+        using var server = new LoopbackServer("--Online:MaxConnections=700");
+        var endPoint = new IPEndPoint(IPAddress.Loopback, server.Settings.Address.Port);
+        var idle = new List<Socket>();
+        try
+        {
+            for (var i = 0; i <= ConnectionsPerAddress; i++)
+                idle.Add(await Connect("127.0.0.2", endPoint));
+            Assert.True(await IsServed(idle[ConnectionsPerAddress - 1]));
+            Assert.True(await IsClosed(idle[^1]));
+            await server.NewPlayer().SignIn();
+
+            for (var i = 0; i < 250; i++)
+                idle.Add(await Connect("127.0.0.3", endPoint));
+            Assert.True(await IsServed(idle[ConnectionsPerAddress + 150]));
+            Assert.True(await IsClosed(idle[^1]));
+        }
+        finally
+        {
+            idle.ForEach(socket => socket.Dispose());
+        }
+        Assert.Contains(server.LogLines, line => line.Contains("Refused: connections from one address, to 127.0.0.2"));
+        Assert.Contains(server.LogLines, line => line.Contains("Refused: connections in all, to 127.0.0.3"));
+    }
+
+    [Fact]
+    public async Task OneAddressHostsOnlyItsShareOfTheRelay()
+    {
+        using var server = new LoopbackServer();
+        var hosted = 0;
+        for (var i = 0; i < 6; i++)
+        {
+            using var http = await RawClient.SignIn(server);
+            for (var game = 0; game < 4; game++)
+                hosted += (await http.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok ? 1 : 0;
+        }
+        using var neighbour = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.2"));
+
+        Assert.Equal(20, hosted);
+        Assert.True((await neighbour.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok);
+    }
+
+    [Fact]
+    public async Task WrongJoinCodesAreLimitedForEachPlayerAndEachAddress()
+    {
+        using var server = new LoopbackServer();
+        using var host = await RawClient.SignIn(server);
+        var code = JsonSerializer.Deserialize<RelayTicket>(
+            (await host.Send("POST", "relay/allocations", """{"maxGuests":3}""")).Text, WireJson.Options)!.Code;
+        using var neighbour = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.2"));
+        var wrong = Enumerable.Repeat(404, 10);
+
+        for (var i = 0; i < 3; i++)
+        {
+            using var guesser = await RawClient.SignIn(server);
+            Assert.Equal(wrong.Append(429), await Join(guesser, "BCDFGH", 11));
+        }
+        using var late = await RawClient.SignIn(server);
+        Assert.Equal([429], await Join(late, code, 1));
+        Assert.Equal([200], await Join(neighbour, code, 1));
+
+        server.Skip(TimeSpan.FromSeconds(2));
+        Assert.Equal([200], await Join(late, code, 1));
+    }
+
+    private static async Task<List<int>> Join(RawClient player, string code, int times)
+    {
+        var replies = new List<int>();
+        for (var i = 0; i < times; i++)
+            replies.Add((await player.Send("POST", "relay/seats", $$"""{"code":"{{code}}"}""")).Code);
+        return replies;
+    }
+
+    private static async Task<Socket> Connect(string from, IPEndPoint to)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+        await socket.ConnectAsync(to);
+        return socket;
+    }
+
+    private static async Task<bool> IsServed(Socket socket)
+    {
+        await socket.SendAsync("GET /v1/projects/tolviflumox/name HTTP/1.1\r\nHost: a\r\n\r\n"u8.ToArray());
+        var reply = new byte[12];
+        var length = await socket.ReceiveAsync(reply);
+        return Encoding.ASCII.GetString(reply, 0, length) == "HTTP/1.1 401";
+    }
+
+    // A connection that is let in stays open and silent much longer than this.
+    private static async Task<bool> IsClosed(Socket socket)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        try
+        {
+            return await socket.ReceiveAsync(new byte[1], patience.Token) == 0;
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+}
