@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -10,7 +9,7 @@ namespace TolviFlumox.Server.Tests;
 /// <param name="from">The loopback address that it speaks from, when not the usual one.</param>
 internal sealed class RawClient(LoopbackServer server, IPAddress? from = null) : IDisposable
 {
-    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false, ConnectCallback = From(from) })
+    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false, ConnectCallback = from == null ? null : LoopbackAddress.ConnectFrom(from) })
     {
         BaseAddress = new Uri(server.Settings.Address, $"v1/projects/{server.Settings.ProjectId}/"),
     };
@@ -54,21 +53,4 @@ internal sealed class RawClient(LoopbackServer server, IPAddress? from = null) :
     public async Task<string> GetName() => JsonSerializer.Deserialize<PlayerName>((await Send("GET", "name")).Text, WireJson.Options)!.Name;
 
     public void Dispose() => _http.Dispose();
-
-    private static Func<SocketsHttpConnectionContext, CancellationToken, ValueTask<Stream>>? From(IPAddress? from) =>
-        from == null ? null : async (context, cancel) =>
-        {
-            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-            try
-            {
-                socket.Bind(new IPEndPoint(from, 0));
-                await socket.ConnectAsync(context.DnsEndPoint, cancel);
-                return new NetworkStream(socket, ownsSocket: true);
-            }
-            catch
-            {
-                socket.Dispose();
-                throw;
-            }
-        };
 }

@@ -52,6 +52,7 @@ internal sealed class HttpBench : IBench
             yield return new("http_p99_ms", times[times.Length * 99 / 100], "ms");
             yield return new("http_errors", _errors, "requests");
             yield return new("http_rss_mb", result.ServerBytes / 1e6, "MB");
+            yield return new("http_server_cores", result.ServerCores, "cores");
             yield return new("http_load_average", result.LoadAverage, "threads");
         }
         finally
@@ -62,7 +63,7 @@ internal sealed class HttpBench : IBench
         }
     }
 
-    private async Task<(long ServerBytes, double LoadAverage)> Run(Uri server, int count, int serverProcess)
+    private async Task<(long ServerBytes, double LoadAverage, double ServerCores)> Run(Uri server, int count, int serverProcess)
     {
         var project = new ServerOptions().ProjectId;
         HttpPlayer[] players = [.. Enumerable.Range(0, count).Select(index => new HttpPlayer(server, project, AddressOf(index))
@@ -72,11 +73,12 @@ internal sealed class HttpBench : IBench
         string[] lobbies = await SetUp(players);
 
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(MeasuredSeconds));
+        var busy = ProcessorSeconds(serverProcess);
         _measuring = true;
         var started = Stopwatch.GetTimestamp();
         await Task.WhenAll(players.Select((player, index) => Play(player, index, lobbies.ElementAtOrDefault(index), started, stop.Token)));
         _measuring = false;
-        var result = (ResidentBytes(serverProcess), LoadAverage());
+        var result = (ResidentBytes(serverProcess), LoadAverage(), (ProcessorSeconds(serverProcess) - busy) / MeasuredSeconds);
         Array.ForEach(players, player => player.Dispose());
         return result;
     }
@@ -209,6 +211,13 @@ internal sealed class HttpBench : IBench
     private static long ResidentBytes(int process) =>
         1024 * long.Parse(
             Regex.Match(File.ReadAllText($"/proc/{process}/status"), @"VmRSS:\s+(\d+) kB").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    /// <summary>The processor time that a process has had, from the fields utime and stime, in ticks of 10 ms.</summary>
+    private static double ProcessorSeconds(int process)
+    {
+        string[] fields = File.ReadAllText($"/proc/{process}/stat").Split(')')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+    }
 
     private static double LoadAverage() =>
         double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);

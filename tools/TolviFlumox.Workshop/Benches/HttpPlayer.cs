@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using TolviFlumox.Loopback;
 
 namespace TolviFlumox.Workshop;
 
@@ -21,7 +21,7 @@ internal sealed class HttpPlayer : IDisposable
     public HttpPlayer(Uri server, string project, IPAddress from)
     {
         _project = project;
-        _http = new HttpClient(new SocketsHttpHandler { UseProxy = false, ConnectCallback = (context, cancel) => Connect(from, context, cancel) })
+        _http = new HttpClient(new SocketsHttpHandler { UseProxy = false, ConnectCallback = LoopbackAddress.ConnectFrom(from) })
         {
             BaseAddress = new Uri(server, $"v1/projects/{project}/"),
             Timeout = TimeSpan.FromSeconds(20),
@@ -125,19 +125,4 @@ internal sealed class HttpPlayer : IDisposable
     private static async Task<JsonElement> Json(HttpResponseMessage reply) =>
         JsonDocument.Parse(await reply.Content.ReadAsStreamAsync()).RootElement;
 
-    private static async ValueTask<Stream> Connect(IPAddress from, SocketsHttpConnectionContext context, CancellationToken cancel)
-    {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-        try
-        {
-            socket.Bind(new IPEndPoint(from, 0));
-            await socket.ConnectAsync(context.DnsEndPoint, cancel);
-            return new NetworkStream(socket, ownsSocket: true);
-        }
-        catch
-        {
-            socket.Dispose();
-            throw;
-        }
-    }
 }
