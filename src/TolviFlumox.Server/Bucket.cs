@@ -7,22 +7,23 @@ internal sealed class Bucket(TimeProvider time, double burst, double perSecond)
     private double _tokens = burst;
     private long _filled = time.GetTimestamp();
 
-    public bool IsFull => Level() >= _burst;
+    public bool IsFull => Level(1) >= _burst;
 
-    public bool IsEmpty => Level() < 1;
+    public bool IsEmpty => Level(1) < 1;
 
-    public bool TryTake()
+    /// <param name="shares">As many buckets as this, poured into one: for an owner who speaks for several.</param>
+    public bool TryTake(int shares = 1)
     {
-        if (IsEmpty)
+        if (Level(shares) < 1)
             return false;
         _tokens--;
         return true;
     }
 
-    private double Level()
+    private double Level(int shares)
     {
         var now = time.GetTimestamp();
-        _tokens = Math.Min(_burst, _tokens + time.GetElapsedTime(_filled, now).TotalSeconds * perSecond);
+        _tokens = Math.Min(_burst * shares, _tokens + time.GetElapsedTime(_filled, now).TotalSeconds * perSecond * shares);
         _filled = now;
         return _tokens;
     }

@@ -13,25 +13,29 @@ public sealed class LimitTests
     [Fact]
     public async Task OneAddressHoldsOnlyItsShareOfConnectionsAndTheRestHoldNoMoreThanAll()
     {
-        using var server = new LoopbackServer("--Online:MaxConnections=700");
+        using var server = new LoopbackServer("--Online:MaxConnections=600");
         var endPoint = new IPEndPoint(IPAddress.Loopback, server.Settings.Address.Port);
-        var idle = new List<Socket>();
+        List<Socket> first = [], second = [];
         try
         {
+            // The server takes connections side by side, so which of them it turns away is not known.
             for (var i = 0; i <= ConnectionsPerAddress; i++)
-                idle.Add(await Connect("127.0.0.2", endPoint));
-            Assert.True(await IsServed(idle[ConnectionsPerAddress - 1]));
-            Assert.True(await IsClosed(idle[^1]));
+                first.Add(await Connect("127.0.0.2", endPoint));
+            await Eventually(() => first.Count(IsClosed) == 1);
+            Assert.True(await IsServed(first.First(socket => !IsClosed(socket))));
             await server.NewPlayer().SignIn();
 
-            for (var i = 0; i < 250; i++)
-                idle.Add(await Connect("127.0.0.3", endPoint));
-            Assert.True(await IsServed(idle[ConnectionsPerAddress + 150]));
-            Assert.True(await IsClosed(idle[^1]));
+            // The player above may still hold a connection.
+            for (var i = 0; i < 150; i++)
+                second.Add(await Connect("127.0.0.3", endPoint));
+            await Eventually(() => second.Count(IsClosed) >= 50);
+            Assert.InRange(second.Count(IsClosed), 50, 51);
+            Assert.Equal(1, first.Count(IsClosed));
+            Assert.True(await IsServed(second.First(socket => !IsClosed(socket))));
         }
         finally
         {
-            idle.ForEach(socket => socket.Dispose());
+            first.Concat(second).ToList().ForEach(socket => socket.Dispose());
         }
         Assert.Contains(server.LogLines, line => line.Contains("Refused: connections from one address, to 127.0.0.2"));
         Assert.Contains(server.LogLines, line => line.Contains("Refused: connections in all, to 127.0.0.3"));
@@ -101,21 +105,6 @@ public sealed class LimitTests
         return Encoding.ASCII.GetString(reply, 0, length) == "HTTP/1.1 401";
     }
 
-    // A connection that is let in stays open and silent much longer than this.
-    private static async Task<bool> IsClosed(Socket socket)
-    {
-        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(20));
-        try
-        {
-            return await socket.ReceiveAsync(new byte[1], patience.Token) == 0;
-        }
-        catch (SocketException)
-        {
-            return true;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
-    }
+    /// <summary>Whether the server has closed the connection: there is something to read, and it is the end.</summary>
+    private static bool IsClosed(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
 }

@@ -156,6 +156,22 @@ public sealed class RelayTests : IDisposable
         Assert.Contains(_server.LogLines, line => line.Contains("Refused: relay handshakes from one address, to 127.0.0."));
     }
 
+    [Fact]
+    public async Task ASeatThatSendsPastItsShareIsCutShort()
+    {
+        using var host = new Player(await Relay.Host(1));
+        using var guest = new Player(await Relay.Join(host.Link.Code));
+        guest.Say(0, "first");
+        await Eventually(() => !host.Heard.IsEmpty);
+
+        // Five times a second's share, as fast as they go.
+        var payload = new byte[100];
+        for (var i = 0; i < 10_000; i++)
+            guest.Link.Send(0, payload);
+        await Eventually(() => _server.LogLines.Any(line => line.Contains("Refused: relay datagrams past a seat's share")));
+        Assert.True(host.Link.IsOpen && guest.Link.IsOpen);
+    }
+
     /// <summary>The datagram as it was, then with each byte changed, then cut short with a header to match, then noise.</summary>
     private static IEnumerable<byte[]> Forgeries(byte[] datagram, Random random)
     {

@@ -13,6 +13,10 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     // No vowels, so that codes spell nothing, and nothing that looks like something else.
     private const string CodeAlphabet = "346789BCDFGHJKMNPQRTWXY";
 
+    // A game sends one datagram to each other player a frame, and poses 20 times a second: a seat may send 2,000 a second to
+    // each seat that it sends to, some 30 times what a game needs at 60 frames a second.
+    private const int DatagramsPerSecond = 2000;
+
     // Games send a keep-alive every second.
     private static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(15);
 
@@ -68,7 +72,7 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
 
     private RelayTicket TicketFor(Allocation allocation, Caller caller)
     {
-        var seat = allocation.AddSeat(caller.Id, time.GetTimestamp());
+        var seat = allocation.AddSeat(caller.Id, time.GetTimestamp(), new Bucket(time, DatagramsPerSecond, DatagramsPerSecond));
         _reserved[seat.Identity] = seat;
         return new RelayTicket(allocation.Code, options.RelayHost, _port, seat.Identity, seat.Key);
     }
