@@ -31,7 +31,13 @@ internal sealed class RequestShares(ServerOptions options, TimeProvider time)
     public void Forget(string receiverId, string senderId)
     {
         lock (_lock)
-            Current(receiverId).RemoveAll(request => request.FromId == senderId && request.DeclinedAt == null);
+        {
+            if (!_toPlayer.TryGetValue(receiverId, out var sent))
+                return;
+            sent.RemoveAll(request => request.FromId == senderId && request.DeclinedAt == null);
+            if (sent.Count == 0)
+                _toPlayer.Remove(receiverId);
+        }
     }
 
     public void Declined(string receiverId, string senderId)

@@ -16,8 +16,10 @@ internal sealed class RunStorage(ServerOptions options)
         var usage = _usage.GetOrAdd(playerId, _ => Count(tables, playerId));
         var maps = usage.Maps + (isNewMap ? 1 : 0);
         var ghosts = usage.GhostChars + addedGhostChars;
-        if ((isNewMap && maps > options.RunMapsPerPlayer) || (addedGhostChars > 0 && ghosts > options.GhostMegabytesPerPlayer << 20))
-            throw Refusal.Conflict($"the board keeps runs on {options.RunMapsPerPlayer} maps and {options.GhostMegabytesPerPlayer} MB of ghosts for each player, and yours are full");
+        var (mapQuota, megabytes) = (options.RunMapsPerPlayer, options.GhostMegabytesPerPlayer);
+        if ((isNewMap && maps > mapQuota) || (addedGhostChars > 0 && ghosts > megabytes << 20))
+            throw Refusal.Conflict(
+                $"the board keeps runs on {mapQuota} maps and {megabytes} MB of ghosts for each player, and yours are full");
         _usage[playerId] = new Usage(maps, ghosts);
     }
 
