@@ -205,7 +205,7 @@ public sealed class RelayTests : IDisposable
             _socket.Connect(new IPEndPoint(IPAddress.Loopback, relayPort));
             _channel = new DtlsChannel(SayHello);
             _ = Listen();
-            _ = _channel.Connect("nobody", new byte[32]);
+            new Thread(() => _channel.Connect("nobody", new byte[32])) { IsBackground = true }.Start();
         }
 
         /// <summary>The relay has begun a handshake with it.</summary>

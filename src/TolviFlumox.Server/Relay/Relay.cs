@@ -57,7 +57,8 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
             throw new Refusal(HttpStatusCode.TooManyRequests, "too many wrong join codes, try again in a moment");
         if (!_allocations.TryGetValue(request.Code.ToUpperInvariant(), out var allocation))
         {
-            (_, _) = (player.TryTake(), address.TryTake());
+            player.TryTake();
+            address.TryTake();
             throw Refusal.Missing("join code not found");
         }
 
