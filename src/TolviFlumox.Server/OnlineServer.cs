@@ -17,19 +17,25 @@ public static class OnlineServer
     {
         var builder = WebApplication.CreateBuilder(["--hostBuilder:reloadConfigOnChange=false", .. args]);
         builder.Configuration.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults });
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.ConfigureEndpointDefaults(listen =>
+            listen.Use(listen.ApplicationServices.GetRequiredService<ConnectionGate>().Before)));
         builder.Services
             .ConfigureHttpJsonOptions(json => WireJson.Configure(json.SerializerOptions))
             .Configure<RouteHandlerOptions>(routes => routes.ThrowOnBadRequest = true)
             .AddSingleton(builder.Configuration.GetSection("Online").Get<ServerOptions>() ?? new ServerOptions())
             .AddSingleton(time ?? TimeProvider.System)
+            .AddSingleton<RefusalLog>()
             .AddSingleton<Database>()
+            .AddSingleton<ConnectionGate>()
             .AddSingleton<Gatekeeper>()
             .AddSingleton<Tokens>()
             .AddSingleton<Accounts>()
             .AddSingleton<ChangeFeed>()
+            .AddSingleton<RequestShares>()
             .AddSingleton<Friendships>()
             .AddSingleton<LobbyDirectory>()
             .AddSingleton<ItemStore>()
+            .AddSingleton<RunStorage>()
             .AddSingleton<RaceScript>()
             .AddSingleton<Relay>()
             .AddHostedService(services => services.GetRequiredService<Relay>());

@@ -16,6 +16,23 @@ public sealed class ServerOptions
 
     public int MaxAllocations { get; set; } = 200;
 
+    /// <summary>TCP connections open at once, in all and from one address (or one /64 of IPv6).</summary>
+    public int MaxConnections { get; set; } = 10_000;
+
+    public int MaxConnectionsPerAddress { get; set; } = 500;
+
+    /// <summary>The share of the public lobbies that the players behind one address may list at once.</summary>
+    public int LobbiesPerAddress { get; set; } = 100;
+
+    /// <summary>How many of the requests waiting for one player may come from one address, or were turned down lately.</summary>
+    public int FriendRequestsPerAddress { get; set; } = 20;
+
+    /// <summary>On how many maps the boards keep a player's best run: honest players race on far fewer.</summary>
+    public int RunMapsPerPlayer { get; set; } = 1000;
+
+    /// <summary>How much of their runs' ghosts the boards keep for a player: a thousand runs of a minute.</summary>
+    public long GhostMegabytesPerPlayer { get; set; } = 64;
+
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;
 

@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace TolviFlumox.Server.Tests;
 
 public sealed class FriendTests : IDisposable
@@ -54,5 +56,35 @@ public sealed class FriendTests : IDisposable
         await ann.Befriend(bob);
         await Refused(404, ann.Friends.DeleteOutgoing(bob.PlayerId!));
         await Refused(409, bob.Friends.AddById(ann.PlayerId!));
+    }
+
+    [Fact]
+    public async Task RequestsFromOneAddressTakeOnlyTheirShareAndATurnedDownOneFreesItsPlace()
+    {
+        using var star = await RawClient.SignIn(_server);
+        var request = $$"""{"name":"{{await star.GetName()}}"}""";
+        var senders = new List<RawClient>();
+        for (var i = 0; i < 25; i++)
+            senders.Add(await RawClient.SignIn(_server));
+        var replies = new List<RawReply>();
+        foreach (var sender in senders)
+            replies.Add(await sender.Send("POST", "friends", request));
+        using var fan = await RawClient.SignIn(_server, IPAddress.Parse("127.0.0.2"));
+
+        Assert.Equal(20, replies.Count(reply => reply.Ok));
+        Assert.Contains("from your address", replies[^1].Text);
+        Assert.True((await fan.Send("POST", "friends", request)).Ok);
+
+        // Turned down, a request no longer waits, but it still holds its address's share.
+        Assert.True((await star.Send("DELETE", "friends/incoming/" + senders[0].PlayerId)).Ok);
+        Assert.Contains("from your address", (await senders[0].Send("POST", "friends", request)).Text);
+        Assert.True((await senders[1].Send("DELETE", "friends/outgoing/" + star.PlayerId)).Ok);
+        Assert.True((await senders[^1].Send("POST", "friends", request)).Ok);
+        Assert.Contains("from your address", (await senders[0].Send("POST", "friends", request)).Text);
+
+        _server.Skip(TimeSpan.FromDays(1.1));
+        await senders[0].SignInAgain();
+        Assert.True((await senders[0].Send("POST", "friends", request)).Ok);
+        senders.ForEach(sender => sender.Dispose());
     }
 }

@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace TolviFlumox.Server.Tests;
 
 public sealed class LobbyTests : IDisposable
@@ -61,6 +63,30 @@ public sealed class LobbyTests : IDisposable
         _server.Skip(TimeSpan.FromSeconds(22));
 
         Assert.Equal(["kept"], await Names(host, new LobbyQuery("4", 100, OnlyOpen: true)));
+    }
+
+    [Fact]
+    public async Task TheHostsBehindOneAddressListOnlyTheirShare()
+    {
+        const string NewLobby = """{"name":"A","maxPlayers":2,"data":{}}""";
+        var (listed, refusal) = (0, (RawReply?)null);
+        while (refusal == null && listed < 2000)
+        {
+            using var host = await RawClient.SignIn(_server);
+            for (var lobby = 0; lobby < 3 && refusal == null; lobby++)
+            {
+                var reply = await host.Send("POST", "lobbies", NewLobby);
+                if (reply.Ok)
+                    listed++;
+                else
+                    refusal = reply;
+            }
+        }
+
+        Assert.Equal(100, listed);
+        Assert.Contains("from your address", refusal!.Value.Text);
+        using var neighbour = await RawClient.SignIn(_server, IPAddress.Parse("127.0.0.2"));
+        Assert.True((await neighbour.Send("POST", "lobbies", NewLobby)).Ok);
     }
 
     private async Task<(LobbyClient Host, Lobby Lobby)> Host(string name, string version, int players)

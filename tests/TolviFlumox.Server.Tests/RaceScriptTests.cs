@@ -13,7 +13,7 @@ public sealed class RaceScriptTests : IDisposable
     {
         using var http = await RawClient.SignIn(_server);
         var row = $$"""
-            {"id":"{{http.PlayerId}}","name":"A","t":900,"skin":3,"looks":"a|||","at":0,"rank":1,"ghost":true,"won":0,"played":0}
+            {"id":"{{http.PlayerId}}","name":"{{await http.GetName()}}","t":900,"skin":3,"looks":"a|||","at":0,"rank":1,"ghost":true,"won":0,"played":0}
             """;
 
         Assert.Equal(
@@ -62,17 +62,64 @@ public sealed class RaceScriptTests : IDisposable
     }
 
     [Fact]
-    public async Task TheWinsBoardHoldsEachPlayersLatestTotals()
+    public async Task EachPlayersRunsHaveAQuota()
     {
-        var (ann, bob, cat) = (_server.NewPlayer(), _server.NewPlayer(), _server.NewPlayer());
-        var reports = new[] { (ann, "Ann", 1, 1), (bob, "Bob", 2, 9), (cat, "Cat", 0, 1), (ann, "Ann", 2, 3) };
-        foreach (var (player, name, won, played) in reports)
-            await player.Race<Submitted>(new { action = "addwin", name, won, played });
+        using var server = new LoopbackServer("--Online:RunMapsPerPlayer=3", "--Online:GhostMegabytesPerPlayer=1");
+        var (ann, eve) = (server.NewPlayer(), server.NewPlayer());
+        string[] maps = [.. Enumerable.Range(0, 4).Select(map => $"r{map:x16}")];
+        foreach (var map in maps[..3])
+            Assert.True((await Run(eve, map, 5000, 300_000)).Ok);
+
+        Assert.Contains("yours are full", (await Run(eve, maps[3], 5000, 0)).Text);
+        Assert.Equal(409, (await Run(eve, maps[0], 4000, 500_000)).Code);
+        Assert.True((await Run(eve, maps[0], 4000, 0)).Ok);
+        Assert.True((await Run(eve, maps[1], 4000, 700_000)).Ok);
+        Assert.True((await Run(ann, maps[3], 5000, 700_000)).Ok);
+        Assert.Equal(new[] { 1, 1, 1, 1 }, await Task.WhenAll(maps.Select(async map => (await ann.Race<Board>(new { action = "top", map })).Count)));
+
+        static Task<RawReply> Run(OnlineClient player, string map, int time, int ghostLength) =>
+            player.RaceRaw(new { action = "submit", map, time, ghost = new string('A', ghostLength) });
+    }
+
+    [Fact]
+    public async Task BoardsShowThePlayersOwnNames()
+    {
+        var (ann, eve) = (_server.NewPlayer(), _server.NewPlayer());
+        var annsName = await ann.SetName("Ann");
+        await eve.Race<Submitted>(new { action = "submit", map = Key, time = 1, name = annsName, ghost = "" });
+        await eve.Race<Submitted>(new { action = "addwin", name = annsName, won = 1, played = 1 });
+        var evesName = await eve.SetName("Eve");
+
+        var times = await ann.Race<Board>(new { action = "top", map = Key });
+        var wins = await ann.Race<Board>(new { action = "wins" });
+        Assert.Equal((evesName, evesName), (Assert.Single(times.Entries).Name, Assert.Single(wins.Entries).Name));
+        Assert.Equal(evesName, (await eve.Race<Board>(new { action = "top", map = Key })).Me!.Name);
+    }
+
+    [Fact]
+    public async Task ATallyMovesOnByOneMatchAtMostAndNoFasterThanMatchesEnd()
+    {
+        var (ann, bob) = (_server.NewPlayer(), _server.NewPlayer());
+        var reports = new (OnlineClient Player, int Won, int Played)[]
+        {
+            (ann, int.MaxValue, int.MaxValue), (ann, 1, 1), (ann, 2, 2), (ann, 2, 3), (ann, 0, 3), (bob, 0, 9), (bob, 0, 1),
+        };
+        foreach (var (player, won, played) in reports)
+            await player.Race<Submitted>(new { action = "addwin", won, played });
 
         var board = await bob.Race<Board>(new { action = "wins" });
-        Assert.Equal([("Ann", 2, 3), ("Bob", 2, 9), ("Cat", 0, 1)], board.Entries.Select(row => (row.Name, row.Won, row.Played)));
+        Assert.Equal([(ann.PlayerId!, 2, 3), (bob.PlayerId!, 0, 1)], board.Entries.Select(row => (row.Id, row.Won, row.Played)));
         Assert.Equal(board.Entries[1], board.Me);
-        Assert.Equal(400, (await cat.RaceRaw(new { action = "addwin", won = 2, played = 1 })).Code);
+        Assert.Equal(400, (await bob.RaceRaw(new { action = "addwin", won = 2, played = 1 })).Code);
+
+        // Ann's three counted matches and seven more may come at once, as when players leave them; then one every two minutes.
+        for (var played = 4; played <= 10; played++)
+            await ann.Race<Submitted>(new { action = "addwin", won = 2, played });
+        Assert.Equal(429, (await ann.RaceRaw(new { action = "addwin", won = 2, played = 11 })).Code);
+        Assert.Equal(200, (await ann.RaceRaw(new { action = "addwin", won = 2, played = 10 })).Code);
+        _server.Skip(TimeSpan.FromMinutes(2));
+        Assert.Equal(200, (await ann.RaceRaw(new { action = "addwin", won = 2, played = 11 })).Code);
+        Assert.Equal(429, (await ann.RaceRaw(new { action = "addwin", won = 2, played = 12 })).Code);
     }
 
     [Fact]
@@ -82,8 +129,12 @@ public sealed class RaceScriptTests : IDisposable
         foreach (var json in new[] { MapJson.Replace("-2", "-3"), MapJson.Replace("\"name\"", "\"pieces\""), "{}", "nonsense" })
             Assert.Equal(400, (await eve.RaceRaw(new { action = "publish", map = Key, json })).Code);
 
-        await ann.Race<Submitted>(new { action = "publish", map = Key, mapName = "Loop", author = "Ann", json = MapJson });
-        await eve.Race<Submitted>(new { action = "publish", map = Key, mapName = "My", json = MapJson.Replace("Loop", "My") });
+        Assert.Equal(
+            new Submitted(Improved: true),
+            await ann.Race<Submitted>(new { action = "publish", map = Key, mapName = "Loop", author = "Ann", json = MapJson }));
+        Assert.Equal(
+            new Submitted(Improved: false, By: await ann.GetName()),
+            await eve.Race<Submitted>(new { action = "publish", map = Key, mapName = "My", json = MapJson.Replace("Loop", "My") }));
 
         var shared = Assert.Single((await eve.Race<MapList>(new { action = "maps" })).Maps);
         Assert.Equal((Key, "Loop", "Ann"), (shared.Key, shared.Name, shared.Author));

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -5,23 +6,33 @@ using System.Text.Json;
 namespace TolviFlumox.Server.Tests;
 
 /// <summary>Speaks to the server without the real client's good manners.</summary>
-internal sealed class RawClient(LoopbackServer server) : IDisposable
+/// <param name="from">The loopback address that it speaks from, when not the usual one.</param>
+internal sealed class RawClient(LoopbackServer server, IPAddress? from = null) : IDisposable
 {
-    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false })
+    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false, ConnectCallback = from == null ? null : LoopbackAddress.ConnectFrom(from) })
     {
         BaseAddress = new Uri(server.Settings.Address, $"v1/projects/{server.Settings.ProjectId}/"),
     };
+
+    private readonly string _secret = RandomNumberGenerator.GetHexString(64);
 
     public string? Token { get; set; }
     public string PlayerId { get; private set; } = "";
     public string ItemsPath => $"/v1/data/projects/{server.Settings.ProjectId}/players/{PlayerId}/items";
 
-    public static async Task<RawClient> SignIn(LoopbackServer server)
+    public static async Task<RawClient> SignIn(LoopbackServer server, IPAddress? from = null)
     {
-        var client = new RawClient(server);
-        var reply = await client.Send("POST", "sign-in", $$"""{"secret":"{{RandomNumberGenerator.GetHexString(64)}}"}""");
-        (client.PlayerId, client.Token, _) = JsonSerializer.Deserialize<SignInReply>(reply.Text, WireJson.Options)!;
+        var client = new RawClient(server, from);
+        await client.SignInAgain();
         return client;
+    }
+
+    /// <summary>Takes a new token, as the same player.</summary>
+    public async Task SignInAgain()
+    {
+        Token = null;
+        var reply = await Send("POST", "sign-in", $$"""{"secret":"{{_secret}}"}""");
+        (PlayerId, Token, _) = JsonSerializer.Deserialize<SignInReply>(reply.Text, WireJson.Options)!;
     }
 
     /// <summary>Each character of the body goes out as one byte, so that it can hold broken UTF-8.</summary>
@@ -38,6 +49,8 @@ internal sealed class RawClient(LoopbackServer server) : IDisposable
         using var response = await _http.SendAsync(request);
         return new RawReply((int)response.StatusCode, await response.Content.ReadAsStringAsync());
     }
+
+    public async Task<string> GetName() => JsonSerializer.Deserialize<PlayerName>((await Send("GET", "name")).Text, WireJson.Options)!.Name;
 
     public void Dispose() => _http.Dispose();
 }

@@ -102,6 +102,26 @@ public class RefusalTests
         await modest.GetName();
     }
 
+    [Fact]
+    public async Task RefusalsAreLoggedCountedAndFewLinesAtATime()
+    {
+        using var server = new LoopbackServer();
+        using var http = await RawClient.SignIn(server);
+        for (var i = 0; i < 5; i++)
+            AssertRefused(404, await http.Send("POST", "relay/seats", """{"code":"BCDFGH"}"""));
+        AssertRefused(400, await http.Send("POST", "relay/allocations", """{"maxGuests":20}"""));
+        server.Skip(TimeSpan.FromSeconds(11));
+        AssertRefused(404, await http.Send("POST", "relay/seats", """{"code":"BCDFGH"}"""));
+
+        Assert.Equal(
+            [
+                $"Warning: Refused: 404 join code not found, to {http.PlayerId} (1 in all, 0 not logged since the last line) ",
+                $"Warning: Refused: 400 an allocation is for 1 to 19 guests, to {http.PlayerId} (1 in all, 0 not logged since the last line) ",
+                $"Warning: Refused: 404 join code not found, to {http.PlayerId} (6 in all, 4 not logged since the last line) ",
+            ],
+            server.LogLines.Where(line => line.Contains("Refused")));
+    }
+
     /// <summary>The body with each of its values in turn, and then the whole of it, replaced by each poison.</summary>
     private static IEnumerable<string> Mangle(string body)
     {

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 
 namespace TolviFlumox.Server.Tests;
@@ -132,6 +134,44 @@ public sealed class RelayTests : IDisposable
         Assert.True(host.IsOpen);
     }
 
+    [Fact]
+    public async Task StrangersWhoNeverFinishTheirHandshakesCannotKeepPlayersOut()
+    {
+        var port = (await Relay.Allocate(1)).Port;
+        var strangers = Enumerable.Range(2, 11)
+            .SelectMany(machine => Enumerable.Range(0, 24).Select(_ => new Stranger(IPAddress.Parse($"127.0.0.{machine}"), port)))
+            .ToList();
+        try
+        {
+            await Eventually(() => strangers.All(stranger => stranger.IsAnswered || stranger.HasAskedAgain));
+            var hosts = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Relay.Host(1)));
+            Assert.All(hosts, host => Assert.True(host.IsOpen));
+            Array.ForEach(hosts, host => host.Dispose());
+            Assert.InRange(strangers.Count(stranger => stranger.IsAnswered), 1, 11 * 4);
+        }
+        finally
+        {
+            strangers.ForEach(stranger => stranger.Dispose());
+        }
+        Assert.Contains(_server.LogLines, line => line.Contains("Refused: relay handshakes from one address, to 127.0.0."));
+    }
+
+    [Fact]
+    public async Task ASeatThatSendsPastItsShareIsCutShort()
+    {
+        using var host = new Player(await Relay.Host(1));
+        using var guest = new Player(await Relay.Join(host.Link.Code));
+        guest.Say(0, "first");
+        await Eventually(() => !host.Heard.IsEmpty);
+
+        // Five times a second's share, as fast as they go.
+        var payload = new byte[100];
+        for (var i = 0; i < 10_000; i++)
+            guest.Link.Send(0, payload);
+        await Eventually(() => _server.LogLines.Any(line => line.Contains("Refused: relay datagrams past a seat's share")));
+        Assert.True(host.Link.IsOpen && guest.Link.IsOpen);
+    }
+
     /// <summary>The datagram as it was, then with each byte changed, then cut short with a header to match, then noise.</summary>
     private static IEnumerable<byte[]> Forgeries(byte[] datagram, Random random)
     {
@@ -146,6 +186,74 @@ public sealed class RelayTests : IDisposable
 
     private static Task<RelayLink> Connect(RelayTicket ticket, int port) =>
         RelayLink.Connect(ticket with { Host = "127.0.0.1", Port = port });
+
+    /// <summary>Asks the relay for a handshake from a loopback address of its own, and says nothing after its hellos.</summary>
+    private sealed class Stranger : IDisposable
+    {
+        private const byte HandshakeRecord = 22;
+        private const byte ClientHello = 1;
+        private const byte ServerHello = 2;
+
+        private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        private readonly DtlsChannel _channel;
+        private int _hellos;
+        private volatile bool _isAnswered;
+
+        public Stranger(IPAddress from, int relayPort)
+        {
+            _socket.Bind(new IPEndPoint(from, 0));
+            _socket.Connect(new IPEndPoint(IPAddress.Loopback, relayPort));
+            _channel = new DtlsChannel(SayHello);
+            _ = Listen();
+            new Thread(() => _channel.Connect("nobody", new byte[32])) { IsBackground = true }.Start();
+        }
+
+        /// <summary>The relay has begun a handshake with it.</summary>
+        public bool IsAnswered => _isAnswered;
+
+        /// <summary>It has said hello more often than a handshake needs, for want of an answer.</summary>
+        public bool HasAskedAgain => Volatile.Read(ref _hellos) > 2;
+
+        public void Dispose()
+        {
+            _channel.Close();
+            _socket.Dispose();
+        }
+
+        private void SayHello(ReadOnlySpan<byte> datagram)
+        {
+            if (datagram[0] != HandshakeRecord || datagram[13] != ClientHello)
+                return;
+            Interlocked.Increment(ref _hellos);
+            try
+            {
+                _socket.Send(datagram);
+            }
+            catch (ObjectDisposedException)
+            {
+                // It has left.
+            }
+        }
+
+        private async Task Listen()
+        {
+            var datagram = new byte[DtlsChannel.MaxDatagramBytes];
+            var plain = new byte[DtlsChannel.MaxDatagramBytes];
+            try
+            {
+                while (true)
+                {
+                    var length = await _socket.ReceiveAsync(datagram);
+                    _isAnswered |= length > 13 && datagram[0] == HandshakeRecord && datagram[13] == ServerHello;
+                    _channel.Open(datagram.AsSpan(0, length), plain);
+                }
+            }
+            catch (Exception error) when (error is SocketException or ObjectDisposedException)
+            {
+                // It has left.
+            }
+        }
+    }
 
     private sealed class Player : IDisposable
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
 
 namespace TolviFlumox.Server.Tests;
 
@@ -35,6 +36,46 @@ public sealed class RestartTests : IDisposable
         Assert.Equal(MapJson, (await ann.Race<MapReply>(new { action = "map", map = Key })).Json);
         await ann.Friends.SetPresence(Availability.Away, "{}");
         await Eventually(() => bob.Friends.Friends is [{ Presence.Availability: Availability.Away }]);
+    }
+
+    [Fact]
+    public async Task ADatabaseFromAnOlderServerGetsTheIndexesAddedSince()
+    {
+        var database = $"Data Source={Path.Combine(_folder.FullName, "server.db")};Pooling=False";
+        await OnlineServer.Build(LoopbackServer.Arguments(_folder.FullName)).DisposeAsync();
+        Assert.Equal(2, Indexes());
+        using (var connection = new SqliteConnection(database))
+        {
+            connection.Open();
+            new SqliteCommand("DROP INDEX IX_Ghosts_PlayerId; DROP INDEX IX_Times_PlayerId", connection).ExecuteNonQuery();
+        }
+        Assert.Equal(0, Indexes());
+
+        await OnlineServer.Build(LoopbackServer.Arguments(_folder.FullName)).DisposeAsync();
+        Assert.Equal(2, Indexes());
+
+        long Indexes()
+        {
+            using var connection = new SqliteConnection(database);
+            connection.Open();
+            const string Query = "SELECT count(*) FROM sqlite_master WHERE name IN ('IX_Ghosts_PlayerId', 'IX_Times_PlayerId')";
+            return (long)new SqliteCommand(Query, connection).ExecuteScalar()!;
+        }
+    }
+
+    [Fact]
+    public async Task TheDatabaseAndItsJournalsAreForTheServersUserAlone()
+    {
+        using var server = new LoopbackServer();
+        await server.NewPlayer().SetName("Ann");
+
+        string[] files = [.. Directory.GetFiles(server.Folder, "server.db*").Order()];
+        Assert.Equal(["server.db", "server.db-shm", "server.db-wal"], files.Select(Path.GetFileName));
+        foreach (var file in files)
+        {
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
     }
 
     private async Task<Uri> Start(params string[] settings)

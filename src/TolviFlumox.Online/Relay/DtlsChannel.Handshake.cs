@@ -12,9 +12,9 @@ internal sealed partial class DtlsChannel
     // Each key is random and serves one connection, so a key exchange on top would add no secrecy.
     private static int[] CipherSuites => [CipherSuite.TLS_PSK_WITH_AES_128_GCM_SHA256];
 
-    /// <summary>Shakes hands as a player; false when that failed.</summary>
-    public Task<bool> Connect(string identity, byte[] key) =>
-        ShakeHands(() => new DtlsClientProtocol().Connect(new PlayerSide(identity, key), _pipe));
+    /// <summary>Shakes hands as a player, blocking the calling thread until it is over; false when that failed.</summary>
+    public bool Connect(string identity, byte[] key) =>
+        ShakeHandsNow(() => new DtlsClientProtocol().Connect(new PlayerSide(identity, key), _pipe));
 
     /// <summary>Shakes hands as the relay, and gives the identity that the player proved; null when that failed.</summary>
     public async Task<string?> Accept(Hello hello, Func<string, byte[]?> keyOf)
@@ -25,7 +25,10 @@ internal sealed partial class DtlsChannel
     }
 
     // The library blocks until the handshake is over, so it gets a thread of its own.
-    private Task<bool> ShakeHands(Func<DtlsTransport> handshake) => Task.Factory.StartNew(() =>
+    private Task<bool> ShakeHands(Func<DtlsTransport> handshake) => Task.Factory.StartNew(
+        () => ShakeHandsNow(handshake), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private bool ShakeHandsNow(Func<DtlsTransport> handshake)
     {
         try
         {
@@ -42,7 +45,7 @@ internal sealed partial class DtlsChannel
             _pipe.Close();
             return false;
         }
-    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
 
     /// <summary>The opening message of a player who has shown that the sender's address is their own.</summary>
     public sealed record Hello(DtlsRequest Request);

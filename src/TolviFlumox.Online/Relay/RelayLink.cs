@@ -17,7 +17,8 @@ public sealed class RelayLink : IDisposable
     private static readonly TimeSpan GreetingInterval = TimeSpan.FromSeconds(0.05);
     private static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(15);
 
-    private readonly TaskCompletionSource _seated = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // Never disposed of: an echo may still come in after the link's end.
+    private readonly ManualResetEventSlim _seated = new();
     private readonly byte[] _frame = new byte[DtlsChannel.MaxDatagramBytes];
     private readonly DtlsChannel _channel;
     private readonly UdpLine _line;
@@ -32,7 +33,7 @@ public sealed class RelayLink : IDisposable
         _line = new UdpLine(relay, OnDatagram);
     }
 
-    /// <summary>A datagram came from a seat. Raised on a pool thread, for one datagram at a time.</summary>
+    /// <summary>A datagram came from a seat. Raised on the link's own thread, for one datagram at a time.</summary>
     public event Action<ushort, ReadOnlySpan<byte>>? Received;
 
     /// <summary>The allocation's join code.</summary>
@@ -66,10 +67,12 @@ public sealed class RelayLink : IDisposable
         {
             var addresses = await Dns.GetHostAddressesAsync(ticket.Host!, AddressFamily.InterNetwork).ConfigureAwait(false);
             link = addresses.Length > 0 ? new RelayLink(new IPEndPoint(addresses[0], ticket.Port), ticket.Code) : null;
-            if (link != null && await link._channel.Connect(ticket.Identity, ticket.Key).ConfigureAwait(false))
-                return await link.AwaitSeat().ConfigureAwait(false);
+            if (link != null && await Task.Factory.StartNew(
+                    link.TakeSeat, ticket, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+                .ConfigureAwait(false))
+                return link;
         }
-        catch (Exception error) when (error is SocketException or TimeoutException)
+        catch (SocketException)
         {
             // Every way of not getting through means the same to the player.
         }
@@ -77,13 +80,25 @@ public sealed class RelayLink : IDisposable
         throw new OnlineException("could not connect to the relay");
     }
 
-    // The relay echoes keep-alives only to a seated player, so after the first echo nothing sent is too early.
-    private async Task<RelayLink> AwaitSeat()
+    /// <summary>
+    /// Shakes hands and greets the relay until it echoes, on a thread of its own and with its own line: when the process is
+    /// busy, what it must do within the handshake's time waits for no thread of the pool.
+    /// </summary>
+    private bool TakeSeat(object? state)
     {
-        _keepAlive.Change(TimeSpan.Zero, GreetingInterval);
-        await _seated.Task.WaitAsync(DtlsChannel.HandshakeTimeout).ConfigureAwait(false);
+        var ticket = (RelayTicket)state!;
+        if (!_channel.Connect(ticket.Identity, ticket.Key))
+            return false;
+
+        // The relay echoes keep-alives only to a seated player, so after the first echo nothing sent is too early.
+        var greeting = Stopwatch.StartNew();
+        do
+            _channel.Send(RelayFrame.KeepAlive);
+        while (!_seated.Wait(GreetingInterval) && greeting.Elapsed < DtlsChannel.HandshakeTimeout);
+        if (!_seated.IsSet)
+            return false;
         _keepAlive.Change(KeepAliveInterval, KeepAliveInterval);
-        return this;
+        return true;
     }
 
     private void OnDatagram(ReadOnlySpan<byte> datagram)
@@ -93,7 +108,7 @@ public sealed class RelayLink : IDisposable
             return;
         Volatile.Write(ref _lastHeard, Stopwatch.GetTimestamp());
         if (length == RelayFrame.HeaderBytes)
-            _seated.TrySetResult();
+            _seated.Set();
         else
             Received?.Invoke(RelayFrame.Seat(_frame), _frame.AsSpan(RelayFrame.HeaderBytes..length));
     }

@@ -3,7 +3,10 @@ using System.Net.Sockets;
 
 namespace TolviFlumox.Online;
 
-/// <summary>A UDP socket that talks to one address only, and hands what arrives to a callback on a pool thread.</summary>
+/// <summary>
+/// A UDP socket that talks to one address only, and hands what arrives to a callback on a thread of its own, so that datagrams
+/// keep coming however busy the pool is.
+/// </summary>
 internal sealed class UdpLine : IDisposable
 {
     private const int SocketBufferBytes = 1 << 20;
@@ -14,11 +17,13 @@ internal sealed class UdpLine : IDisposable
         SendBufferSize = SocketBufferBytes,
     };
 
+    private volatile bool _disposed;
+
     public UdpLine(IPEndPoint remote, Action<ReadOnlySpan<byte>> received)
     {
         _socket.Connect(remote);
         LocalEndPoint = (IPEndPoint)_socket.LocalEndPoint!;
-        _ = Task.Run(() => Receive(received));
+        new Thread(() => Receive(received)) { Name = "UDP line", IsBackground = true }.Start();
     }
 
     public IPEndPoint LocalEndPoint { get; }
@@ -35,23 +40,27 @@ internal sealed class UdpLine : IDisposable
         }
     }
 
-    public void Dispose() => _socket.Dispose();
+    public void Dispose()
+    {
+        _disposed = true;
+        _socket.Dispose();
+    }
 
-    private async Task Receive(Action<ReadOnlySpan<byte>> received)
+    private void Receive(Action<ReadOnlySpan<byte>> received)
     {
         var buffer = new byte[DtlsChannel.MaxDatagramBytes];
         while (true)
         {
             try
             {
-                var length = await _socket.ReceiveAsync(buffer.AsMemory()).ConfigureAwait(false);
+                var length = _socket.Receive(buffer);
                 received(buffer.AsSpan(0, length));
             }
-            catch (SocketException)
+            catch (SocketException) when (!_disposed)
             {
                 // The system's report that an earlier datagram found nobody listening.
             }
-            catch (ObjectDisposedException)
+            catch (Exception error) when (error is SocketException or ObjectDisposedException)
             {
                 return;
             }

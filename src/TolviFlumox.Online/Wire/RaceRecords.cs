@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace TolviFlumox.Online;
 
 /// <summary>The envelope of every answer of the race script.</summary>
@@ -16,8 +18,13 @@ public sealed record Board
     public BoardEntry? Me { get; init; }
 }
 
-/// <summary>Where the caller stands after a submission. Best is the caller's time now on the board.</summary>
-public sealed record Submitted(bool Improved = false, int Rank = 0, int Count = 0, int Best = 0);
+/// <summary>
+/// Where the caller stands after a submission. Best is the caller's time now on the board. By answers a share of a map that
+/// another player shared first, with that player's name; older servers leave it out.
+/// </summary>
+public sealed record Submitted(
+    bool Improved = false, int Rank = 0, int Count = 0, int Best = 0,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? By = null);
 
 /// <summary>A race map that a player has shared. By is that player's name, At the Unix second of sharing.</summary>
 public sealed record SharedMap(string Key = "", string Name = "", string Author = "", string By = "", long At = 0);

@@ -1,7 +1,7 @@
 namespace TolviFlumox.Server;
 
 /// <summary>Friend requests, friendships and presence. Every change is announced to the players who can see it.</summary>
-internal sealed class Friendships(Database database, ChangeFeed feed, TimeProvider time)
+internal sealed class Friendships(Database database, ChangeFeed feed, RequestShares shares, TimeProvider time)
 {
     private const int MaxFriendsAndSentRequests = 200;
     private const int MaxWaitingRequests = 100;
@@ -32,21 +32,26 @@ internal sealed class Friendships(Database database, ChangeFeed feed, TimeProvid
         if (Of(tables, caller.Id).Count(row => row.Accepted || row.FromId == caller.Id) >= MaxFriendsAndSentRequests)
             throw Refusal.Conflict("your friend list is full");
         if (received != null)
+        {
             received.Accepted = true;
-        else if (tables.Friendships.Count(row => row.ToId == other && !row.Accepted) < MaxWaitingRequests)
-            tables.Friendships.Add(new FriendshipRow { FromId = caller.Id, ToId = other, At = Now });
-        else
+            shares.Forget(caller.Id, other);
+            return other;
+        }
+        if (tables.Friendships.Count(row => row.ToId == other && !row.Accepted) >= MaxWaitingRequests)
             throw Refusal.Conflict("that player has too many requests waiting");
+        shares.Take(caller, other);
+        tables.Friendships.Add(new FriendshipRow { FromId = caller.Id, ToId = other, At = Now });
         return other;
     });
 
-    public Task<Relationships> DeleteFriend(Caller caller, string id) => Delete(caller, id, row => row.Accepted);
+    public Task<Relationships> DeleteFriend(Caller caller, string id) => Delete(caller, id, row => row.Accepted, () => { });
 
+    /// <summary>Turns a request down.</summary>
     public Task<Relationships> DeleteIncoming(Caller caller, string id) =>
-        Delete(caller, id, row => !row.Accepted && row.FromId == id);
+        Delete(caller, id, row => !row.Accepted && row.FromId == id, () => shares.Declined(caller.Id, id));
 
     public Task<Relationships> DeleteOutgoing(Caller caller, string id) =>
-        Delete(caller, id, row => !row.Accepted && row.ToId == id);
+        Delete(caller, id, row => !row.Accepted && row.ToId == id, () => shares.Forget(id, caller.Id));
 
     public async Task SetPresence(Caller caller, PresenceUpdate presence)
     {
@@ -67,14 +72,16 @@ internal sealed class Friendships(Database database, ChangeFeed feed, TimeProvid
         .Select(row => row.FromId == caller.Id ? row.ToId : row.FromId)
         .ToList()));
 
-    private Task<Relationships> Delete(Caller caller, string other, Func<FriendshipRow, bool> isMeant) => Change(caller, tables =>
-    {
-        var row = tables.Friendships.Find(caller.Id, other) ?? tables.Friendships.Find(other, caller.Id);
-        if (row == null || !isMeant(row))
-            throw Refusal.Missing("that friend or request is no longer there");
-        tables.Friendships.Remove(row);
-        return other;
-    });
+    private Task<Relationships> Delete(Caller caller, string other, Func<FriendshipRow, bool> isMeant, Action after) =>
+        Change(caller, tables =>
+        {
+            var row = tables.Friendships.Find(caller.Id, other) ?? tables.Friendships.Find(other, caller.Id);
+            if (row == null || !isMeant(row))
+                throw Refusal.Missing("that friend or request is no longer there");
+            tables.Friendships.Remove(row);
+            after();
+            return other;
+        });
 
     /// <summary>Makes a change between the caller and the player whose id it returns, and tells both.</summary>
     private async Task<Relationships> Change(Caller caller, Func<Tables, string> change)

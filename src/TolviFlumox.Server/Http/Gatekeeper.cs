@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.Http.Features;
@@ -8,7 +7,7 @@ using Microsoft.AspNetCore.WebUtilities;
 namespace TolviFlumox.Server;
 
 /// <summary>Stands before every route: checks size, rate, project and token, and gives each refusal its reason.</summary>
-internal sealed class Gatekeeper(ServerOptions options, Tokens tokens) : IMiddleware, IDisposable
+internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLog refusals) : IMiddleware, IDisposable
 {
     private const int DefaultBodyBytes = 32 << 10;
     private const int BytesPerExtraPermit = 64 << 10;
@@ -33,7 +32,7 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens) : IMiddle
         catch (BadHttpRequestException error)
         {
             var cause = error.InnerException ?? error;
-            await Refuse(context, error.StatusCode, new ErrorReply($"malformed request: {cause.Message}"));
+            await Refuse(context, error.StatusCode, new ErrorReply($"malformed request: {cause.Message}"), "malformed request");
         }
     }
 
@@ -59,7 +58,7 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens) : IMiddle
         if (caller == null && !isOpenToAll)
             throw new Refusal(HttpStatusCode.Unauthorized, "not signed in");
         CheckBody(context, bodyLimit);
-        context.Features.Set(caller);
+        context.Features.Set(caller == null ? null : caller with { Address = Caller.Subscriber(context.Connection.RemoteIpAddress) });
     }
 
     private void LimitRate(HttpContext context, Caller? caller, int bodyLimit)
@@ -69,7 +68,7 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens) : IMiddle
         var permits = (int)Math.Min(1 + bytes / BytesPerExtraPermit, options.RequestBurst);
         using var lease = caller != null
             ? _players.AttemptAcquire(caller.Id, permits)
-            : _strangers.AttemptAcquire(Subscriber(context.Connection.RemoteIpAddress));
+            : _strangers.AttemptAcquire(Caller.Subscriber(context.Connection.RemoteIpAddress));
         if (!lease.IsAcquired)
             throw new Refusal(HttpStatusCode.TooManyRequests, "too many requests, try again in a moment");
     }
@@ -83,14 +82,10 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens) : IMiddle
             Refusal.Unless(charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase), "requests must be in UTF-8");
     }
 
-    // One household has a whole /64 of IPv6 addresses to choose from.
-    private static string Subscriber(IPAddress? address) =>
-        address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false }
-            ? Convert.ToHexString(address.GetAddressBytes(), 0, 8)
-            : address?.ToString() ?? "";
-
-    private static Task Refuse(HttpContext context, int status, ErrorReply reply)
+    private Task Refuse(HttpContext context, int status, ErrorReply reply, string? kind = null)
     {
+        var who = context.Features.Get<Caller>()?.Id ?? Caller.Subscriber(context.Connection.RemoteIpAddress);
+        refusals.Note($"{status} {kind ?? reply.Message}", who);
         context.Response.StatusCode = status;
         return context.Response.WriteAsJsonAsync(reply);
     }

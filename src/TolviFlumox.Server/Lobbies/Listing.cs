@@ -4,7 +4,7 @@ using System.Security.Cryptography;
 namespace TolviFlumox.Server;
 
 /// <summary>One lobby as the server keeps it: its fields, its two indexes and who holds its places.</summary>
-internal sealed class Listing(string hostId, string name, int maxPlayers, DateTimeOffset created)
+internal sealed class Listing(Caller host, string name, int maxPlayers, DateTimeOffset created)
 {
     private const int MaxFields = 16;
     private const int MaxKeyLength = 32;
@@ -13,7 +13,8 @@ internal sealed class Listing(string hostId, string name, int maxPlayers, DateTi
     private Dictionary<string, LobbyField> _data = [];
 
     public string Id { get; } = RandomNumberGenerator.GetHexString(20, lowercase: true);
-    public string HostId => hostId;
+    public string HostId => host.Id;
+    public string HostAddress => host.Address;
     public DateTimeOffset Created { get; } = created;
     public DateTimeOffset LastHeartbeat { get; set; } = created;
 

@@ -1,7 +1,7 @@
 namespace TolviFlumox.Server;
 
 /// <summary>The public lobbies. They advertise relay allocations, and like those they live only in memory.</summary>
-internal sealed class LobbyDirectory(TimeProvider time)
+internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time)
 {
     private const int MaxNameLength = 64;
     private const int MaxPlayers = 100;
@@ -23,8 +23,10 @@ internal sealed class LobbyDirectory(TimeProvider time)
         var lobbies = Live();
         if (lobbies.Count >= MaxLobbies || lobbies.Count(lobby => lobby.HostId == caller.Id) >= MaxLobbiesPerHost)
             throw Refusal.Conflict("too many lobbies are listed, try again in a minute");
+        if (lobbies.Count(lobby => lobby.HostAddress == caller.Address) >= options.LobbiesPerAddress)
+            throw Refusal.Conflict("too many lobbies are listed from your address, try again in a minute");
 
-        var listing = new Listing(caller.Id, request.Name, request.MaxPlayers, time.GetUtcNow());
+        var listing = new Listing(caller, request.Name, request.MaxPlayers, time.GetUtcNow());
         listing.Merge(request.Data);
         lobbies.Add(listing);
         return listing.ToLobby();

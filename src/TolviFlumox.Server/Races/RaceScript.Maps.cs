@@ -17,17 +17,19 @@ internal sealed partial class RaceScript
 
     private MapReply Map(string key) => database.Read(tables => new MapReply(tables.Maps.Find(key)?.Json ?? ""));
 
-    /// <summary>Shares a map. Sharing it again renames it, unless it was another player who shared it first.</summary>
+    /// <summary>
+    /// Shares a map. Sharing it again renames it, unless it was another player who shared it first: the answer then names them.
+    /// </summary>
     private Task<Submitted> Publish(Caller caller, string key, Request map)
     {
         Refusal.Unless(Parse(() => MapKey.Of(map.Json), "not a map file") == key, "the map does not match its key");
         return database.Write(tables =>
         {
             var row = tables.Maps.Find(key) ?? AddMap(tables, caller, key);
-            var isOwn = row.PlayerId == caller.Id;
-            if (isOwn)
-                (row.Name, row.Author, row.Json) = (Label(map.MapName), Label(map.Author), map.Json);
-            return new Submitted(Improved: isOwn);
+            if (row.PlayerId != caller.Id)
+                return new Submitted(Improved: false, By: tables.Players.Find(row.PlayerId)!.Name);
+            (row.Name, row.Author, row.Json) = (Label(map.MapName), Label(map.Author), map.Json);
+            return new Submitted(Improved: true);
         });
     }
 

@@ -11,12 +11,16 @@ internal sealed partial class RaceScript
     private Board Top(Caller caller, string map) => database.Read(tables =>
     {
         var times = tables.Times.Where(row => row.MapKey == map);
-        var best = times.OrderBy(row => row.TimeMs).ThenBy(row => row.At).ThenBy(row => row.PlayerId).Take(BoardRows).ToList();
+        var best = (
+            from row in times
+            join runner in tables.Players on row.PlayerId equals runner.Id
+            orderby row.TimeMs, row.At, row.PlayerId
+            select new { row, runner.Name }).Take(BoardRows).ToList();
         return new Board
         {
-            Entries = [.. best.Select((row, index) => ToEntry(row, index + 1))],
+            Entries = [.. best.Select((best, index) => ToEntry(best.row, index + 1, best.Name))],
             Count = times.Count(),
-            Me = tables.Times.Find(map, caller.Id) is { } mine ? ToEntry(mine, RankOf(tables, mine)) : null,
+            Me = tables.Times.Find(map, caller.Id) is { } mine ? ToEntry(mine, RankOf(tables, mine), NameOf(tables, caller)) : null,
         };
     });
 
@@ -28,7 +32,16 @@ internal sealed partial class RaceScript
         Refusal.Unless(run.Time > 0, "a time must be above zero");
         Refusal.Unless(run.Looks.Length <= MaxLooksLength, "the looks are too long");
         Refusal.Unless(run.Ghost.Length <= MaxGhostLength && Base64.IsValid(run.Ghost), "malformed ghost");
-        var improved = await database.Write(tables => KeepIfBetter(tables, caller, map, run));
+        bool improved;
+        try
+        {
+            improved = await database.Write(tables => KeepIfBetter(tables, caller, map, run));
+        }
+        catch (Exception error) when (error is not Refusal)
+        {
+            storage.Forget(caller.Id);
+            throw;
+        }
         return database.Read(tables =>
         {
             var best = tables.Times.Find(map, caller.Id)!;
@@ -41,12 +54,13 @@ internal sealed partial class RaceScript
         var row = tables.Times.Find(map, caller.Id);
         if (row?.TimeMs <= run.Time)
             return false;
+        var ghost = tables.Ghosts.Find(map, caller.Id);
+        storage.Take(tables, caller.Id, isNewMap: row == null, run.Ghost.Length - (ghost?.Base64.Length ?? 0));
+
         row ??= tables.Times.Add(new TimeRow { MapKey = map, PlayerId = caller.Id }).Entity;
         (row.TimeMs, row.At, row.HasGhost) = (run.Time, Now, run.Ghost.Length > 0);
-        (row.Name, row.Skin, row.Looks) = (Label(run.Name), run.Skin, run.Looks);
-
-        var ghost = tables.Ghosts.Find(map, caller.Id)
-            ?? tables.Ghosts.Add(new GhostRow { MapKey = map, PlayerId = caller.Id }).Entity;
+        (row.Skin, row.Looks) = (run.Skin, run.Looks);
+        ghost ??= tables.Ghosts.Add(new GhostRow { MapKey = map, PlayerId = caller.Id }).Entity;
         ghost.Base64 = run.Ghost;
         return true;
     }
@@ -56,6 +70,6 @@ internal sealed partial class RaceScript
             || (row.TimeMs == mine.TimeMs && row.At < mine.At)
             || (row.TimeMs == mine.TimeMs && row.At == mine.At && row.PlayerId.CompareTo(mine.PlayerId) < 0)));
 
-    private static BoardEntry ToEntry(TimeRow row, int rank) =>
-        new(row.PlayerId, row.Name, row.TimeMs, row.Skin, row.Looks, row.At / 1000, rank, row.HasGhost);
+    private static BoardEntry ToEntry(TimeRow row, int rank, string name) =>
+        new(row.PlayerId, name, row.TimeMs, row.Skin, row.Looks, row.At / 1000, rank, row.HasGhost);
 }

@@ -6,7 +6,7 @@ namespace TolviFlumox.Server;
 /// <summary>
 /// The script "race": boards, ghosts, battle tallies and shared maps. Its request is the caller's item "race_req".
 /// </summary>
-internal sealed partial class RaceScript(Database database, ItemStore items, TimeProvider time)
+internal sealed partial class RaceScript(Database database, ItemStore items, RunStorage storage, TimeProvider time)
 {
     private const string RequestKey = "race_req";
     private const int BoardRows = 50;
@@ -56,12 +56,15 @@ internal sealed partial class RaceScript(Database database, ItemStore items, Tim
         return request.Map;
     }
 
+    // A board shows each player by the name that they have here, whatever name the game sent.
+    private static string NameOf(Tables tables, Caller caller) => tables.Players.Find(caller.Id)!.Name;
+
     // Names are only ever shown, and a long one should not cost a player their record.
     private static string Label(string text) => text.Length <= MaxLabelLength
         ? text
         : text[..(char.IsLowSurrogate(text[MaxLabelLength]) ? MaxLabelLength - 1 : MaxLabelLength)];
 
-    /// <summary>The values that the actions take between them; each action reads its own few.</summary>
+    /// <summary>The values that the actions take between them; each action reads its own few. None reads the name sent.</summary>
     private sealed record Request(
         string Action, string Map = "", string MapName = "", string Player = "", int Time = 0, string Name = "", int Skin = 0,
         string Looks = "", string Ghost = "", int Won = 0, int Played = 0, string Author = "", string Json = "");

@@ -5,9 +5,11 @@ namespace TolviFlumox.Server;
 // How a stranger becomes the occupant of a seat.
 internal sealed partial class Relay
 {
-    // Each handshake under way holds a thread. A player who is turned away asks again in a moment.
+    // Each handshake under way holds a thread for up to the handshake timeout, and the first ones to hold it have shown no
+    // ticket yet: one address may hold only a few, so that it takes many addresses to hold them all. A player who is turned
+    // away asks again in a moment.
     private const int MaxHandshakes = 256;
-    private const int MaxHandshakesPerMachine = 24;
+    private const int MaxHandshakesPerMachine = 4;
 
     private static readonly IPEndPoint AnyEndPoint = new(IPAddress.Any, 0);
 
@@ -19,9 +21,18 @@ internal sealed partial class Relay
         var endPoint = (IPEndPoint)AnyEndPoint.Create(sender);
         var address = endPoint.Serialize();
         var hello = _doorman.Greet(address.Buffer.ToArray(), datagram, Send);
-        if (hello == null || _shakingHands.Count >= MaxHandshakes
-            || _shakingHands.Count(endPoint.Address.Equals) >= MaxHandshakesPerMachine)
+        if (hello == null)
             return;
+        if (_shakingHands.Count >= MaxHandshakes)
+        {
+            refusals.Note("relay handshakes in all", endPoint.Address.ToString());
+            return;
+        }
+        if (_shakingHands.Count(endPoint.Address.Equals) >= MaxHandshakesPerMachine)
+        {
+            refusals.Note("relay handshakes from one address", endPoint.Address.ToString());
+            return;
+        }
 
         var visitor = _visitors[address] = new Visitor(address, new DtlsChannel(Send));
         _shakingHands.Add(endPoint.Address);

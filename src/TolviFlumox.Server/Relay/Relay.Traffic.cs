@@ -47,7 +47,11 @@ internal sealed partial class Relay : IHostedService
     private void Sweep()
     {
         lock (_lock)
+        {
             FreeIdleSeats();
+            _wrongCodesByPlayer.ForgetFull();
+            _wrongCodesByAddress.ForgetFull();
+        }
     }
 
     private void Listen()
@@ -79,6 +83,12 @@ internal sealed partial class Relay : IHostedService
 
     private void Hear(Visitor visitor, ReadOnlySpan<byte> datagram, Span<byte> frame)
     {
+        // Before decrypting, which is most of what a datagram costs the relay.
+        if (visitor.Seat?.MaySend() == false)
+        {
+            refusals.Note("relay datagrams past a seat's share", visitor.Seat.PlayerId);
+            return;
+        }
         var length = visitor.Channel.Open(datagram, frame);
         if (visitor.Seat is not { } seat)
             return;

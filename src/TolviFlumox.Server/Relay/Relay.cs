@@ -1,9 +1,10 @@
+using System.Net;
 using System.Security.Cryptography;
 
 namespace TolviFlumox.Server;
 
 /// <summary>Passes datagrams between a host and its guests. This part hands out allocations and seats, and frees them.</summary>
-internal sealed partial class Relay(ServerOptions options, TimeProvider time, ILogger<Relay> log)
+internal sealed partial class Relay(ServerOptions options, TimeProvider time, ILogger<Relay> log, RefusalLog refusals)
 {
     private const int CodeLength = 6;
     private const int MaxGuests = 19;
@@ -12,8 +13,17 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     // No vowels, so that codes spell nothing, and nothing that looks like something else.
     private const string CodeAlphabet = "346789BCDFGHJKMNPQRTWXY";
 
+    // A game sends one datagram to each other player a frame, and poses 20 times a second: a seat may send 2,000 a second to
+    // each seat that it sends to, some 30 times what a game needs at 60 frames a second.
+    private const int DatagramsPerSecond = 2000;
+
     // Games send a keep-alive every second.
     private static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(15);
+
+    // A player who mistypes a code a few times is let through; a guesser gets one try every few seconds. With the relay full,
+    // a guess finds a game about once in 740,000 tries.
+    private readonly Bucket.Set _wrongCodesByPlayer = new(time, 10, 1 / 6.0);
+    private readonly Bucket.Set _wrongCodesByAddress = new(time, 30, 1 / 2.0);
 
     private readonly Lock _lock = new();
     private readonly Dictionary<string, Allocation> _allocations = [];
@@ -26,6 +36,8 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         FreeIdleSeats();
         if (_allocations.Values.Count(allocation => allocation.HostId == caller.Id) >= MaxAllocationsPerHost)
             throw Refusal.Conflict("you are hosting too many games, try again in a moment");
+        if (_allocations.Values.Count(allocation => allocation.HostAddress == caller.Address) >= MaxAllocationsPerAddress)
+            throw Refusal.Conflict("too many games are hosted from your address, try again later");
         if (_allocations.Count >= options.MaxAllocations)
             throw Refusal.Conflict("the relay is busy, try again later");
 
@@ -33,15 +45,22 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         do
             code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
         while (_allocations.ContainsKey(code));
-        return TicketFor(_allocations[code] = new Allocation(code, caller.Id, request.MaxGuests), caller);
+        return TicketFor(_allocations[code] = new Allocation(code, caller.Id, caller.Address, request.MaxGuests), caller);
     }
 
     public RelayTicket Reserve(Caller caller, SeatRequest request)
     {
         using var scope = _lock.EnterScope();
         FreeIdleSeats();
+        Bucket player = _wrongCodesByPlayer[caller.Id], address = _wrongCodesByAddress[caller.Address];
+        if (player.IsEmpty || address.IsEmpty)
+            throw new Refusal(HttpStatusCode.TooManyRequests, "too many wrong join codes, try again in a moment");
         if (!_allocations.TryGetValue(request.Code.ToUpperInvariant(), out var allocation))
+        {
+            player.TryTake();
+            address.TryTake();
             throw Refusal.Missing("join code not found");
+        }
 
         // A guest who comes straight back may be asking before their goodbye has reached the relay: the old seat is theirs.
         foreach (var old in allocation.Seats.Values.Where(seat => !seat.IsHost && seat.PlayerId == caller.Id).ToList())
@@ -49,9 +68,12 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         return allocation.IsFull ? throw Refusal.Conflict("that game is full") : TicketFor(allocation, caller);
     }
 
+    // Players behind one address, such as a school's or a café's, may host this many games side by side.
+    private int MaxAllocationsPerAddress => Math.Max(MaxAllocationsPerHost, options.MaxAllocations / 10);
+
     private RelayTicket TicketFor(Allocation allocation, Caller caller)
     {
-        var seat = allocation.AddSeat(caller.Id, time.GetTimestamp());
+        var seat = allocation.AddSeat(caller.Id, time.GetTimestamp(), new Bucket(time, DatagramsPerSecond, DatagramsPerSecond));
         _reserved[seat.Identity] = seat;
         return new RelayTicket(allocation.Code, options.RelayHost, _port, seat.Identity, seat.Key);
     }

@@ -3,7 +3,8 @@ using System.Security.Cryptography;
 namespace TolviFlumox.Server;
 
 /// <summary>One player's place in an allocation: reserved over HTTPS, then taken by a handshake with its key.</summary>
-internal sealed class Seat(Allocation allocation, ushort number, string playerId)
+/// <param name="share">What its occupant may send: for each seat that it sends to, when it is the host.</param>
+internal sealed class Seat(Allocation allocation, ushort number, string playerId, Bucket share)
 {
     public Allocation Allocation => allocation;
     public ushort Number => number;
@@ -17,4 +18,7 @@ internal sealed class Seat(Allocation allocation, ushort number, string playerId
     public Visitor? Occupant { get; set; }
 
     public long LastHeard { get; set; }
+
+    /// <summary>Takes one datagram from its share, unless the share is used up.</summary>
+    public bool MaySend() => share.TryTake(IsHost ? Math.Max(1, allocation.Seats.Count - 1) : 1);
 }

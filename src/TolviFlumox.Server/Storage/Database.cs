@@ -6,6 +6,8 @@ namespace TolviFlumox.Server;
 /// <summary>The SQLite file. Reads run side by side; writes take turns and are on disk before they are acknowledged.</summary>
 internal sealed class Database : IDisposable
 {
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     private readonly SemaphoreSlim _writing = new(1, 1);
     private readonly string _path;
     private readonly string _connection;
@@ -18,10 +20,19 @@ internal sealed class Database : IDisposable
         _options = new DbContextOptionsBuilder<Tables>().UseSqlite(_connection).Options;
     }
 
+    /// <summary>A new file is for the server's own user alone, and so are its journals, which take their mode from it.</summary>
     public void CreateIfMissing()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        Read(tables => tables.Database.EnsureCreated());
+        var isNew = !File.Exists(_path);
+        if (isNew && !OperatingSystem.IsWindows())
+            new FileStream(_path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly })
+                .Dispose();
+        Read(tables => tables.Database.EnsureCreated() || AddMissingIndexes(tables));
+
+        // As the database would have been made if it had found no file.
+        if (isNew)
+            Read(tables => tables.Database.ExecuteSqlRaw("PRAGMA journal_mode = 'wal';"));
     }
 
     public T Read<T>(Func<Tables, T> query)
@@ -57,5 +68,17 @@ internal sealed class Database : IDisposable
     {
         using var connection = new SqliteConnection(_connection);
         SqliteConnection.ClearPool(connection);
+    }
+
+    // A database made by an older server lacks the indexes added since. Its tables are as they were.
+    private static bool AddMissingIndexes(Tables tables)
+    {
+        const string Create = "CREATE INDEX ";
+        foreach (var statement in tables.Database.GenerateCreateScript().Split(';').Select(text => text.Trim()))
+        {
+            if (statement.StartsWith(Create, StringComparison.Ordinal))
+                tables.Database.ExecuteSqlRaw(string.Concat(Create, "IF NOT EXISTS ", statement.AsSpan(Create.Length)));
+        }
+        return false;
     }
 }

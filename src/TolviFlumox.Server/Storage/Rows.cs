@@ -39,13 +39,17 @@ internal sealed class ItemRow
 /// <summary>A player's best run on a map.</summary>
 [PrimaryKey(nameof(MapKey), nameof(PlayerId))]
 [Index(nameof(MapKey), nameof(TimeMs), nameof(At), nameof(PlayerId))]
+[Index(nameof(PlayerId))]
 internal sealed class TimeRow
 {
     public required string MapKey { get; init; }
     public required string PlayerId { get; init; }
     public int TimeMs { get; set; }
     public long At { get; set; }
+
+    /// <summary>Left empty: boards show the player's own name. Older databases hold the name that the game sent.</summary>
     public string Name { get; set; } = "";
+
     public int Skin { get; set; }
     public string Looks { get; set; } = "";
     public bool HasGhost { get; set; }
@@ -53,6 +57,7 @@ internal sealed class TimeRow
 
 /// <summary>The ghost of a <see cref="TimeRow"/>, kept apart so that reading a board stays cheap.</summary>
 [PrimaryKey(nameof(MapKey), nameof(PlayerId))]
+[Index(nameof(PlayerId))]
 internal sealed class GhostRow
 {
     public required string MapKey { get; init; }
@@ -66,7 +71,10 @@ internal sealed class GhostRow
 internal sealed class TallyRow
 {
     public required string PlayerId { get; init; }
+
+    /// <summary>Left empty, as in <see cref="TimeRow"/>.</summary>
     public string Name { get; set; } = "";
+
     public int Won { get; set; }
     public int Played { get; set; }
     public long At { get; set; }

@@ -24,9 +24,11 @@ public class RaceBoardTests
         Assert.DoesNotContain("Get", game.Texts());
 
         game.Click("Board", near: "Loop 2");
-        game.AwaitText("#1   <b>Bo   0.500");
+        // A board shows each player by their name on the server, "bBo#1234", whatever name their game sent with the run.
+        game.AwaitText("#1   bBo#");
+        string boRow = game.Texts().Single(text => text.StartsWith("#1   bBo#", StringComparison.Ordinal));
         game.AssertShows("1 player has finished this map.");
-        game.Click("Race", near: "#1   <b>Bo   0.500");
+        game.Click("Race", near: boRow);
         game.AwaitText("VS <B>BO 0.500");
         game.AssertShows("<b>Bo  0.500");
         game.FinishIn(45);
@@ -35,9 +37,11 @@ public class RaceBoardTests
         game.LeaveToMainMenu();
         game.Click("Board", near: "Loop 2");
         game.AwaitText("You're #2 of 2 with 0.750.");
-        game.AssertShows("#2   Ada (you)   0.750", "+0.250  ·  just now");
+        game.AssertShows($"#2   {PCFriends.MyName} (you)   0.750", "+0.250  ·  just now");
         Assert.Empty(game.TextFaults());
-        game.Click("Watch", near: "#1   <b>Bo   0.500");
+        game.Click("Share Map");
+        game.AwaitText("Loop 2 is already shared by bBo#");
+        game.Click("Watch", near: boRow);
         game.AwaitText("Watching <b>Bo's 0.500");
     }
 
@@ -102,11 +106,12 @@ public class RaceBoardTests
         Assert.True(game.Sees("2 battles won"));
         Assert.Equal((2, 4, 1), (PCFriends.MyCard().won, PCFriends.MyCard().played, RaceStats.Lost));
 
-        game.UntilReally(() => PCRelay.SignIn().IsCompletedSuccessfully);
+        game.UntilReally(() => PCFriends.State == PCFriends.Status.Ready);
         RaceBoard.SendWins();
         game.ClickThrough("Races", "Most Wins");
-        game.AwaitText("You're #1 with 2 won.");
-        game.AssertShows("#1   <b>Ada (you)", "2 won  of 4", "of 4 played");
+        // Counted by the server one match at a time, a game's first tally is one match, whatever it says.
+        game.AwaitText("You're #1 with 1 won.");
+        game.AssertShows($"#1   {PCFriends.MyName} (you)", "1 won  of 1", "of 4 played");
     }
 
     [GameFact]
@@ -135,13 +140,13 @@ public class RaceBoardTests
 
         foreach (int ms in (int[])[900, 900, 950, 899, 0])
         {
-            RaceBoard.SubmitIfBetter(new RaceRecord { MapKey = key, TimeMs = ms, Name = "\"\\\t\n\u0001é" });
+            RaceBoard.SubmitIfBetter(new RaceRecord { MapKey = key, TimeMs = ms, Looks = "\"\\\t\n\u0001é" });
             Task<Online.Board?> top = RaceBoard.Top(key);
             game.UntilReally(() => top.IsCompleted);
         }
 
         Assert.Equal([900, 899], sent);
-        Assert.Equal("\"\\\t\n\u0001é", Assert.Single(RaceBoard.Boards[key].Entries).Name);
+        Assert.Equal("\"\\\t\n\u0001é", Assert.Single(RaceBoard.Boards[key].Entries).Looks);
     }
 
     [GameTheory]

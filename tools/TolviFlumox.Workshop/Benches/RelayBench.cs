@@ -9,7 +9,7 @@ namespace TolviFlumox.Workshop;
 /// Ten full games on one relay. Each player makes 20 poses a second; every frame the host sends each guest the poses it has got
 /// since the last. A datagram is timed from before its sender encrypts it until its receiver has decrypted it.
 /// </summary>
-internal sealed class RelayBench : IBench
+internal class RelayBench : IBench
 {
     private const int Games = 10;
     private const int Guests = 19;
@@ -25,25 +25,37 @@ internal sealed class RelayBench : IBench
     private long _sent;
     private long _sentBytes;
 
-    public string Name => "relay";
+    public virtual string Name => "relay";
+
+    /// <summary>Runs beside the games for as long as they play, on the same relay.</summary>
+    protected virtual IDisposable? Beside(LoopbackServer server) => null;
 
     public IEnumerable<Figure> Measure()
     {
         using var server = new LoopbackServer();
         Game[] games = [.. Enumerable.Range(0, Games).Select(_ => Task.Run(() => Gather(server)).GetAwaiter().GetResult())];
-        Play(games, WarmUpSeconds);
-        (_sent, _sentBytes) = (0, 0);
-        _delays.Clear();
-        Play(games, MeasuredSeconds);
+        using (Beside(server))
+        {
+            Play(games, WarmUpSeconds);
+            (_sent, _sentBytes) = (0, 0);
+            _delays.Clear();
+            Play(games, MeasuredSeconds);
+        }
         Array.ForEach(games, game => game.Dispose());
 
         double[] delays = [.. _delays.Order()];
-        yield return new("relay_loss_percent", 100.0 * (_sent - delays.Length) / _sent, "%");
-        yield return new("relay_p99_ms", delays[delays.Length * 99 / 100], "ms");
-        yield return new("relay_median_ms", delays[delays.Length / 2], "ms");
-        yield return new("relay_datagrams", (double)_sent / MeasuredSeconds, "1/s");
-        yield return new("relay_payload", _sentBytes * 8e-6 / MeasuredSeconds, "Mbit/s");
+        string name = Name.Replace('-', '_');
+        yield return new($"{name}_loss_percent", 100.0 * (_sent - delays.Length) / _sent, "%");
+        yield return new($"{name}_p99_ms", delays[delays.Length * 99 / 100], "ms");
+        yield return new($"{name}_median_ms", delays[delays.Length / 2], "ms");
+        yield return new($"{name}_datagrams", (double)_sent / MeasuredSeconds, "1/s");
+        yield return new($"{name}_payload", _sentBytes * 8e-6 / MeasuredSeconds, "Mbit/s");
+        foreach (Figure figure in Besides())
+            yield return figure;
     }
+
+    /// <summary>What was measured of what ran beside the games.</summary>
+    protected virtual IEnumerable<Figure> Besides() => [];
 
     private async Task<Game> Gather(LoopbackServer server)
     {

@@ -32,8 +32,9 @@ public static partial class RaceBoard
 
     public static async Task<SharedMap[]?> SharedMaps() => (await Call<MapList>("maps"))?.Maps;
 
-    public static async Task<bool> Publish(CustomMap map) => await Call<Submitted>(
-        "publish", ("map", RaceMaps.Key(map)), ("mapName", map.name), ("author", map.author), ("json", map.ToJson())) is not null;
+    /// <summary>Null when the map could not be shared. <see cref="Submitted.By"/> names whoever else shared it first.</summary>
+    public static Task<Submitted?> Publish(CustomMap map) => Call<Submitted>(
+        "publish", ("map", RaceMaps.Key(map)), ("mapName", map.name), ("author", map.author), ("json", map.ToJson()));
 
     /// <summary>Null also for a map that is not the one asked for.</summary>
     public static async Task<CustomMap?> DownloadMap(string mapKey)

@@ -8,6 +8,9 @@ public sealed partial class RaceScreen
 {
     private const float BoardButtonWidth = 170;
 
+    /// <summary>The longest friend name that the game gives, with its "#1234": boards show those, and cut none of its tag.</summary>
+    private const int LongestBoardName = PCFriends.MaxNameLength + 5;
+
     /// <summary>The map whose board is showing, if one is.</summary>
     private CustomMap? _boardMap;
 
@@ -91,7 +94,7 @@ public sealed partial class RaceScreen
     private void BoardRow(CustomMap map, BoardEntry entry, int recordMs)
     {
         bool own = entry.Id == RaceBoard.MyId;
-        string name = OutsideText.Escaped(entry.Name, PCNet.MaxNameLength);
+        string name = OutsideText.Escaped(entry.Name, LongestBoardName);
         string title = $"#{entry.Rank}   {(own ? $"<b>{name} (you)</b>" : name)}   {Time(entry.T)}";
         string line = (entry.Rank == 1 ? "world record" : "+" + Time(entry.T - recordMs)) + Dot + Ago(entry.At);
         (string, Action)[] buttons = entry.Ghost ? [("Race", Fetch(Play)), ("Watch", Fetch(Watch))] : [];

@@ -88,7 +88,10 @@ public sealed partial class RaceScreen
     private async Task Share(CustomMap map)
     {
         TasSession.Toast($"Sharing {map.name}...");
-        if (await RaceBoard.Publish(map))
+        Submitted? reply = await RaceBoard.Publish(map);
+        if (reply?.By is { Length: > 0 } sharer)
+            TasSession.Toast($"{map.name} is already shared by {OutsideText.Line(sharer)}: everyone can find it under Time Attack.");
+        else if (reply is not null)
             TasSession.Toast(map.name + " is shared: everyone can find it under Time Attack.");
         else
             ToastFailure("Couldn't share it");

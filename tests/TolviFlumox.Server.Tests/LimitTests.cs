@@ -1,0 +1,110 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
+
+namespace TolviFlumox.Server.Tests;
+
+/// <summary>What one address or one account may take of what everyone shares.</summary>
+public sealed class LimitTests
+{
+    private const int ConnectionsPerAddress = 500;
+
+    [Fact]
+    public async Task OneAddressHoldsOnlyItsShareOfConnectionsAndTheRestHoldNoMoreThanAll()
+    {
+        using var server = new LoopbackServer("--Online:MaxConnections=600");
+        var endPoint = new IPEndPoint(IPAddress.Loopback, server.Settings.Address.Port);
+        List<Socket> first = [], second = [];
+        try
+        {
+            // The server takes connections side by side, so which of them it turns away is not known.
+            for (var i = 0; i <= ConnectionsPerAddress; i++)
+                first.Add(await Connect("127.0.0.2", endPoint));
+            await Eventually(() => first.Count(IsClosed) == 1);
+            Assert.True(await IsServed(first.First(socket => !IsClosed(socket))));
+            await server.NewPlayer().SignIn();
+
+            // The player above may still hold a connection.
+            for (var i = 0; i < 150; i++)
+                second.Add(await Connect("127.0.0.3", endPoint));
+            await Eventually(() => second.Count(IsClosed) >= 50);
+            Assert.InRange(second.Count(IsClosed), 50, 51);
+            Assert.Equal(1, first.Count(IsClosed));
+            Assert.True(await IsServed(second.First(socket => !IsClosed(socket))));
+        }
+        finally
+        {
+            first.Concat(second).ToList().ForEach(socket => socket.Dispose());
+        }
+        Assert.Contains(server.LogLines, line => line.Contains("Refused: connections from one address, to 127.0.0.2"));
+        Assert.Contains(server.LogLines, line => line.Contains("Refused: connections in all, to 127.0.0.3"));
+    }
+
+    [Fact]
+    public async Task OneAddressHostsOnlyItsShareOfTheRelay()
+    {
+        using var server = new LoopbackServer();
+        var hosted = 0;
+        for (var i = 0; i < 6; i++)
+        {
+            using var http = await RawClient.SignIn(server);
+            for (var game = 0; game < 4; game++)
+                hosted += (await http.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok ? 1 : 0;
+        }
+        using var neighbour = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.2"));
+
+        Assert.Equal(20, hosted);
+        Assert.True((await neighbour.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok);
+    }
+
+    [Fact]
+    public async Task WrongJoinCodesAreLimitedForEachPlayerAndEachAddress()
+    {
+        using var server = new LoopbackServer();
+        using var host = await RawClient.SignIn(server);
+        var code = JsonSerializer.Deserialize<RelayTicket>(
+            (await host.Send("POST", "relay/allocations", """{"maxGuests":3}""")).Text, WireJson.Options)!.Code;
+        using var neighbour = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.2"));
+        var wrong = Enumerable.Repeat(404, 10);
+
+        for (var i = 0; i < 3; i++)
+        {
+            using var guesser = await RawClient.SignIn(server);
+            Assert.Equal(wrong.Append(429), await Join(guesser, "BCDFGH", 11));
+        }
+        using var late = await RawClient.SignIn(server);
+        Assert.Equal([429], await Join(late, code, 1));
+        Assert.Equal([200], await Join(neighbour, code, 1));
+
+        server.Skip(TimeSpan.FromSeconds(2));
+        Assert.Equal([200], await Join(late, code, 1));
+    }
+
+    private static async Task<List<int>> Join(RawClient player, string code, int times)
+    {
+        var replies = new List<int>();
+        for (var i = 0; i < times; i++)
+            replies.Add((await player.Send("POST", "relay/seats", $$"""{"code":"{{code}}"}""")).Code);
+        return replies;
+    }
+
+    private static async Task<Socket> Connect(string from, IPEndPoint to)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+        await socket.ConnectAsync(to);
+        return socket;
+    }
+
+    private static async Task<bool> IsServed(Socket socket)
+    {
+        await socket.SendAsync("GET /v1/projects/tolviflumox/name HTTP/1.1\r\nHost: a\r\n\r\n"u8.ToArray());
+        var reply = new byte[12];
+        var length = await socket.ReceiveAsync(reply);
+        return Encoding.ASCII.GetString(reply, 0, length) == "HTTP/1.1 401";
+    }
+
+    /// <summary>Whether the server has closed the connection: there is something to read, and it is the end.</summary>
+    private static bool IsClosed(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+}

@@ -1,0 +1,224 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Text.RegularExpressions;
+using TolviFlumox.Loopback;
+using TolviFlumox.Server;
+
+namespace TolviFlumox.Workshop;
+
+/// <summary>
+/// A thousand games on the HTTP side of a real server in a process of its own, for a minute. Each keeps a request waiting for
+/// its friends' changes, sends its presence card every minute, fetches a board or the shared maps every half minute, and one in
+/// four hosts a lobby with a heartbeat every 15 s. Four games share each loopback address, as a household would.
+/// The players are set with TOLVIFLUMOX_HTTP_PLAYERS. Times are of the requests that do not wait for a change.
+/// </summary>
+internal sealed class HttpBench : IBench
+{
+    private const string PlayersSetting = "TOLVIFLUMOX_HTTP_PLAYERS";
+    private const int DefaultPlayers = 1000;
+    private const int PlayersPerAddress = 4;
+    private const int PlayersPerLobby = 4;
+    private const int Maps = 20;
+    private const int SetUpAtOnce = 64;
+    private const int MeasuredSeconds = 60;
+
+    private static readonly TimeSpan LobbyHeartbeat = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan PresenceCard = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan BoardLook = TimeSpan.FromSeconds(30);
+
+    private readonly ConcurrentQueue<double> _times = new();
+    private long _requests;
+    private long _errors;
+    private bool _measuring;
+
+    public string Name => "http";
+
+    public IEnumerable<Figure> Measure()
+    {
+        int players = int.TryParse(Environment.GetEnvironmentVariable(PlayersSetting), CultureInfo.InvariantCulture, out int set)
+            ? set
+            : DefaultPlayers;
+        var folder = Directory.CreateTempSubdirectory("tolviflumox-bench-");
+        using var server = Start(folder.FullName, players, out Uri address);
+        try
+        {
+            var result = Task.Run(() => Run(address, players, server.Id)).GetAwaiter().GetResult();
+            double[] times = [.. _times.Order()];
+            yield return new("http_players", players, "players");
+            yield return new("http_requests_per_s", (double)_requests / MeasuredSeconds, "1/s");
+            yield return new("http_p50_ms", times[times.Length / 2], "ms");
+            yield return new("http_p99_ms", times[times.Length * 99 / 100], "ms");
+            yield return new("http_errors", _errors, "requests");
+            yield return new("http_rss_mb", result.ServerBytes / 1e6, "MB");
+            yield return new("http_server_cores", result.ServerCores, "cores");
+            yield return new("http_load_average", result.LoadAverage, "threads");
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private async Task<(long ServerBytes, double LoadAverage, double ServerCores)> Run(Uri server, int count, int serverProcess)
+    {
+        var project = new ServerOptions().ProjectId;
+        HttpPlayer[] players = [.. Enumerable.Range(0, count).Select(index => new HttpPlayer(server, project, AddressOf(index))
+        {
+            Noted = Note,
+        })];
+        string[] lobbies = await SetUp(players);
+
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(MeasuredSeconds));
+        var busy = ProcessorSeconds(serverProcess);
+        _measuring = true;
+        var started = Stopwatch.GetTimestamp();
+        await Task.WhenAll(players.Select((player, index) => Play(player, index, lobbies.ElementAtOrDefault(index), started, stop.Token)));
+        _measuring = false;
+        var result = (ResidentBytes(serverProcess), LoadAverage(), (ProcessorSeconds(serverProcess) - busy) / MeasuredSeconds);
+        Array.ForEach(players, player => player.Dispose());
+        return result;
+    }
+
+    /// <summary>Signs everyone in, makes each the friend of the next two, hosts the lobbies and puts times on the boards.</summary>
+    private static async Task<string[]> SetUp(HttpPlayer[] players)
+    {
+        int count = players.Length;
+        await InTurns(count, index => players[index].SignIn());
+        await InTurns(count, index => players[index].AddFriend(players[(index + 1) % count].Id));
+        await InTurns(count, index => players[(index + 1) % count].AddFriend(players[index].Id));
+        await InTurns(count, index => players[index].AddFriend(players[(index + 2) % count].Id));
+        await InTurns(count, index => players[(index + 2) % count].AddFriend(players[index].Id));
+        await InTurns(count, index => players[index].SetPresence(0));
+        await InTurns(Maps, index => players[index].Race(Publish(index)));
+        await InTurns(count, index => players[index].Race(Submit(index)));
+        string[] lobbies = new string[(count + PlayersPerLobby - 1) / PlayersPerLobby];
+        await InTurns(lobbies.Length, async index => lobbies[index] = await players[index].HostLobby($"Bench {index}"));
+        return lobbies;
+    }
+
+    private static async Task InTurns(int count, Func<int, Task> work)
+    {
+        using var turns = new SemaphoreSlim(SetUpAtOnce);
+        await Task.WhenAll(Enumerable.Range(0, count).Select(async index =>
+        {
+            await turns.WaitAsync();
+            try
+            {
+                await work(index);
+            }
+            finally
+            {
+                turns.Release();
+            }
+        }));
+    }
+
+    /// <summary>A game's minute: its own moments spread over the minute, as games that started at other times.</summary>
+    private static async Task Play(HttpPlayer player, int index, string? lobby, long started, CancellationToken stop)
+    {
+        var waiting = Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+                await player.WaitForFriends(stop);
+        });
+        var random = new Random(index);
+        var (heartbeat, card, board) = (Offset(random, LobbyHeartbeat), Offset(random, PresenceCard), Offset(random, BoardLook));
+        for (int round = 1; ; round++)
+        {
+            var next = new[] { lobby == null ? TimeSpan.MaxValue : heartbeat, card, board }.Min();
+            var wait = next - Stopwatch.GetElapsedTime(started);
+            if (next.TotalSeconds >= MeasuredSeconds)
+                break;
+            if (wait > TimeSpan.Zero)
+                await Task.Delay(wait, stop).ContinueWith(_ => { }, TaskScheduler.Default);
+            if (stop.IsCancellationRequested)
+                break;
+            if (next == heartbeat && lobby != null)
+            {
+                await player.Heartbeat(lobby);
+                heartbeat += LobbyHeartbeat;
+            }
+            else if (next == card)
+            {
+                await player.SetPresence(round);
+                card += PresenceCard;
+            }
+            else
+            {
+                await player.Race(round % 2 == 0 ? """{"action":"maps"}""" : $$"""{"action":"top","map":"{{KeyOf(random.Next(Maps))}}"}""");
+                board += BoardLook;
+            }
+        }
+        await waiting;
+    }
+
+    private void Note(double? milliseconds, bool ok)
+    {
+        if (!_measuring)
+            return;
+        Interlocked.Increment(ref _requests);
+        if (!ok)
+            Interlocked.Increment(ref _errors);
+        else if (milliseconds is { } time)
+            _times.Enqueue(time);
+    }
+
+    private static TimeSpan Offset(Random random, TimeSpan period) => period * random.NextDouble();
+
+    private static IPAddress AddressOf(int player)
+    {
+        int household = player / PlayersPerAddress;
+        return new IPAddress([127, 1, (byte)(household / 250), (byte)(household % 250 + 1)]);
+    }
+
+    private static string MapJson(int map) =>
+        $$$"""{"version":1,"name":"Bench {{{map}}}","pieces":[{"type":0,"position":{"x":{{{map}}},"y":0}}]}""";
+
+    private static string KeyOf(int map) => Online.MapKey.Of(MapJson(map));
+
+    private static string Publish(int map) =>
+        $$"""{"action":"publish","map":"{{KeyOf(map)}}","mapName":"Bench {{map}}","author":"Bench","json":{{System.Text.Json.JsonSerializer.Serialize(MapJson(map))}}}""";
+
+    private static string Submit(int player) =>
+        $$"""{"action":"submit","map":"{{KeyOf(player % Maps)}}","mapName":"Bench","time":{{10_000 + player}},"name":"","skin":0,"looks":"","ghost":"{{new string('A', 4096)}}"}""";
+
+    /// <summary>The server as its own process, so that its memory is its own, with room for every player's two connections.</summary>
+    private static Process Start(string folder, int players, out Uri address)
+    {
+        string[] arguments =
+        [
+            typeof(OnlineServer).Assembly.Location, .. LoopbackServer.Arguments(folder),
+            "--Logging:LogLevel:Microsoft.Hosting.Lifetime=Information", "--Logging:Console:LogLevel:Default=Information",
+            $"--Online:MaxConnections={4 * players + 1000}",
+        ];
+        var server = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        while (server.StandardOutput.ReadLine() is { } line)
+        {
+            if (Regex.Match(line, @"http://\S+") is not { Success: true } found)
+                continue;
+            address = new Uri(found.Value);
+            // The log goes on, and must not fill the pipe.
+            _ = server.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+            return server;
+        }
+        throw new InvalidOperationException("The server did not start.");
+    }
+
+    private static long ResidentBytes(int process) =>
+        1024 * long.Parse(
+            Regex.Match(File.ReadAllText($"/proc/{process}/status"), @"VmRSS:\s+(\d+) kB").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    /// <summary>The processor time that a process has had, from the fields utime and stime, in ticks of 10 ms.</summary>
+    private static double ProcessorSeconds(int process)
+    {
+        string[] fields = File.ReadAllText($"/proc/{process}/stat").Split(')')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+    }
+
+    private static double LoadAverage() =>
+        double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
+}

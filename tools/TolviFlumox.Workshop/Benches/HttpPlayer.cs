@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using TolviFlumox.Loopback;
+
+namespace TolviFlumox.Workshop;
+
+/// <summary>
+/// One simulated game on the HTTP side of the server, sending from a loopback address of its own household. It makes the
+/// requests that a game makes, with the same paths and bodies, and times each of them.
+/// </summary>
+internal sealed class HttpPlayer : IDisposable
+{
+    private readonly HttpClient _http;
+    private readonly string _project;
+    private string _token = "";
+    private long _version;
+
+    public HttpPlayer(Uri server, string project, IPAddress from)
+    {
+        _project = project;
+        _http = new HttpClient(new SocketsHttpHandler { UseProxy = false, ConnectCallback = LoopbackAddress.ConnectFrom(from) })
+        {
+            BaseAddress = new Uri(server, $"v1/projects/{project}/"),
+            Timeout = TimeSpan.FromSeconds(20),
+        };
+    }
+
+    public string Id { get; private set; } = "";
+
+    /// <summary>Called with the milliseconds that each request took and whether it succeeded; waits are not timed.</summary>
+    public Action<double?, bool> Noted { get; init; } = (_, _) => { };
+
+    public async Task SignIn()
+    {
+        using var reply = await Send(HttpMethod.Post, "sign-in", $$"""{"secret":"{{RandomNumberGenerator.GetHexString(64)}}"}""");
+        var answer = await Json(reply);
+        (Id, _token) = (answer.GetProperty("playerId").GetString()!, answer.GetProperty("token").GetString()!);
+    }
+
+    public async Task<string> HostLobby(string name)
+    {
+        const string Fields = """{"ver":{"value":"bench","index":1},"players":{"value":"1","index":2}}""";
+        var body = $$"""{"name":"{{name}}","maxPlayers":4,"data":{{Fields}}}""";
+        using var reply = await Send(HttpMethod.Post, "lobbies", body);
+        return (await Json(reply)).GetProperty("id").GetString()!;
+    }
+
+    public Task Heartbeat(string lobby) => Timed(HttpMethod.Post, $"lobbies/{lobby}/heartbeat", null);
+
+    public Task AddFriend(string id) => Timed(HttpMethod.Post, "friends", $$"""{"id":"{{id}}"}""");
+
+    public Task SetPresence(int round) => Timed(
+        HttpMethod.Put, "presence", $$"""{"availability":1,"activity":"{\"name\":\"Bench\",\"where\":\"Menus\",\"regrabs\":{{round}}}"}""");
+
+    /// <summary>Holds a request until a friend changes something, as the game always has one waiting.</summary>
+    public async Task WaitForFriends(CancellationToken stop)
+    {
+        try
+        {
+            using var reply = await _http.SendAsync(Request(HttpMethod.Get, $"friends?after={_version}", null), stop);
+            Noted(null, reply.IsSuccessStatusCode);
+            if (reply.IsSuccessStatusCode)
+                _version = (await Json(reply)).GetProperty("version").GetInt64();
+        }
+        catch (Exception) when (stop.IsCancellationRequested)
+        {
+        }
+        catch (HttpRequestException)
+        {
+            Noted(null, false);
+        }
+    }
+
+    /// <summary>One exchange with the race script: the question stored as an item, then the script run.</summary>
+    public async Task Race(string request)
+    {
+        await Timed(HttpMethod.Post, $"/v1/data/projects/{_project}/players/{Id}/items", $$"""{"key":"race_req","value":{{request}}}""");
+        await Timed(HttpMethod.Post, "scripts/race", """{"params":{}}""");
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    private async Task Timed(HttpMethod method, string path, string? body)
+    {
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            using var reply = await Send(method, path, body);
+            await reply.Content.ReadAsByteArrayAsync();
+            Noted(Stopwatch.GetElapsedTime(started).TotalMilliseconds, true);
+        }
+        catch (HttpRequestException)
+        {
+            Noted(Stopwatch.GetElapsedTime(started).TotalMilliseconds, false);
+        }
+        catch (TaskCanceledException)
+        {
+            Noted(Stopwatch.GetElapsedTime(started).TotalMilliseconds, false);
+        }
+    }
+
+    private async Task<HttpResponseMessage> Send(HttpMethod method, string path, string? body)
+    {
+        var reply = await _http.SendAsync(Request(method, path, body));
+        if (reply.IsSuccessStatusCode)
+            return reply;
+        var refusal = $"{(int)reply.StatusCode} {await reply.Content.ReadAsStringAsync()}";
+        reply.Dispose();
+        throw new HttpRequestException(refusal);
+    }
+
+    private HttpRequestMessage Request(HttpMethod method, string path, string? body)
+    {
+        var request = new HttpRequestMessage(method, path);
+        if (_token != "")
+            request.Headers.Authorization = new("Bearer", _token);
+        if (body != null)
+            request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+        return request;
+    }
+
+    private static async Task<JsonElement> Json(HttpResponseMessage reply) =>
+        JsonDocument.Parse(await reply.Content.ReadAsStreamAsync()).RootElement;
+
+}

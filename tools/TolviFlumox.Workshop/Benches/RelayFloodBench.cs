@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using TolviFlumox.Loopback;
+using TolviFlumox.Online;
+
+namespace TolviFlumox.Workshop;
+
+/// <summary>
+/// The ten games of <see cref="RelayBench"/>, while a guest in a game of its own sends its host datagrams as fast as it can.
+/// Also how many of those the relay passed on.
+/// </summary>
+internal sealed class RelayFloodBench : RelayBench
+{
+    private const int FloodBytes = 1000;
+
+    private long _flooded;
+    private long _passed;
+    private double _seconds;
+
+    public override string Name => "relay-flood";
+
+    protected override IDisposable? Beside(LoopbackServer server) => new Flood(this, server);
+
+    protected override IEnumerable<Figure> Besides() =>
+    [
+        new("relay_flood_sent", _flooded / _seconds, "1/s"),
+        new("relay_flood_passed", _passed / _seconds, "1/s"),
+    ];
+
+    private sealed class Flood : IDisposable
+    {
+        private readonly RelayFloodBench _bench;
+        private readonly RelayLink _host;
+        private readonly RelayLink _guest;
+        private readonly Thread _thread;
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private volatile bool _stopped;
+
+        public Flood(RelayFloodBench bench, LoopbackServer server)
+        {
+            _bench = bench;
+            _host = Task.Run(() => server.NewPlayer().Relay.Host(1)).GetAwaiter().GetResult();
+            _guest = Task.Run(() => server.NewPlayer().Relay.Join(_host.Code)).GetAwaiter().GetResult();
+            _host.Received += (_, _) => Interlocked.Increment(ref bench._passed);
+            _thread = new Thread(Send) { IsBackground = true };
+            _thread.Start();
+        }
+
+        public void Dispose()
+        {
+            _stopped = true;
+            _thread.Join();
+            _bench._seconds = _clock.Elapsed.TotalSeconds;
+            _guest.Dispose();
+            _host.Dispose();
+        }
+
+        private void Send()
+        {
+            byte[] payload = new byte[FloodBytes];
+            while (!_stopped)
+            {
+                _guest.Send(RelayLink.HostSeat, payload);
+                _bench._flooded++;
+            }
+        }
+    }
+}
