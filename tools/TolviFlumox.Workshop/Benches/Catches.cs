@@ -6,8 +6,8 @@ namespace TolviFlumox.Workshop;
 /// The gaps that a level's recorded take flies, tried as a person would. The gymnast hangs still on the bar before a gap,
 /// pumps by the beginner's rule for a few swings (or on, over the top, to a giant), and lets go at each step of the next
 /// whole swing with one shape held through the flight. Per gap, start and shape it gives the longest run of consecutive
-/// release steps that catch the next piece and hold on, all the steps that do, and the catches of anything from the wrong
-/// half of the swing; then how often a noisy hand, aiming at the middle of the best run, catches it. Each try starts the
+/// release steps that catch the next piece and hold on, all the steps that do, and what releases in the wrong half of the
+/// swing catch (the next piece, or any bar at all, such as the one behind); then how often a noisy hand, aiming at the middle of the best run, catches it. Each try starts the
 /// level afresh, so that every one is exact.
 /// </summary>
 internal sealed class Catches(GameDriver game, string level, int spawn)
@@ -66,13 +66,13 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
             foreach ((TolviButtons shape, string shapeName) in Shapes)
             {
                 bool[] caught = new bool[swing.Length];
-                int wrong = 0;
+                (int wrong, int wrongAny) = (0, 0);
                 for (int step = 0; step < swing.Length; step++)
                 {
                     Flight flight = Release(gap, swing.Buttons, swing.First + step, shape);
                     caught[step] = flight.Reached;
-                    if (flight.Caught && swing.IsWrongHalf[step])
-                        wrong++;
+                    if (swing.IsWrongHalf[step])
+                        (wrong, wrongAny) = (wrong + (flight.Reached ? 1 : 0), wrongAny + (flight.Caught ? 1 : 0));
                 }
 
                 // Where in the swing: # catches, x is the wrong half, . misses.
@@ -83,7 +83,10 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
                 yield return ($"{name}.{from}.{shapeName}.run", run, "steps");
                 yield return ($"{name}.{from}.{shapeName}.total", caught.Count(c => c), "steps");
                 if (start == Start.Swing)
+                {
                     yield return ($"{name}.{from}.{shapeName}.wrong_half", wrong, "steps");
+                    yield return ($"{name}.{from}.{shapeName}.wrong_half_any_bar", wrongAny, "steps");
+                }
             }
         }
 
