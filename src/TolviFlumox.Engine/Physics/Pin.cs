@@ -11,6 +11,9 @@ public sealed class Pin : Joint
     /// <summary>Closing the distance at once would fling the body.</summary>
     private const int ClosingSteps = 5;
 
+    /// <summary>So firm that the point keeps up with the place as it eases in, even when a fast body is caught.</summary>
+    private const float Firmness = 1f;
+
     private BallSocket _socket = null!;
     private Vector3 _slack;
     private int _stepsLeft;
@@ -26,6 +29,7 @@ public sealed class Pin : Joint
         Vector3 anchor = pose.Position + pose.Rotation * (Anchor * Transform.WorldScale);
         _socket = own.World.CreateConstraint<BallSocket>(own, other);
         _socket.Initialize(anchor.ToSim());
+        _socket.Bias = Firmness;
         _slack = anchor - (other.Position.FromSim() + Offset);
         _stepsLeft = ClosingSteps;
     }

@@ -31,6 +31,6 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             $"fastest {fastest:0.0} m/s, biggest gain in a step {biggestGain:0.0} m/s, widest gap {widest * 1000:0} mm");
         Assert.InRange(biggestGain, 0, 6);
         Assert.InRange(fastest, 0, 20);
-        Assert.InRange(widest, 0, 0.15f);
+        Assert.InRange(widest, 0, 0.04f);
     }
 }

@@ -60,18 +60,46 @@ public sealed class SwingTests(ITestOutputHelper output) : IDisposable
         Assert.EndsWith($" {SavedPrefsManager.Regrabs}", Scenes.Find<GameManager>()!.RegrabCounterText.Text);
     }
 
+    /// <summary>The component's own reach, and the wider one that the gymnast's scene gives it: 0.4 in the plane.</summary>
     [GameTheory]
-    [InlineData(0.2f, false, true)]
-    [InlineData(0.25f, false, false)]
-    [InlineData(0.2f, true, false)]
-    public void A_bar_is_caught_only_within_reach_and_not_through_a_wall(float distance, bool wall, bool caught)
+    [InlineData(0.375f, 0.2f, false, true)]
+    [InlineData(0.375f, 0.25f, false, false)]
+    [InlineData(0.375f, 0.2f, true, false)]
+    [InlineData(null, 0.38f, false, true)]
+    [InlineData(null, 0.42f, false, false)]
+    public void A_bar_is_caught_only_within_reach_and_not_through_a_wall(float? reach, float distance, bool wall, bool caught)
     {
         Athlete athlete = On(_game, Bar(0, 10), Bar(9, 10), Block(9.1f, wall ? 10 : 30, 0.02f, 1));
+        athlete.Gymnast.RegrabThresholdDistance = reach ?? athlete.Gymnast.RegrabThresholdDistance;
         Physics.Gravity = Vector3.Zero;
         athlete.Place(new(9 + distance, 10, 0));
         athlete.Gymnast.SetStrength(0);
         athlete.Hold(None, 3);
         Assert.Equal(caught, athlete.Gymnast.OnBar);
+    }
+
+    [GameFact]
+    public void A_fast_catch_at_the_edge_of_reach_holds_and_the_hands_travel_onto_the_bar()
+    {
+        Athlete athlete = On(_game, Bar(0, 10), Bar(9, 10));
+        Physics.Gravity = Vector3.Zero;
+        athlete.Place(new(9.6f, 10.1f, 0), velocity: Vector3.Left * 5);
+        athlete.Gymnast.SetStrength(0);
+        athlete.Play(() => None, () => athlete.Gymnast.OnBar, within: 1);
+
+        float away = HandsFromBar();
+        Assert.InRange(away, 0.3f, 0.4f);
+        for (int step = 0; step < 30; step++)
+        {
+            athlete.Hold(None);
+            (float before, away) = (away, HandsFromBar());
+            Assert.InRange(before - away, -0.01f, 0.1f);
+            Assert.InRange(athlete.WidestGap, 0, 0.02f);
+        }
+        Assert.True(athlete.Gymnast.OnBar);
+        Assert.InRange(away, 0, 0.005f);
+
+        float HandsFromBar() => Vector2.Distance(athlete.Gymnast.LeftHand.Position.XY, new(9, 10));
     }
 
     [GameFact]

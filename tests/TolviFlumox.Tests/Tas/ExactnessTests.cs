@@ -6,7 +6,7 @@ namespace TolviFlumox.Tests;
 public sealed class ExactnessTests : IDisposable
 {
     /// <summary>When the physics changes on purpose, pin the new line and remake the takes with the Workshop's find.</summary>
-    private const string PinnedRun = "steps=30000 regrabs=29 respawns=89 hash=4105cb5116d3439c";
+    private const string PinnedRun = "steps=30000 regrabs=50 respawns=84 hash=5fcb7f59c34e95a1";
 
     private readonly GameDriver _game = new();
 
@@ -90,7 +90,7 @@ public sealed class ExactnessTests : IDisposable
         (bool twisted, bool stuck, bool bounced, bool respawned) = (false, false, false, false);
         GameManager.OnRespawned += () => respawned = true;
         List<ulong> hashes = [];
-        foreach (TolviButtons buttons in Mashing(seed: 3).Take(60_000))
+        foreach (TolviButtons buttons in Mashing(seed: 12).Take(60_000))
         {
             if (hashes.Count == 200)
                 SETTING_ENUM.GRAVITY_AMOUNT.Set(2, save: true);

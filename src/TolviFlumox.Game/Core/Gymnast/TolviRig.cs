@@ -8,6 +8,13 @@ public static class TolviRig
     /// <summary>Takes in every bar that the hands could catch, or are still too near to catch again.</summary>
     private const float BarSensingRadius = 1.2f;
 
+    /// <summary>
+    /// Each hand grips 0.3 to its side of the bar's middle, so this leaves 0.4 in the plane of the swing. In flight the
+    /// hands sweep by fast and are looked at once a step, and the component's own 0.375 (0.225 in the plane) catches only
+    /// the releases that are a step or two from exact. The grip then eases the hands onto the bar.
+    /// </summary>
+    private const float Reach = 0.5f;
+
     /// <summary>0.6 in all. The drives are weak: a body three times as heavy cannot swing up to a giant circle.</summary>
     private static readonly float[] Masses = [0.045f, 0.045f, 0.21f, 0.045f, 0.0675f, 0.0675f, 0.045f, 0.045f, 0.015f, 0.015f];
 
@@ -42,6 +49,7 @@ public static class TolviRig
             RightHand = Mark("Right Hand", parts[(int)RightArm], BodyPlan.HandOnArm),
             LeftHandRaycast = Mark("Left Wrist", parts[(int)LeftArm], wrist),
             RightHandRaycast = Mark("Right Wrist", parts[(int)RightArm], wrist),
+            RegrabThresholdDistance = Reach,
         });
 
         // A catch takes both hands, so one hand's surroundings hold every candidate.

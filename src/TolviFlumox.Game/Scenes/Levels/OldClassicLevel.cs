@@ -12,10 +12,10 @@ internal static class OldClassicLevel
     {
         level.Floor(8f, -25f);
         level.Bar(0f, 3.4f, Facing.Right);
-        level.Bar(-3.5f, 3.4f);
-        level.Bar(-7.5f, 3.4f, Facing.Both);
-        level.Bar(-12.1f, 3.4f);
-        level.Bar(-17.4f, 3.4f, Facing.Left);
+        level.Bar(-3.3f, 3.4f);
+        level.Bar(-6.9f, 3.4f, Facing.Both);
+        level.Bar(-10.8f, 3.4f);
+        level.Bar(-15f, 3.4f, Facing.Left);
 
         Scenery scenery = level.Scenery;
         scenery.Sky(Color.Hex(0xA9C8D6), Color.Hex(0xF7EDD3));
