@@ -7,7 +7,7 @@ const string Usage = """
       gallery DIR [WORD]       drive the game offscreen and save its pictures in DIR; WORD picks them by name
       play FILE [--maps DIR]   play a movie unseen, and print what happened and the hash of where it ends
       find LEVEL...            search for a run through each level or built-in race, and save it in tests/takes
-      bench [NAME]             print one "name value unit" line a figure
+      bench [NAME [LEVEL...]]  print one "name value unit" line a figure; the catch bench takes only the LEVELs named
       assets                   make the sounds and pictures again
     """;
 
@@ -20,7 +20,7 @@ return args switch
     ["play", var movie, "--maps", var maps] => Player.Run(movie, maps),
     ["find", _, ..] => Finder.Run(args[1..]),
     ["bench"] => Benches.Run(name: ""),
-    ["bench", var name] => Benches.Run(name),
+    ["bench", var name, ..] => Benches.Run(name),
     ["assets"] => AssetFolder.MakeAll(),
     _ => Shell.Fail(Usage),
 };

@@ -5,6 +5,12 @@ namespace TolviFlumox.Workshop;
 /// <summary>Runs every <see cref="IBench"/> and prints its figures, and holds the ways to measure.</summary>
 internal static class Benches
 {
+    /// <summary>
+    /// The levels named after the bench's name, for the benches that go level by level; none means all. They are read from
+    /// the command line, since each bench runs on a fresh copy of this code.
+    /// </summary>
+    public static string[] Levels => [.. Environment.GetCommandLineArgs().SkipWhile(arg => arg != "bench").Skip(2)];
+
     public static int Run(string name)
     {
         string[] all = [.. Shell.Every<IBench>().Select(bench => bench.Name)];

@@ -14,7 +14,8 @@ internal sealed class CatchBench : IBench
     {
         string[] levels =
         [
-            .. MapManager.Maps.Where(map => map.Category == MapDefinition.MAP_CATEGORY.BARS).Select(map => map.SceneName),
+            .. MapManager.Maps.Where(map => map.Category == MapDefinition.MAP_CATEGORY.BARS).Select(map => map.SceneName)
+                .Where(level => Benches.Levels.Length == 0 || Benches.Levels.Contains(level, StringComparer.OrdinalIgnoreCase)),
         ];
         (string Name, double Value, string Unit)[][] figures =
         [
