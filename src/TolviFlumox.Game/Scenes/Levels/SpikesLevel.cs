@@ -13,9 +13,9 @@ internal static class SpikesLevel
         level.Spikes(-1.5f, -10f, 0f);
         level.Bar(-3.6f, 3.8f);
         level.Bar(-7.4f, 3.8f);
-        level.Bar(-11.3f, 4.2f, Facing.Both);
+        level.Bar(-11f, 4.1f, Facing.Both);
         level.Spikes(-12.5f, -32f, 0f);
-        level.Bar(-15.2f, 4.8f);
+        level.Bar(-15f, 4.8f);
         Hurdle(level, -17.5f, height: 1.8f);
         level.Bar(-19.8f, 4.8f, Facing.Both);
         Hurdle(level, -22.4f, height: 3f);
