@@ -21,7 +21,7 @@ internal static class TrampolineLevel
         level.Stand(-19f, 4f, Facing.Right);
 
         Scenery scenery = level.Scenery;
-        Vector2[] trapezes = [new(-6.4f, 5.6f), new(-10f, 6.4f), new(-22f, 9f), new(-28f, 13f), new(-34f, 9f)];
+        Vector2[] trapezes = [new(-6.1f, 5.2f), new(-9.6f, 6f), new(-22f, 9f), new(-28f, 13f), new(-34f, 9f)];
         foreach (Vector2 trapeze in trapezes)
         {
             level.Bar(trapeze.X, trapeze.Y, posts: false);
