@@ -11,16 +11,16 @@ internal static class CityLevel
     private static readonly Color[] Walls = [Color.Hex(0xB9BEE6), Color.Hex(0xCDC2E4), Color.Hex(0xAEC4E6)];
 
     private static readonly (float FromX, float ToX, float Top)[] Buildings =
-        [(5f, -5f, 16f), (-8.5f, -17f, 14.5f), (-20f, -28f, 17f), (-34f, -42f, 12f), (-45.5f, -54f, 13f)];
+        [(5f, -5f, 16f), (-8.1f, -17f, 14.5f), (-20f, -28f, 17f), (-34f, -42f, 12f), (-45.5f, -54f, 13f)];
 
     public static void Design(LevelKit level)
     {
         foreach ((float fromX, float toX, float top) in Buildings)
             Building(level, fromX, toX, top);
         level.Bar(0f, 19.2f, Facing.Right);
-        level.Bar(-3.8f, 19.2f);
-        level.Bar(-8.7f, 17.9f);
-        level.Bar(-12.6f, 18f, Facing.Both);
+        level.Bar(-4f, 19.2f);
+        level.Bar(-8.2f, 18.6f);
+        level.Bar(-12.4f, 18f, Facing.Both);
         level.Bar(-16.2f, 19f);
         level.Bar(-20.2f, 20.2f);
         level.Bar(-24f, 20.2f, Facing.Both);
