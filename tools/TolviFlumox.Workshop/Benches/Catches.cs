@@ -48,6 +48,8 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
         var catches = new Catches(game, level, TasMovie.Load(take).Spawn);
         Gap[] gaps = catches.GapsOf(take);
         string name = level.Replace(" ", "", StringComparison.Ordinal);
+        foreach ((Gap gap, int index) in gaps.Select((gap, index) => (gap, index)))
+            Console.Error.WriteLine($"{name}.{index + 1} from the bar at {catches.Where(gap.From)} to the one at {catches.Where(gap.To)}");
         return [.. gaps.SelectMany((gap, index) => catches.Measure(gap, $"{name}.{index + 1}"))];
     }
 
@@ -94,6 +96,8 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
         string how = best.Swing is null ? "none" : $"{(best.Swing.FromGiant ? "giant" : "swing")}.{Shapes.First(s => s.Shape == best.Shape).Name}";
         yield return ($"{name}.noisy.{how}", noisy, "%");
     }
+
+    private string Where(int bar) => FormattableString.Invariant($"({_bars[bar].Transform.Position.X:0.0#}, {_bars[bar].Transform.Position.Y:0.0#})");
 
     /// <summary>The places where the take caught a bar of another piece than the one it came from.</summary>
     private Gap[] GapsOf(string take)
