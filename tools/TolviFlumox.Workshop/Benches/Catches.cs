@@ -27,9 +27,6 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
 
     private const double PumpSpread = 0.010 * 60;
 
-    /// <summary>The eye sees the moment coming by this many steps and the hand acts on it.</summary>
-    private const int Lead = 6;
-
     private static readonly (TolviButtons Shape, string Name)[] Shapes =
         [(Tuck, "tuck"), (Pike, "pike"), (TolviButtons.Layout, "layout"), (Arch, "arch"), (None, "none")];
 
@@ -92,7 +89,7 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
             }
         }
 
-        double noisy = best.Swing is { } aimed ? Noisy(gap, aimed, best.Start + best.Run / 2, best.Shape) : 0;
+        double noisy = best.Swing is { } aimed ? Noisy(gap, aimed, best.Start + best.Run / 2, best.Shape, name) : 0;
         string how = best.Swing is null ? "none" : $"{(best.Swing.FromGiant ? "giant" : "swing")}.{Shapes.First(s => s.Shape == best.Shape).Name}";
         yield return ($"{name}.noisy.{how}", noisy, "%");
     }
@@ -144,50 +141,63 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
     {
         using Attempt run = Hang(gap);
         Athlete athlete = run.Athlete;
-        var toward = new Vector3(Scalar.Sign(_bars[gap.To].Transform.Position.X - _bars[gap.From].Transform.Position.X), 0f, 0f);
-
-        if (start == Start.Giant && !OverTheTop(run))
+        if (!PumpToSwing(run, gap, start, () => athlete.Pump))
             return null;
-        int latest = run.Inputs.Count + PumpSteps + LongestSwing;
-        while (run.Inputs.Count < PumpSteps || !PassesTheBottom(start == Start.Giant ? 0f : -1f))
-        {
-            if (run.Inputs.Count > latest || !run.Gymnast.OnBar)
-                return null;
-            Pump();
-        }
 
         int first = run.Inputs.Count;
 
         // The right time to let go of a swing is on the way up towards the gap: from below the bar to the turn.
-        List<bool> wrongHalf = [];
+        (List<bool> wrongHalf, List<float> angles, List<float> speeds) = ([], [], []);
         (bool risingToward, int bottoms) = (false, 0);
         do
         {
-            risingToward = Vector3.Dot(athlete.Velocity, toward) > 0f && (risingToward || PassesTheBottom(1f));
+            risingToward = Vector3.Dot(athlete.Velocity, Toward(gap)) > 0f && (risingToward || PassesTheBottom(athlete, gap, 1f));
             wrongHalf.Add(!risingToward);
-            Pump();
+            angles.Add(athlete.SwingAngle);
+            speeds.Add(athlete.Velocity.Length);
+            run.Step(athlete.Pump);
         }
-        while (wrongHalf.Count < LongestSwing && run.Gymnast.OnBar && (!PassesTheBottom(0f) || start == Start.Swing && ++bottoms < 2));
-        return new Swing([.. run.Inputs], first, wrongHalf.Count, [.. wrongHalf], start == Start.Giant);
-
-        void Pump() => run.Step(athlete.Pump);
-
-        // Below the bar, going the given way along the gap (or either way for 0), in the step just taken.
-        bool PassesTheBottom(float way)
-        {
-            Vector3 offset = athlete.Position - _bars[gap.From].Transform.Position;
-            float along = Vector3.Dot(athlete.Velocity, toward);
-            return offset.Y < 0f && Scalar.Abs(offset.X) < Scalar.Abs(athlete.Velocity.X) * (float)game.FrameTime
-                && (way == 0f || along * way > 0f) && Scalar.Sign(offset.X) * Scalar.Sign(athlete.Velocity.X) > 0f;
-        }
+        while (wrongHalf.Count < LongestSwing && run.Gymnast.OnBar
+            && (!PassesTheBottom(athlete, gap, 0f) || start == Start.Swing && ++bottoms < 2));
+        return new Swing([.. run.Inputs], first, wrongHalf.Count, [.. wrongHalf], [.. angles], [.. speeds], start == Start.Giant);
     }
 
-    private static bool OverTheTop(Attempt run)
+    /// <summary>
+    /// Pumps from the still hang to where the swing to let go from starts: below the bar after a few pumps, or after the
+    /// body has gone over the top.
+    /// </summary>
+    private bool PumpToSwing(Attempt run, Gap gap, Start start, Func<TolviButtons> pump)
+    {
+        if (start == Start.Giant && !OverTheTop(run, pump))
+            return false;
+        int latest = run.Inputs.Count + PumpSteps + LongestSwing;
+        while (run.Inputs.Count < PumpSteps || !PassesTheBottom(run.Athlete, gap, start == Start.Giant ? 0f : -1f))
+        {
+            if (run.Inputs.Count > latest || !run.Gymnast.OnBar)
+                return false;
+            run.Step(pump());
+        }
+        return true;
+    }
+
+    private Vector3 Toward(Gap gap) =>
+        new(Scalar.Sign(_bars[gap.To].Transform.Position.X - _bars[gap.From].Transform.Position.X), 0f, 0f);
+
+    /// <summary>Below the bar, going the given way along the gap (or either way for 0), in the step just taken.</summary>
+    private bool PassesTheBottom(Athlete athlete, Gap gap, float way)
+    {
+        Vector3 offset = athlete.Position - _bars[gap.From].Transform.Position;
+        float along = Vector3.Dot(athlete.Velocity, Toward(gap));
+        return offset.Y < 0f && Scalar.Abs(offset.X) < Scalar.Abs(athlete.Velocity.X) * (float)game.FrameTime
+            && (way == 0f || along * way > 0f) && Scalar.Sign(offset.X) * Scalar.Sign(athlete.Velocity.X) > 0f;
+    }
+
+    private static bool OverTheTop(Attempt run, Func<TolviButtons> pump)
     {
         float last = run.Athlete.SwingAngle;
         for (int step = 0; step < 20 * 60 && run.Gymnast.OnBar; step++)
         {
-            run.Step(run.Athlete.Pump);
+            run.Step(pump());
             (float before, last) = (last, run.Athlete.SwingAngle);
             if (Scalar.Abs(last - before) > 180f)
                 return true;
@@ -213,72 +223,45 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
     }
 
     /// <summary>
-    /// Each try moves every pumping press and release a little, and lets go when the swing looks as it did a moment before
-    /// the middle of the best run of catching steps, a reaction later and a little off.
+    /// Each try is a person who pumps up by the same rule as the baseline and lets go when the body comes to where it was at
+    /// the middle of the best run of catching steps, every press a little off (see <see cref="NoisyHand"/>). It notes how
+    /// late and how fast the tries that caught and those that missed let go.
     /// </summary>
-    private double Noisy(Gap gap, Swing swing, int middle, TolviButtons shape)
+    private double Noisy(Gap gap, Swing swing, int middle, TolviButtons shape, string name)
     {
-        int cueStep = swing.First + middle - Lead;
-        float cueAngle = SwingAngleAt(gap, swing.Buttons, cueStep, out int cueDirection);
-        int reached = 0;
+        float aim = swing.Angles[middle];
+        float turn = swing.Angles[Math.Min(middle + 1, swing.Length - 1)] - swing.Angles[Math.Max(middle - 1, 0)];
+        int way = Math.Sign(Scalar.Abs(turn) > 180f ? -turn : turn);
+        Start start = swing.FromGiant ? Start.Giant : Start.Swing;
+        List<NoisyTry> tries = [];
         for (int tryNumber = 0; tryNumber < NoisyTries; tryNumber++)
         {
-            var dice = new Random(tryNumber);
-            TolviButtons[] pumping = Jitter(swing.Buttons, dice);
-            int delay = Lead + Math.Max(-Lead, (int)Math.Round(Normal(dice) * ReleaseSpread));
-
             using Attempt run = Hang(gap);
-            float last = run.Athlete.SwingAngle;
-            int step = 1;
-            for (; step < cueStep + swing.Length && run.Gymnast.OnBar; step++)
+            var hand = new NoisyHand(run.Athlete, new Random(tryNumber), PumpSpread, ReleaseSpread);
+            int swung = 0;
+            bool pumped = PumpToSwing(run, gap, start, hand.Pump);
+            for (; pumped && swung < LongestSwing && run.Gymnast.OnBar && !hand.LetsGo(aim, way); swung++)
+                run.Step(hand.Pump());
+            if (!pumped || swung == LongestSwing || !run.Gymnast.OnBar)
             {
-                Pump(step);
-                (float before, last) = (last, run.Athlete.SwingAngle);
-                bool crossed = (before - cueAngle) * (last - cueAngle) <= 0f && Math.Sign(last - before) == cueDirection
-                    && Scalar.Abs(last - before) < 180f;
-                if (step > cueStep - swing.Length / 2 && crossed)
-                    break;
-            }
-            for (int end = step + delay; ++step < end;)
-                Pump(step);
-            if (Fly(run, shape).Reached)
-                reached++;
-
-            void Pump(int at) => run.Step(at < pumping.Length ? pumping[at] : run.Athlete.Pump);
-        }
-        return 100.0 * reached / NoisyTries;
-    }
-
-    private float SwingAngleAt(Gap gap, TolviButtons[] pumping, int at, out int direction)
-    {
-        using Attempt run = Hang(gap);
-        float before = 0f;
-        for (int step = 1; step <= at; step++)
-        {
-            before = run.Athlete.SwingAngle;
-            run.Step(pumping[step]);
-        }
-        direction = Math.Sign(run.Athlete.SwingAngle - before);
-        return run.Athlete.SwingAngle;
-    }
-
-    /// <summary>Moves each change of the buttons by a step or so, earlier or later.</summary>
-    private static TolviButtons[] Jitter(TolviButtons[] buttons, Random dice)
-    {
-        TolviButtons[] moved = [.. buttons];
-        for (int step = 2; step < buttons.Length; step++)
-        {
-            if (buttons[step] == buttons[step - 1])
+                tries.Add(new NoisyTry(Aimed: false, hand.ReleaseLate, 0f, false));
                 continue;
-            int by = (int)Math.Round(Normal(dice) * PumpSpread);
-            for (int shifted = Math.Min(step, step + by); shifted < Math.Max(step, step + by) && shifted < buttons.Length; shifted++)
-                moved[shifted] = by > 0 ? buttons[step - 1] : buttons[step];
-        }
-        return moved;
-    }
+            }
 
-    private static double Normal(Random dice) =>
-        Math.Sqrt(-2.0 * Math.Log(1.0 - dice.NextDouble())) * Math.Cos(2.0 * Math.PI * dice.NextDouble());
+            float speed = run.Athlete.Velocity.Length;
+            tries.Add(new NoisyTry(Aimed: true, hand.ReleaseLate, speed, Fly(run, shape).Reached));
+        }
+
+        Console.Error.WriteLine(FormattableString.Invariant($"{name}.noisy {Summary(tries, t => t.Caught, "caught")}; {Summary(tries, t => !t.Caught, "missed")} (aimed at {aim:0} degrees, {swing.Speeds[middle]:0.00} m/s); never at the aim {tries.Count(t => !t.Aimed)}"));
+        return 100.0 * tries.Count(t => t.Caught) / NoisyTries;
+
+        static string Summary(List<NoisyTry> tries, Func<NoisyTry, bool> which, string what)
+        {
+            NoisyTry[] these = [.. tries.Where(t => t.Aimed && which(t))];
+            return these.Length == 0 ? $"{what} 0" : FormattableString.Invariant(
+                $"{what} {these.Length}: late {these.Min(t => t.Late):+0.0;-0.0}..{these.Max(t => t.Late):+0.0;-0.0} steps, {these.Min(t => t.Speed):0.00}..{these.Max(t => t.Speed):0.00} m/s");
+        }
+    }
 
     private static (int Run, int Start) LongestRun(bool[] caught)
     {
@@ -296,7 +279,10 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
     private sealed record Gap(int From, int To, bool Flipped);
 
     /// <summary>The buttons from the level's start to the end of the swing, which starts at step First.</summary>
-    private sealed record Swing(TolviButtons[] Buttons, int First, int Length, bool[] IsWrongHalf, bool FromGiant);
+    private sealed record Swing(TolviButtons[] Buttons, int First, int Length, bool[] IsWrongHalf, float[] Angles, float[] Speeds, bool FromGiant);
 
     private readonly record struct Flight(bool Reached, bool Caught);
+
+    /// <summary>A noisy hand's try: whether it got to let go where it aimed, how late, how fast the body went, and the catch.</summary>
+    private readonly record struct NoisyTry(bool Aimed, double Late, float Speed, bool Caught);
 }
