@@ -11,7 +11,11 @@ namespace TolviFlumox.Workshop;
 /// </summary>
 internal sealed class NoisyHand(Athlete athlete, Random dice, double pumpSpread, double releaseSpread)
 {
+    /// <summary>About a sixth of a second: the quickest a person presses again after a change of their own.</summary>
+    private const int QuickestPress = 10;
+
     private TolviButtons _pump;
+    private int _held;
     private double _pumpLate;
     private bool _drawn;
     private float _lastRise;
@@ -29,8 +33,14 @@ internal sealed class NoisyHand(Athlete athlete, Random dice, double pumpSpread,
         float seen = rise - (rise - _lastRise) * (float)_pumpLate;
         _lastRise = rise;
         TolviButtons wanted = seen > 0f ? Tuck : Arch;
-        if (wanted != _pump)
-            (_pump, _drawn) = (wanted, false);
+
+        // The rule flickers where a new shape moves the body's middle the other way. A hand that leads the rule does not
+        // follow each flicker of its own reckoning, since no one presses keys by turns step after step.
+        bool called = wanted == athlete.Pump;
+        if (wanted != _pump && (called || _held >= QuickestPress))
+            (_pump, _drawn, _held) = (wanted, false, 0);
+        else
+            _held++;
 
         // A turn keeps its lateness until the swing itself has turned, so that an early press is not taken back.
         if (!_drawn && _pump == athlete.Pump)
