@@ -8,8 +8,8 @@ namespace TolviFlumox.Workshop;
 /// whole swing with one shape held through the flight. Per gap, start and shape it gives the longest run of consecutive
 /// release steps that catch the next piece and hold on, all the steps that do, and what releases in the wrong half of the
 /// swing catch (the next piece, or any bar at all, such as the one behind); then how often a noisy hand, aiming at the middle of the best run, catches it. Each try starts the
-/// level afresh, so that every one is exact. Where the next piece is a wheel, the gymnast first hangs still for as long as a
-/// person would wait for it to come round.
+/// level afresh, so that every one is exact. The gymnast faces the next piece, and where that is a wheel, each try first
+/// waits, as a person would, for it to come round.
 /// </summary>
 internal sealed class Catches(GameDriver game, string level, int spawn)
 {
