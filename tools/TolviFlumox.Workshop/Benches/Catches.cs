@@ -8,7 +8,8 @@ namespace TolviFlumox.Workshop;
 /// whole swing with one shape held through the flight. Per gap, start and shape it gives the longest run of consecutive
 /// release steps that catch the next piece and hold on, all the steps that do, and what releases in the wrong half of the
 /// swing catch (the next piece, or any bar at all, such as the one behind); then how often a noisy hand, aiming at the middle of the best run, catches it. Each try starts the
-/// level afresh, so that every one is exact.
+/// level afresh, so that every one is exact. The gymnast faces the next piece, and where that is a wheel, each try first
+/// waits, as a person would, for it to come round.
 /// </summary>
 internal sealed class Catches(GameDriver game, string level, int spawn)
 {
@@ -27,10 +28,16 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
 
     private const double PumpSpread = 0.010 * 60;
 
+    /// <summary>Nearer than this across, the next piece is straight above or below and either way will do.</summary>
+    private const float StraightAbove = 0.3f;
+
     private static readonly (TolviButtons Shape, string Name)[] Shapes =
         [(Tuck, "tuck"), (Pike, "pike"), (TolviButtons.Layout, "layout"), (Arch, "arch"), (None, "none")];
 
     private List<SceneObject> _bars = [];
+
+    /// <summary>How many steps the level runs before the gymnast is hung on the gap's bar: waiting for a wheel.</summary>
+    private int _wait;
 
     private enum Start
     {
@@ -56,7 +63,7 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
         foreach (Start start in Enum.GetValues<Start>())
         {
             string from = start.ToString().ToLowerInvariant();
-            if (Baseline(gap, start) is not { } swing)
+            if (SwingFor(gap, start) is not { } swing)
             {
                 yield return ($"{name}.{from}.reached", 0, "");
                 continue;
@@ -81,13 +88,15 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
                     best = (run, first, shape, swing);
                 yield return ($"{name}.{from}.{shapeName}.run", run, "steps");
                 yield return ($"{name}.{from}.{shapeName}.total", caught.Count(c => c), "steps");
-                if (start == Start.Swing)
-                {
-                    yield return ($"{name}.{from}.{shapeName}.wrong_half", wrong, "steps");
-                    yield return ($"{name}.{from}.{shapeName}.wrong_half_any_bar", wrongAny, "steps");
-                }
+                yield return ($"{name}.{from}.{shapeName}.wrong_half", wrong, "steps");
+                yield return ($"{name}.{from}.{shapeName}.wrong_half_any_bar", wrongAny, "steps");
             }
+
+            if (swing.Wait > 0)
+                yield return ($"{name}.{from}.wait", swing.Wait, "steps");
         }
+
+        _wait = best.Swing?.Wait ?? 0;
 
         double noisy = best.Swing is { } aimed ? Noisy(gap, aimed, best.Start + best.Run / 2, best.Shape, name) : 0;
         string how = best.Swing is null ? "none" : $"{(best.Swing.FromGiant ? "giant" : "swing")}.{Shapes.First(s => s.Shape == best.Shape).Name}";
@@ -96,11 +105,13 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
 
     private string Where(int bar) => FormattableString.Invariant($"({_bars[bar].Transform.Position.X:0.0#}, {_bars[bar].Transform.Position.Y:0.0#})");
 
-    /// <summary>The places where the take caught a bar of another piece than the one it came from.</summary>
+    /// <summary>The places where the take caught a bar of another piece than the one it came from, and how it let go.</summary>
     private Gap[] GapsOf(string take)
     {
         List<Gap> gaps = [];
         (int last, bool flipped) = (-1, false);
+        LetGo letGo = default;
+        var athlete = new Athlete(game);
         game.PlayMovie(take, () =>
         {
             TolviController gymnast = game.Level.tolviController;
@@ -109,11 +120,16 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
             if (gymnast is not { OnBar: true, PreviouslyGrabbedBar: { } bar })
                 return;
             int at = _bars.IndexOf(bar);
-            if (at == last)
-                return;
-            if (last >= 0 && !GapGoal.SamePiece(bar, _bars[last]))
-                gaps.Add(new Gap(last, at, flipped));
-            (last, flipped) = (at, gymnast.IsFlipped);
+            if (at != last)
+            {
+                if (last >= 0 && !GapGoal.SamePiece(bar, _bars[last]))
+                    gaps.Add(new Gap(last, at, flipped, letGo, game.Tas.Frame - letGo.Step));
+                (last, flipped, letGo) = (at, gymnast.IsFlipped, default);
+            }
+
+            // The last of these before a flight is where the take let go.
+            float angle = athlete.SwingAngle;
+            letGo = new LetGo(game.Tas.Frame, angle, letGo.Step == 0 ? 0 : Math.Sign(Turned(letGo.Angle, angle)));
         });
 
         // Playing a take switched the takes on, and a level started in a take waits, paused.
@@ -121,20 +137,56 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
         return [.. gaps];
     }
 
-    /// <summary>Hangs still on the gap's first bar, facing as the take did there.</summary>
+    /// <summary>
+    /// Hangs still on the gap's first bar, facing the next piece as a person would (with a half twist in the flight before,
+    /// if need be), or as the take did where the next piece is straight above or below.
+    /// </summary>
     private Attempt Hang(Gap gap)
     {
         TolviController gymnast = game.StartLevel(level, spawn);
+        game.Frames(_wait);
         _bars = Scenes.FindTagged(Tags.Bar);
         SceneObject from = _bars[gap.From];
+        float way = _bars[gap.To].Transform.Position.X - from.Transform.Position.X;
+
+        // A flipped gymnast swings forward towards -x.
+        bool flipped = Scalar.Abs(way) < StraightAbove ? gap.Flipped : way < 0f;
         gymnast.ResetTolvi();
         gymnast.Release();
-        gymnast.Transform.Pose = new Pose(from.Transform.Position, Quaternion.Euler(0f, gap.Flipped ? 180f : 0f, 0f));
+        gymnast.Transform.Pose = new Pose(from.Transform.Position, Quaternion.Euler(0f, flipped ? 180f : 0f, 0f));
         foreach (RigidBody body in gymnast.BodyPartRigidbodies)
             (body.Velocity, body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
         gymnast.Regrab(from, incrementRegrabs: false);
         return new Attempt(game, spawn, new GapGoal(gymnast, from, _bars[gap.To]));
     }
+
+    /// <summary>
+    /// The swing to let go from. When the next piece is a wheel, a person waits for it before starting to pump: for as
+    /// long as makes an arm come round to the place nearest them just as they would get there, letting go at the point
+    /// of the swing where the take did and flying for as long as it did. The wait changes only where the wheel is; the
+    /// moment to let go is still tried at every step of the swing.
+    /// </summary>
+    private Swing? SwingFor(Gap gap, Start start)
+    {
+        _wait = 0;
+        Swing? swing = Baseline(gap, start);
+        SceneObject target = _bars[gap.To];
+        if (swing is null || target.GetAbove<Rotator>() is not { speed: > 0f } || gap.LetGo.Step == 0)
+            return swing;
+
+        Vector3 hub = target.Transform.Parent!.Position;
+        double spacing = 360.0 / _bars.Count(bar => GapGoal.SamePiece(bar, target));
+        double nearest = AngleRound(hub, _bars[gap.From].Transform.Position);
+        int letGo = swing.LetGoLike(gap.LetGo);
+        double arm = AngleRound(hub, swing.TargetAt[letGo]);
+        double turn = Turned((float)AngleRound(hub, swing.TargetAt[letGo - 1]), (float)arm);
+        double round = spacing / Math.Abs(turn);
+        _wait = (int)Math.Round(((nearest - arm - turn * gap.Flight) / turn % round + round) % round);
+        return Baseline(gap, start);
+    }
+
+    /// <summary>Degrees round a wheel's hub to a point.</summary>
+    private static double AngleRound(Vector3 hub, Vector3 point) => Math.Atan2(point.Y - hub.Y, point.X - hub.X) * 180.0 / Math.PI;
 
     /// <summary>Pumps by the beginner's rule, and notes the buttons and the whole swing after the pumping.</summary>
     private Swing? Baseline(Gap gap, Start start)
@@ -146,20 +198,26 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
 
         int first = run.Inputs.Count;
 
-        // The right time to let go of a swing is on the way up towards the gap: from below the bar to the turn.
-        (List<bool> wrongHalf, List<float> angles, List<float> speeds) = ([], [], []);
-        (bool risingToward, int bottoms) = (false, 0);
+        // The right half of a swing is below the bar, going towards the gap. The moment to let go is on the way up from
+        // the bottom; a release up to a quarter swing before the bottom is early but still on the way. A quarter swing is
+        // the time from a turn to the bottom in a swing that stays below the bar, and a quarter turn round the bar in one
+        // that goes higher. So the wrong half is going backwards, more than a quarter swing early (above the bar on the
+        // far side), or over the top.
+        (List<bool> wrongHalf, List<float> angles, List<float> speeds, List<Vector3> targetAt) = ([], [], [], []);
+        int bottoms = 0;
         do
         {
-            risingToward = Vector3.Dot(athlete.Velocity, Toward(gap)) > 0f && (risingToward || PassesTheBottom(athlete, gap, 1f));
-            wrongHalf.Add(!risingToward);
+            bool below = athlete.Position.Y < _bars[gap.From].Transform.Position.Y;
+            wrongHalf.Add(!below || Vector3.Dot(athlete.Velocity, Toward(gap)) <= 0f);
             angles.Add(athlete.SwingAngle);
             speeds.Add(athlete.Velocity.Length);
+            targetAt.Add(_bars[gap.To].Transform.Position);
             run.Step(athlete.Pump);
         }
         while (wrongHalf.Count < LongestSwing && run.Gymnast.OnBar
             && (!PassesTheBottom(athlete, gap, 0f) || start == Start.Swing && ++bottoms < 2));
-        return new Swing([.. run.Inputs], first, wrongHalf.Count, [.. wrongHalf], [.. angles], [.. speeds], start == Start.Giant);
+        return new Swing(
+            [.. run.Inputs], first, wrongHalf.Count, [.. wrongHalf], start == Start.Giant, _wait, [.. angles], [.. speeds], [.. targetAt]);
     }
 
     /// <summary>
@@ -230,8 +288,7 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
     private double Noisy(Gap gap, Swing swing, int middle, TolviButtons shape, string name)
     {
         float aim = swing.Angles[middle];
-        float turn = swing.Angles[Math.Min(middle + 1, swing.Length - 1)] - swing.Angles[Math.Max(middle - 1, 0)];
-        int way = Math.Sign(Scalar.Abs(turn) > 180f ? -turn : turn);
+        int way = Math.Sign(Turned(swing.Angles[Math.Max(middle - 1, 0)], swing.Angles[Math.Min(middle + 1, swing.Length - 1)]));
         Start start = swing.FromGiant ? Start.Giant : Start.Swing;
         List<NoisyTry> tries = [];
         for (int tryNumber = 0; tryNumber < NoisyTries; tryNumber++)
@@ -275,11 +332,40 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
         return (best, bestStart);
     }
 
-    /// <param name="From">Indices into the level's bars, which are the same in every load.</param>
-    private sealed record Gap(int From, int To, bool Flipped);
+    /// <summary>Degrees from one swing angle to the next, the short way round.</summary>
+    private static float Turned(float from, float to) => (to - from + 540f) % 360f - 180f;
 
-    /// <summary>The buttons from the level's start to the end of the swing, which starts at step First.</summary>
-    private sealed record Swing(TolviButtons[] Buttons, int First, int Length, bool[] IsWrongHalf, float[] Angles, float[] Speeds, bool FromGiant);
+    /// <param name="From">Indices into the level's bars, which are the same in every load.</param>
+    /// <param name="Flight">How many steps the take flew from letting go to the catch.</param>
+    private sealed record Gap(int From, int To, bool Flipped, LetGo LetGo, int Flight);
+
+    /// <summary>The step after which the take let go, the swing angle there, and which way it was turning (+1 or -1).</summary>
+    private readonly record struct LetGo(int Step, float Angle, int Way);
+
+    /// <summary>
+    /// The buttons from the gymnast's hanging on the bar to the end of the swing, which starts at step First, after the
+    /// level has run for Wait steps; and before each step of the swing, the swing angle, the body's speed and where the
+    /// bar that the take caught next is.
+    /// </summary>
+    private sealed record Swing(
+        TolviButtons[] Buttons, int First, int Length, bool[] IsWrongHalf, bool FromGiant, int Wait, float[] Angles,
+        float[] Speeds, Vector3[] TargetAt)
+    {
+        /// <summary>
+        /// The step of the swing that lets go where the take did: the first that passes its angle turning its way, or else
+        /// the nearest.
+        /// </summary>
+        public int LetGoLike(LetGo take)
+        {
+            for (int step = 1; step < Length; step++)
+            {
+                float before = Turned(take.Angle, Angles[step - 1]), after = Turned(take.Angle, Angles[step]);
+                if (before * after <= 0f && Math.Sign(Turned(Angles[step - 1], Angles[step])) == take.Way && Math.Abs(after - before) < 180f)
+                    return step;
+            }
+            return Enumerable.Range(1, Length - 1).MinBy(step => Math.Abs(Turned(take.Angle, Angles[step])));
+        }
+    }
 
     private readonly record struct Flight(bool Reached, bool Caught);
 

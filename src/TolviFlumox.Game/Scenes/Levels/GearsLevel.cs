@@ -11,7 +11,7 @@ internal static class GearsLevel
 
     private static readonly (Vector2 Hub, float Radius, int Arms, float Spin)[] Train =
     [
-        (new(-5.6f, 5.4f), 2.2f, 4, 20f),
+        (new(-5.2f, 5.2f), 2.2f, 4, 20f),
         (new(-13f, 7.4f), 3f, 6, -15f),
         (new(-20f, 5.4f), 1.8f, 3, 40f),
         (new(-28.4f, 8.6f), 4.2f, 6, -22f),

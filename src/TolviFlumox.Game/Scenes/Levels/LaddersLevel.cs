@@ -7,9 +7,9 @@ internal static class LaddersLevel
 {
     private const int Rungs = 10;
     private const float FirstRung = 3.2f;
-    private const float Rise = 1.7f;
+    private const float Rise = 1.68f;
     private const float Top = FirstRung + (Rungs - 1) * Rise;
-    private const float ScaffoldWidth = 2.8f;
+    private const float ScaffoldWidth = 2.6f;
     private const float LadderX = -14f;
 
     private static readonly Color Scaffold = Color.Hex(0x8FC1E8);
