@@ -198,17 +198,19 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
 
         int first = run.Inputs.Count;
 
-        // The right half of a swing is below the bar, going towards the gap. The moment to let go is on the way up from
-        // the bottom; a release up to a quarter swing before the bottom is early but still on the way. A quarter swing is
-        // the time from a turn to the bottom in a swing that stays below the bar, and a quarter turn round the bar in one
-        // that goes higher. So the wrong half is going backwards, more than a quarter swing early (above the bar on the
-        // far side), or over the top.
+        // The right half of a swing is the one that turns towards the gap. The moment to let go is on the way up from the
+        // bottom: a little before it is early but still on the way, and after it, up to the top, is late. A quarter swing
+        // is the time from a turn to the bottom in a swing that stays below the bar, and a quarter turn round the bar in
+        // one that goes higher. So the wrong half is going backwards (turning away from the gap), or more than a quarter
+        // swing early: above the bar on the far side, coming over the top.
         (List<bool> wrongHalf, List<float> angles, List<float> speeds, List<Vector3> targetAt) = ([], [], [], []);
         int bottoms = 0;
         do
         {
-            bool below = athlete.Position.Y < _bars[gap.From].Transform.Position.Y;
-            wrongHalf.Add(!below || Vector3.Dot(athlete.Velocity, Toward(gap)) <= 0f);
+            Vector3 offset = athlete.Position - _bars[gap.From].Transform.Position;
+            float way = Toward(gap).X;
+            bool forward = (offset.X * athlete.Velocity.Y - offset.Y * athlete.Velocity.X) * way > 0f;
+            wrongHalf.Add(!forward || offset.Y > 0f && offset.X * way < 0f);
             angles.Add(athlete.SwingAngle);
             speeds.Add(athlete.Velocity.Length);
             targetAt.Add(_bars[gap.To].Transform.Position);
