@@ -9,12 +9,14 @@ internal static class TheWLevel
 
     public static void Design(LevelKit level)
     {
-        Vector2[] corners = [new(0f, 13f), new(-7.5f, 3.4f), new(-14f, 9.8f), new(-20.5f, 3.4f), new(-28f, 13f)];
-        level.Floor(8f, -36f);
-        level.BarsAlong(corners[0], corners[1], steps: 4, Letter, Facing.Right);
+        // Each step down an outer stroke is 3 across and 1.7 down, so that a good swing or a giant comes to the next bar
+        // in the middle of its flight rather than only when let go late and drifting back. The climbs are as steep as ever.
+        Vector2[] corners = [new(0f, 13f), new(-15f, 4.5f), new(-21.5f, 10.9f), new(-28f, 4.5f), new(-43f, 13f)];
+        level.Floor(8f, -51f);
+        level.BarsAlong(corners[0], corners[1], steps: 5, Letter, Facing.Right);
         level.BarsAlong(corners[1], corners[2], steps: 3, Letter, Facing.Both);
         level.BarsAlong(corners[2], corners[3], steps: 3, Letter, Facing.Both);
-        level.BarsAlong(corners[3], corners[4], steps: 4, Letter, Facing.Right);
+        level.BarsAlong(corners[3], corners[4], steps: 5, Letter, Facing.Right);
         level.Bar(corners[4].X, corners[4].Y, Facing.Left, posts: false);
 
         Scenery scenery = level.Scenery;
