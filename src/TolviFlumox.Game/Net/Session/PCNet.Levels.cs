@@ -224,10 +224,13 @@ public sealed partial class PCNet
             return;
 
         _order = null;
-        if (packed is not null && (map = Readable(() => MapPacking.Unpack(levelId, packed))) is null)
+        if (packed is not null && (map = Unpacked(levelId, packed)) is null)
             return;
         FollowHost(levelId, map);
     }
+
+    // Apart from the method above, which runs every frame: a lambda there would allocate its captures on every call.
+    private static CustomMap? Unpacked(string levelId, byte[] packed) => Readable(() => MapPacking.Unpack(levelId, packed));
 
     private void FollowHost(string levelId, CustomMap? map)
     {
