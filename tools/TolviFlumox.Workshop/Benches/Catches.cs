@@ -129,7 +129,7 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
 
             // The last of these before a flight is where the take let go.
             float angle = athlete.SwingAngle;
-            letGo = new LetGo(game.Tas.Frame, angle, letGo.Step == 0 ? 0 : Math.Sign(Turned(letGo.Angle, angle)));
+            letGo = new LetGo(game.Tas.Frame, angle, letGo.Step == 0 ? 0 : Math.Sign(Scalar.DeltaAngle(letGo.Angle, angle)));
         });
 
         // Playing a take switched the takes on, and a level started in a take waits, paused.
@@ -179,7 +179,7 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
         double nearest = AngleRound(hub, _bars[gap.From].Transform.Position);
         int letGo = swing.LetGoLike(gap.LetGo);
         double arm = AngleRound(hub, swing.TargetAt[letGo]);
-        double turn = Turned((float)AngleRound(hub, swing.TargetAt[letGo - 1]), (float)arm);
+        double turn = Scalar.DeltaAngle((float)AngleRound(hub, swing.TargetAt[letGo - 1]), (float)arm);
         double round = spacing / Math.Abs(turn);
         _wait = (int)Math.Round(((nearest - arm - turn * gap.Flight) / turn % round + round) % round);
         return Baseline(gap, start);
@@ -290,7 +290,7 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
     private double Noisy(Gap gap, Swing swing, int middle, TolviButtons shape, string name)
     {
         float aim = swing.Angles[middle];
-        int way = Math.Sign(Turned(swing.Angles[Math.Max(middle - 1, 0)], swing.Angles[Math.Min(middle + 1, swing.Length - 1)]));
+        int way = Math.Sign(Scalar.DeltaAngle(swing.Angles[Math.Max(middle - 1, 0)], swing.Angles[Math.Min(middle + 1, swing.Length - 1)]));
         Start start = swing.FromGiant ? Start.Giant : Start.Swing;
         List<NoisyTry> tries = [];
         for (int tryNumber = 0; tryNumber < NoisyTries; tryNumber++)
@@ -334,9 +334,6 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
         return (best, bestStart);
     }
 
-    /// <summary>Degrees from one swing angle to the next, the short way round.</summary>
-    private static float Turned(float from, float to) => (to - from + 540f) % 360f - 180f;
-
     /// <param name="From">Indices into the level's bars, which are the same in every load.</param>
     /// <param name="Flight">How many steps the take flew from letting go to the catch.</param>
     private sealed record Gap(int From, int To, bool Flipped, LetGo LetGo, int Flight);
@@ -361,11 +358,11 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
         {
             for (int step = 1; step < Length; step++)
             {
-                float before = Turned(take.Angle, Angles[step - 1]), after = Turned(take.Angle, Angles[step]);
-                if (before * after <= 0f && Math.Sign(Turned(Angles[step - 1], Angles[step])) == take.Way && Math.Abs(after - before) < 180f)
+                float before = Scalar.DeltaAngle(take.Angle, Angles[step - 1]), after = Scalar.DeltaAngle(take.Angle, Angles[step]);
+                if (before * after <= 0f && Math.Sign(Scalar.DeltaAngle(Angles[step - 1], Angles[step])) == take.Way && Math.Abs(after - before) < 180f)
                     return step;
             }
-            return Enumerable.Range(1, Length - 1).MinBy(step => Math.Abs(Turned(take.Angle, Angles[step])));
+            return Enumerable.Range(1, Length - 1).MinBy(step => Math.Abs(Scalar.DeltaAngle(take.Angle, Angles[step])));
         }
     }
 

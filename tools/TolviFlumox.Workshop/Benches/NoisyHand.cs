@@ -58,13 +58,11 @@ internal sealed class NoisyHand(Athlete athlete, Random dice, double pumpSpread,
         float rate = Vector3.SignedAngle(offset, offset + athlete.Velocity * Clock.Step, Vector3.Forward);
 
         // The next step starts half a step on: this lets go in the step nearest the aimed moment.
-        float past = Wrapped(athlete.SwingAngle + rate * (float)(0.5 - ReleaseLate) - aim) * way;
+        float past = Scalar.DeltaAngle(aim, athlete.SwingAngle + rate * (float)(0.5 - ReleaseLate)) * way;
         return Math.Sign(rate) == way && past is >= 0f and < 90f;
     }
 
     /// <summary>Draws from a normal spread of 1.</summary>
     private static double Normal(Random dice) =>
         Math.Sqrt(-2.0 * Math.Log(1.0 - dice.NextDouble())) * Math.Cos(2.0 * Math.PI * dice.NextDouble());
-
-    private static float Wrapped(float degrees) => degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
 }
