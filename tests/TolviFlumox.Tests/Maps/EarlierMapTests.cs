@@ -31,6 +31,8 @@ public class EarlierMapTests
         game.Click("Edit", near: game.Texts().Single(text => text.StartsWith("Meshing wheels   ", StringComparison.Ordinal)));
         game.Until(() => MapEditor.Instance is not null);
         Assert.Equal((Crowded, "Meshing wheels"), (game.LastToast, MapEditor.Instance!.Map.name));
+        Assert.Contains(Crowded, game.Texts());
+        Assert.Empty(game.TextFaults());
 
         game.Click("Open");
         game.Click("Big wheel");

@@ -89,6 +89,7 @@ public sealed class ProtocolTests : IDisposable
             string separator = complaint?.StartsWith("its", StringComparison.Ordinal) == true ? ": " : ". ";
             string expected = complaint is null ? "custom:" + name : $"Can't follow the host to {name}{separator}{complaint}";
             _crowd.Until(() => (complaint is null ? LevelLoader.CurrentMapId : _game.LastToast) == expected);
+            Assert.Empty(_game.TextFaults());
         }
         Assert.Equal(1, _game.LogLines.Count(line => line.EndsWith("Bad message: made by a newer version (format 2)")));
     }

@@ -39,6 +39,20 @@ public class EditorPanelTests
     }
 
     [GameFact]
+    public void A_spawn_is_too_low_for_the_editor_where_it_is_too_low_to_play()
+    {
+        using var game = new GameDriver();
+        MapEditor editor = game.OpenEditor(new CustomMap { pieces = [new() { type = PieceType.Spawn, position = new(0, -5) }] });
+        editor.SelectPiece(0);
+        Assert.False(game.Sees("Too low: the game resets anyone whose spawn is below y = -5."));
+        Assert.Null(LevelLoader.WhyUnplayable(editor.Map));
+
+        game.Fill("Y", "-5.01");
+        Assert.True(game.Sees("Too low: the game resets anyone whose spawn is below y = -5."));
+        Assert.StartsWith("Tolvi's spawn point is below y = -5,", LevelLoader.WhyUnplayable(editor.Map));
+    }
+
+    [GameFact]
     public void A_race_has_one_start_and_needs_a_finish_to_be_tested()
     {
         using var game = new GameDriver(new GameOptions { Arguments = ["-races"] });
