@@ -6,6 +6,11 @@ namespace TolviFlumox.Game;
 /// </summary>
 internal static class MapCrowding
 {
+    /// <summary>How far a bar's bounds reach on each side of its axis.</summary>
+    private const float BarReach = 0.3f;
+
+    private const int DiscBands = 16;
+
     /// <summary>
     /// The most pieces that can cover one place of the level's plane at some time, such a place, and the indices of the
     /// pieces that cover it.
@@ -14,18 +19,18 @@ internal static class MapCrowding
     {
         List<Edge> edges = [];
         List<float> heights = [];
-        var reaches = new Rect?[pieces.Count];
+        var reaches = new Rect[pieces.Count][];
         for (int i = 0; i < pieces.Count; i++)
         {
             int weight = Weight(pieces[i]);
-            if (weight == 0)
-                continue;
-
-            Rect reach = (reaches[i] = Reach(pieces[i])).Value;
-            edges.Add(new(reach.X, weight, reach.Y, reach.Max.Y));
-            edges.Add(new(reach.Max.X, -weight, reach.Y, reach.Max.Y));
-            heights.Add(reach.Y);
-            heights.Add(reach.Max.Y);
+            reaches[i] = weight == 0 ? [] : Reach(pieces[i]);
+            foreach (Rect reach in reaches[i])
+            {
+                edges.Add(new(reach.X, weight, reach.Y, reach.Max.Y));
+                edges.Add(new(reach.Max.X, -weight, reach.Y, reach.Max.Y));
+                heights.Add(reach.Y);
+                heights.Add(reach.Max.Y);
+            }
         }
         if (edges.Count == 0)
             return (0, Vector2.Zero, []);
@@ -44,8 +49,8 @@ internal static class MapCrowding
 
         // The place is a corner of a band, which a piece covers from its low edge up to, not including, its high edge.
         Vector2 place = thickest.Place;
-        int[] covering = [.. Enumerable.Range(0, pieces.Count).Where(i => reaches[i] is { } reach
-            && reach.X <= place.X && place.X < reach.Max.X && reach.Y <= place.Y && place.Y < reach.Max.Y)];
+        int[] covering = [.. Enumerable.Range(0, pieces.Count).Where(i => reaches[i].Any(reach =>
+            reach.X <= place.X && place.X < reach.Max.X && reach.Y <= place.Y && place.Y < reach.Max.Y))];
         return (thickest.Count, place, covering);
     }
 
@@ -57,8 +62,16 @@ internal static class MapCrowding
         _ => 0,
     };
 
-    /// <summary>All that a piece covers as it turns and travels, never thinner than the thinnest block it can be.</summary>
-    private static Rect Reach(MapPiece piece)
+    /// <summary>
+    /// All that a piece covers as it turns and travels, in rectangles that do not overlap each other. A wheel covers only the
+    /// disc that its spokes and bars sweep, not the corners of the square around it.
+    /// </summary>
+    private static Rect[] Reach(MapPiece piece) => piece.type == PieceType.Spinner
+        ? [.. Disc(piece.position, PieceBuilder.SpinnerRadius(piece) + BarReach * Scalar.Sqrt(2f))]
+        : [Swept(piece)];
+
+    /// <summary>Never thinner than the thinnest block it can be.</summary>
+    private static Rect Swept(MapPiece piece)
     {
         Rect still = CustomMapBuilder.Bounds(piece);
         if (piece is { type: PieceType.Block, spin: not 0f })
@@ -70,6 +83,19 @@ internal static class MapCrowding
         foreach (Vector2 offset in piece.Moves ? piece.path : [])
             (least, most) = (Vector2.Min(least, low + offset), Vector2.Max(most, high + offset));
         return Rect.FromCorners(least, most);
+    }
+
+    /// <summary>Covers a disc with bands across it, each as wide as the disc is at the band's widest.</summary>
+    private static IEnumerable<Rect> Disc(Vector2 center, float radius)
+    {
+        float height = 2f * radius / DiscBands;
+        for (int band = 0; band < DiscBands; band++)
+        {
+            (float low, float high) = (band * height - radius, (band + 1) * height - radius);
+            float nearest = low <= 0f && 0f <= high ? 0f : Scalar.Min(Scalar.Abs(low), Scalar.Abs(high));
+            float across = Scalar.Sqrt(Scalar.Max(radius * radius - nearest * nearest, 0f));
+            yield return Rect.FromCorners(center + new Vector2(-across, low), center + new Vector2(across, high));
+        }
     }
 
     private static Rect Around(Vector2 center, float reach) => new(center - Vector2.One * reach, Vector2.One * reach * 2f);

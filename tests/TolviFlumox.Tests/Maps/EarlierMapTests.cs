@@ -7,7 +7,7 @@ namespace TolviFlumox.Tests;
 /// <summary>Maps made with the earlier version, along every road by which a map is opened or played.</summary>
 public class EarlierMapTests
 {
-    private const string Crowded = EarlierMaps.MeshingWheelsRefusal;
+    private const string Crowded = EarlierMaps.StackedWheelsRefusal;
 
     [GameFact]
     public void They_play_from_the_maps_tab_or_open_in_the_editor_that_says_once_why_not()
@@ -18,7 +18,7 @@ public class EarlierMapTests
         GameManager.OnRespawned += () => respawns++;
 
         game.OpenMainMenu();
-        foreach (string name in new[] { "Quick bar", "Big wheel", "Low bar" })
+        foreach (string name in new[] { "Quick bar", "Big wheel", "Meshing wheels", "Low bar" })
         {
             game.PlayFromTheMapsTab(name);
             Assert.Equal(("custom:" + name, 0), (LevelLoader.CurrentMapId, respawns));
@@ -26,11 +26,11 @@ public class EarlierMapTests
             game.OpenMainMenu();
         }
 
-        game.PlayFromTheMapsTab("Meshing wheels");
+        game.PlayFromTheMapsTab("Stacked wheels");
         Assert.Equal((Crowded, SceneNames.MainMenu), (game.LastToast, LevelLoader.CurrentMapId));
-        game.Click("Edit", near: game.Texts().Single(text => text.StartsWith("Meshing wheels   ", StringComparison.Ordinal)));
+        game.Click("Edit", near: game.Texts().Single(text => text.StartsWith("Stacked wheels   ", StringComparison.Ordinal)));
         game.Until(() => MapEditor.Instance is not null);
-        Assert.Equal((Crowded, "Meshing wheels"), (game.LastToast, MapEditor.Instance!.Map.name));
+        Assert.Equal((Crowded, "Stacked wheels"), (game.LastToast, MapEditor.Instance!.Map.name));
         Assert.Contains(Crowded, game.Texts());
         Assert.Empty(game.TextFaults());
 
@@ -38,15 +38,15 @@ public class EarlierMapTests
         game.Click("Big wheel");
         Assert.Equal("Big wheel", MapEditor.Instance.Map.name);
         game.Click("Open");
-        game.Click("Meshing wheels");
-        Assert.Equal((Crowded, "Meshing wheels"), (game.LastToast, MapEditor.Instance.Map.name));
+        game.Click("Stacked wheels");
+        Assert.Equal((Crowded, "Stacked wheels"), (game.LastToast, MapEditor.Instance.Map.name));
 
-        // Mended by moving one wheel a little apart, it plays.
+        // Mended by moving one wheel off the other's hub, so that they mesh, it plays.
         MapEditor.Instance.SelectPiece(3);
-        game.Drag(game.EditorPixel(2.5f, 3.5f), game.EditorPixel(5f, 3.5f));
+        game.Drag(game.EditorPixel(0f, 3.5f), game.EditorPixel(5f, 3.5f));
         game.Press(KeyCode.F5);
         game.Frames(60);
-        Assert.Equal(("custom:Meshing wheels", 0), (LevelLoader.CurrentMapId, respawns));
+        Assert.Equal(("custom:Stacked wheels", 0), (LevelLoader.CurrentMapId, respawns));
         Assert.Equal(["Quick bar", "Low bar"], RaceMaps.Mine().Select(map => map.name).Order().Reverse());
     }
 

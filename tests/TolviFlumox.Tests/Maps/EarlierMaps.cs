@@ -3,11 +3,11 @@ namespace TolviFlumox.Tests;
 /// <summary>Map files as players made them before maps had limits. Each must still open, and play or say why not.</summary>
 internal static class EarlierMaps
 {
-    /// <summary>What the player is told of the one that is too crowded to play.</summary>
-    public const string MeshingWheelsRefusal = "This map can't be played: too many pieces overlap around x = 0.8, y = 0.2: " +
+    /// <summary>What the player is told of the one that is too crowded to play: two wheels on one hub, over a floor.</summary>
+    public const string StackedWheelsRefusal = "This map can't be played: too many pieces overlap around x = 1.658, y = 0.076: " +
         "pieces 1, 3 and 4 (25 where at most 24 may, a spinner counting once an arm).";
 
-    public static string[] Names => ["Quick bar", "Big wheel", "Meshing wheels", "Low bar"];
+    public static string[] Names => ["Quick bar", "Big wheel", "Meshing wheels", "Low bar", "Stacked wheels"];
 
     public static string FileOf(string name) =>
         Repository.PathOf("tests", "TolviFlumox.Tests", "Maps", "Earlier", name + CustomMap.Extension);

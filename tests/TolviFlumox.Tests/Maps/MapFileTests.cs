@@ -80,8 +80,13 @@ public class MapFileTests
             (null, [.. Heap(Most + 1, _ => new MapPiece { type = PieceType.Spawn })]),
             (Crowded(2 - Most / 2 * Apart, -0.5f, AllOfThem, Most + 1), [.. Heap(Most / 2, x => Block(x, 0)),
                 .. Heap(Most / 2 + 1, x => Block(x + 30, 0, path: [new(-30, 0)]))]),
-            (Crowded(2.3f, -2.3f, "pieces 2, 3 and 4", 36), [Block(40, 0), .. Heap(Most / 12 + 1, _ => Spinner(0, 12))]),
-            (Crowded(2f, -2.3f, "pieces 1, 2 and 3", 25), [Spinner(0, 12), Block(0, -2, path: [new(0, 1)]), Spinner(0, 13)]),
+            (Crowded(2.424f, -0.303f, "pieces 2, 3 and 4", 36), [Block(40, 0), .. Heap(Most / 12 + 1, _ => Spinner(0, 12))]),
+            (Crowded(2f, -1.515f, "pieces 1, 2 and 3", 25), [Spinner(0, 12), Block(0, -2, path: [new(0, 1)]), Spinner(0, 13)]),
+
+            // Wheels sweep discs: two that mesh over a floor, or with a bar by their corner, leave room; at their hub, none.
+            (null, [Block(0, -1.15f, size: new(21, 3.3f)), Spinner(-2.5f, 12, y: 3.5f, radius: 3), Spinner(2.5f, 12, y: 3.5f, radius: 3)]),
+            (null, [Spinner(0, 12, radius: 3), Spinner(0, 12, radius: 3), Bar(3.2f, 3.2f)]),
+            (Crowded(0.3f, -0.3f, "pieces 1, 2 and 3", 25), [Spinner(0, 12, radius: 3), Spinner(0, 12, radius: 3), Bar(0, 0)]),
         ];
         foreach ((string? reason, MapPiece[] pieces) in cases)
         {
@@ -96,10 +101,11 @@ public class MapFileTests
             FormattableString.Invariant($"({count} where at most {Most} may, a spinner counting once an arm)");
         static IEnumerable<MapPiece> Heap(int count, Func<float, MapPiece> piece) =>
             Enumerable.Range(0, count).Select(i => piece(i * Apart));
-        static MapPiece Block(float x, float y, List<Vector2>? path = null) =>
-            new() { type = PieceType.Block, position = new(x, y), path = path ?? [] };
-        static MapPiece Spinner(float x, int arms) =>
-            new() { type = PieceType.Spinner, position = new(x, 0), arms = arms, spin = 35 };
+        static MapPiece Block(float x, float y, List<Vector2>? path = null, Vector2? size = null) =>
+            new() { type = PieceType.Block, position = new(x, y), path = path ?? [], size = size ?? new(4, 1) };
+        static MapPiece Spinner(float x, int arms, float y = 0, float radius = 2) =>
+            new() { type = PieceType.Spinner, position = new(x, y), arms = arms, spin = 35, radius = radius };
+        static MapPiece Bar(float x, float y) => new() { type = PieceType.Bar, position = new(x, y) };
     }
 
     [Fact]

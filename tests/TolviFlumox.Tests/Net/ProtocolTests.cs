@@ -80,7 +80,7 @@ public sealed class ProtocolTests : IDisposable
         (string Name, CustomMap Map, string? Complaint)[] orders =
         [
             ("Newer", new CustomMap { version = 2 }, "its map can't be read (made by a newer version (format 2))."),
-            ("Meshing wheels", CustomMap.Load(EarlierMaps.FileOf("Meshing wheels")), EarlierMaps.MeshingWheelsRefusal),
+            ("Stacked wheels", CustomMap.Load(EarlierMaps.FileOf("Stacked wheels")), EarlierMaps.StackedWheelsRefusal),
             ("Quick bar", CustomMap.Load(EarlierMaps.FileOf("Quick bar")), null),
         ];
         foreach ((string name, CustomMap map, string? complaint) in orders)
