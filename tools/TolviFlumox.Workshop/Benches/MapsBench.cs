@@ -20,6 +20,10 @@ internal sealed class MapsBench : IBench
 
     private const int HeapsInARow = 8;
 
+    private const float MeshingRadius = 3f;
+    private const float MeshingSpacing = 5.4f;
+    private const int MeshingRow = 13;
+
     public string Name => "maps";
 
     public IEnumerable<Figure> Measure()
@@ -81,6 +85,7 @@ internal sealed class MapsBench : IBench
         yield return ("huge", 1, Huge);
         yield return ("tiny", 1, Tiny);
         yield return ("spinners", PieceBuilder.MostArms, Spinner);
+        yield return ("meshing", PieceBuilder.MostArms, Meshing);
         yield return ("trampolines", 1, Trampoline);
         yield return ("bars", 1, Bar);
         yield return ("race", 1, at => Raced(Bar(at), at.Index == 0 ? RaceRole.Finish : RaceRole.Checkpoint));
@@ -134,6 +139,18 @@ internal sealed class MapsBench : IBench
             spin = at.Index % 2 == 0 ? MapLimits.MaxSpin : 90f,
             clockwise = at.Index % 4 < 2,
         };
+    }
+
+    /// <summary>
+    /// Wheels in rows as close as they may turn, each meeting its four neighbours as meshing wheels do; the gymnast hangs
+    /// among four of them in the middle.
+    /// </summary>
+    private static MapPiece Meshing(Spot at)
+    {
+        MapPiece wheel = Spinner(at);
+        wheel.radius = MeshingRadius;
+        var cell = new Vector2(at.Index % MeshingRow, at.Index / MeshingRow) - Vector2.One * (MeshingRow / 2 + 0.5f);
+        return Moved(wheel, Hang.position + cell * MeshingSpacing);
     }
 
     private static MapPiece Trampoline(Spot at) => new()
