@@ -25,6 +25,7 @@ public static class OnlineServer
             .AddSingleton(builder.Configuration.GetSection("Online").Get<ServerOptions>() ?? new ServerOptions())
             .AddSingleton(time ?? TimeProvider.System)
             .AddSingleton<RefusalLog>()
+            .AddSingleton<WriteStages>()
             .AddSingleton<Database>()
             .AddSingleton<ConnectionGate>()
             .AddSingleton<Gatekeeper>()

@@ -12,9 +12,11 @@ internal sealed class Database : IDisposable
     private readonly string _path;
     private readonly string _connection;
     private readonly DbContextOptions<Tables> _options;
+    private readonly WriteStages _stages;
 
-    public Database(ServerOptions options)
+    public Database(ServerOptions options, WriteStages stages)
     {
+        _stages = stages;
         _path = Path.GetFullPath(options.Database);
         _connection = new SqliteConnectionStringBuilder { DataSource = _path }.ToString();
         _options = new DbContextOptionsBuilder<Tables>().UseSqlite(_connection).Options;
@@ -44,12 +46,18 @@ internal sealed class Database : IDisposable
     /// <summary>Makes a change whole or not at all. No other write comes between what it reads and what it saves.</summary>
     public async Task<T> Write<T>(Func<Tables, T> change)
     {
+        var asked = _stages.Now;
         await _writing.WaitAsync();
         try
         {
+            var started = _stages.Now;
             using var tables = new Tables(_options);
+            using var transaction = tables.Database.BeginTransaction();
             var result = change(tables);
             tables.SaveChanges();
+            var changed = _stages.Now;
+            transaction.Commit();
+            _stages.Note([(_stages.Between(asked, started), _stages.Between(started, changed))], _stages.Between(changed, _stages.Now));
             return result;
         }
         finally

@@ -193,6 +193,8 @@ internal sealed class HttpBench : IBench
         [
             typeof(OnlineServer).Assembly.Location, .. LoopbackServer.Arguments(folder),
             "--Logging:LogLevel:Microsoft.Hosting.Lifetime=Information", "--Logging:Console:LogLevel:Default=Information",
+            $"--Logging:LogLevel:{typeof(OnlineServer).Namespace}.WriteStages=Debug",
+            $"--Logging:Console:LogLevel:{typeof(OnlineServer).Namespace}.WriteStages=Debug",
             $"--Online:MaxConnections={4 * players + 1000}",
         ];
         var server = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
@@ -201,11 +203,20 @@ internal sealed class HttpBench : IBench
             if (Regex.Match(line, @"http://\S+") is not { Success: true } found)
                 continue;
             address = new Uri(found.Value);
-            // The log goes on, and must not fill the pipe.
-            _ = server.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+            // The log goes on, and must not fill the pipe. Its lines on the writes' stages are shown as they come.
+            _ = Task.Run(() => ShowStages(server.StandardOutput));
             return server;
         }
         throw new InvalidOperationException("The server did not start.");
+    }
+
+    private static void ShowStages(StreamReader log)
+    {
+        while (log.ReadLine() is { } line)
+        {
+            if (line.TrimStart().StartsWith("Writes: ", StringComparison.Ordinal))
+                Console.Error.WriteLine(line.Trim());
+        }
     }
 
     private static long ResidentBytes(int process) =>
