@@ -35,6 +35,7 @@ public static class OnlineServer
             .AddSingleton<RequestShares>()
             .AddSingleton<Friendships>()
             .AddSingleton<LobbyDirectory>()
+            .AddSingleton<AskingQuestions>()
             .AddSingleton<ItemStore>()
             .AddSingleton<RunStorage>()
             .AddSingleton<RaceScript>()
