@@ -29,6 +29,7 @@ internal sealed class HttpBench : IBench
     private static readonly TimeSpan BoardLook = TimeSpan.FromSeconds(30);
 
     private readonly ConcurrentQueue<double> _times = new();
+    private readonly ConcurrentDictionary<string, ConcurrentQueue<double>> _timesByKind = new();
     private long _requests;
     private long _errors;
     private bool _measuring;
@@ -50,6 +51,8 @@ internal sealed class HttpBench : IBench
             yield return new("http_requests_per_s", (double)_requests / MeasuredSeconds, "1/s");
             yield return new("http_p50_ms", times[times.Length / 2], "ms");
             yield return new("http_p99_ms", times[times.Length * 99 / 100], "ms");
+            foreach (var (kind, kindTimes) in _timesByKind.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+                yield return new($"http_{kind}_p99_ms", Percentile99(kindTimes), "ms");
             yield return new("http_errors", _errors, "requests");
             yield return new("http_rss_mb", result.ServerBytes / 1e6, "MB");
             yield return new("http_server_cores", result.ServerCores, "cores");
@@ -156,7 +159,13 @@ internal sealed class HttpBench : IBench
         await waiting;
     }
 
-    private void Note(double? milliseconds, bool ok)
+    private static double Percentile99(IEnumerable<double> milliseconds)
+    {
+        double[] sorted = [.. milliseconds.Order()];
+        return sorted[sorted.Length * 99 / 100];
+    }
+
+    private void Note(string kind, double? milliseconds, bool ok)
     {
         if (!_measuring)
             return;
@@ -164,7 +173,10 @@ internal sealed class HttpBench : IBench
         if (!ok)
             Interlocked.Increment(ref _errors);
         else if (milliseconds is { } time)
+        {
             _times.Enqueue(time);
+            _timesByKind.GetOrAdd(kind, _ => new()).Enqueue(time);
+        }
     }
 
     private static TimeSpan Offset(Random random, TimeSpan period) => period * random.NextDouble();
