@@ -57,6 +57,7 @@ internal sealed class HttpBench : IBench
             yield return new("http_rss_mb", result.ServerBytes / 1e6, "MB");
             yield return new("http_server_cores", result.ServerCores, "cores");
             yield return new("http_load_average", result.LoadAverage, "threads");
+            yield return new("http_bench_gc_pause_ms", result.BenchPauses, "ms");
         }
         finally
         {
@@ -66,7 +67,7 @@ internal sealed class HttpBench : IBench
         }
     }
 
-    private async Task<(long ServerBytes, double LoadAverage, double ServerCores)> Run(Uri server, int count, int serverProcess)
+    private async Task<(long ServerBytes, double LoadAverage, double ServerCores, double BenchPauses)> Run(Uri server, int count, int serverProcess)
     {
         var project = new ServerOptions().ProjectId;
         HttpPlayer[] players = [.. Enumerable.Range(0, count).Select(index => new HttpPlayer(server, project, AddressOf(index))
@@ -77,11 +78,13 @@ internal sealed class HttpBench : IBench
 
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(MeasuredSeconds));
         var busy = ProcessorSeconds(serverProcess);
+        var paused = GC.GetTotalPauseDuration();
         _measuring = true;
         var started = Stopwatch.GetTimestamp();
         await Task.WhenAll(players.Select((player, index) => Play(player, index, lobbies.ElementAtOrDefault(index), started, stop.Token)));
         _measuring = false;
-        var result = (ResidentBytes(serverProcess), LoadAverage(), (ProcessorSeconds(serverProcess) - busy) / MeasuredSeconds);
+        var result = (ResidentBytes(serverProcess), LoadAverage(), (ProcessorSeconds(serverProcess) - busy) / MeasuredSeconds,
+            (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
         Array.ForEach(players, player => player.Dispose());
         return result;
     }
@@ -209,7 +212,11 @@ internal sealed class HttpBench : IBench
             $"--Logging:Console:LogLevel:{typeof(OnlineServer).Namespace}.WriteStages=Debug",
             $"--Online:MaxConnections={4 * players + 1000}",
         ];
-        var server = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
+        // The settings that spare the bench's own collector are not the server's: it runs as it is shipped.
+        foreach (var name in start.Environment.Keys.Where(IsCollectorSetting).ToList())
+            start.Environment.Remove(name);
+        var server = Process.Start(start)!;
         while (server.StandardOutput.ReadLine() is { } line)
         {
             if (Regex.Match(line, @"http://\S+") is not { Success: true } found)
@@ -221,6 +228,8 @@ internal sealed class HttpBench : IBench
         }
         throw new InvalidOperationException("The server did not start.");
     }
+
+    private static bool IsCollectorSetting(string name) => name.StartsWith("DOTNET_gc", StringComparison.OrdinalIgnoreCase);
 
     private static void ShowStages(StreamReader log)
     {
