@@ -89,7 +89,10 @@ internal sealed class HttpBench : IBench
         return result;
     }
 
-    /// <summary>Signs everyone in, makes each the friend of the next two, hosts the lobbies and puts times on the boards.</summary>
+    /// <summary>
+    /// Signs everyone in, makes each the friend of the next two, takes their friends' versions, hosts the lobbies and puts times on
+    /// the boards.
+    /// </summary>
     private static async Task<string[]> SetUp(HttpPlayer[] players)
     {
         int count = players.Length;
@@ -99,6 +102,8 @@ internal sealed class HttpBench : IBench
         await InTurns(count, index => players[index].AddFriend(players[(index + 2) % count].Id));
         await InTurns(count, index => players[(index + 2) % count].AddFriend(players[index].Id));
         await InTurns(count, index => players[index].SetPresence(0));
+        // As a game does once signed in, or every game's first wait would come back at once when the minute starts.
+        await InTurns(count, index => players[index].WaitForFriends(CancellationToken.None));
         await InTurns(Maps, index => players[index].Race(Publish(index)));
         await InTurns(count, index => players[index].Race(Submit(index)));
         string[] lobbies = new string[(count + PlayersPerLobby - 1) / PlayersPerLobby];
