@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
 
 namespace TolviFlumox.Server.Tests;
 
@@ -148,6 +149,28 @@ public sealed class RaceScriptTests : IDisposable
         var shared = Assert.Single((await eve.Race<MapList>(new { action = "maps" })).Maps);
         Assert.Equal((Key, "Loop", "Ann"), (shared.Key, shared.Name, shared.Author));
         Assert.Equal(MapJson, (await eve.Race<MapReply>(new { action = "map", map = Key })).Json);
+    }
+
+    [Fact]
+    public async Task QuestionsThatOnlyAskAreAnsweredWhileTheDiskTakesNoWrites()
+    {
+        var ann = _server.NewPlayer();
+        await ann.Race<Submitted>(new { action = "publish", map = Key, mapName = "Loop", json = MapJson });
+        await Submit(ann, 900, "AAAA");
+
+        using (var holder = new SqliteConnection($"Data Source={Path.Combine(_server.Folder, "server.db")};Pooling=False"))
+        {
+            holder.Open();
+            using var writing = holder.BeginTransaction(deferred: false);
+            Assert.Equal(900, (await ann.Race<Board>(new { action = "top", map = Key })).Me!.T);
+            Assert.Equal("AAAA", (await ann.Race<GhostReply>(new { action = "ghost", map = Key, player = ann.PlayerId })).Ghost);
+            Assert.Equal(Key, Assert.Single((await ann.Race<MapList>(new { action = "maps" })).Maps).Key);
+            Assert.Equal(MapJson, (await ann.Race<MapReply>(new { action = "map", map = Key })).Json);
+        }
+
+        // A question stored since is the one answered, and then one kept in memory again.
+        Assert.Equal(new Submitted(true, 1, 1, 800), await Submit(ann, 800, "BBBB"));
+        Assert.Equal(800, (await ann.Race<Board>(new { action = "top", map = Key })).Me!.T);
     }
 
     private async Task<string> GhostOf(OnlineClient runner) =>
