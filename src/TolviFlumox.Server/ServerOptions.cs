@@ -16,6 +16,9 @@ public sealed class ServerOptions
 
     public int MaxAllocations { get; set; } = 200;
 
+    /// <summary>Games hosted at once from one IPv4 /24, twice what one address may host.</summary>
+    public int AllocationsPerRange { get; set; } = 40;
+
     /// <summary>TCP connections open at once, in all and from one address (or one /64 of IPv6).</summary>
     public int MaxConnections { get; set; } = 10_000;
 
@@ -24,8 +27,12 @@ public sealed class ServerOptions
     /// <summary>The share of the public lobbies that the players behind one address may list at once.</summary>
     public int LobbiesPerAddress { get; set; } = 100;
 
+    public int LobbiesPerRange { get; set; } = 200;
+
     /// <summary>How many of the requests waiting for one player may come from one address, or were turned down lately.</summary>
     public int FriendRequestsPerAddress { get; set; } = 20;
+
+    public int FriendRequestsPerRange { get; set; } = 40;
 
     /// <summary>On how many maps the boards keep a player's best run: honest players race on far fewer.</summary>
     public int RunMapsPerPlayer { get; set; } = 1000;

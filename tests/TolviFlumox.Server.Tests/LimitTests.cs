@@ -58,6 +58,31 @@ public sealed class LimitTests
         Assert.True((await neighbour.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok);
     }
 
+    [Theory]
+    [InlineData("relay/allocations", """{"maxGuests":1}""", "--Online:AllocationsPerRange=6")]
+    [InlineData("lobbies", """{"name":"A","maxPlayers":2,"data":{}}""", "--Online:LobbiesPerRange=6")]
+    [InlineData("friends", null, "--Online:FriendRequestsPerRange=6")]
+    public async Task TheAddressesOfOneNetworkShareOneShare(string path, string? body, string share)
+    {
+        using var server = new LoopbackServer(share);
+        using var star = await RawClient.SignIn(server, IPAddress.Parse("127.0.9.1"));
+        body ??= $$"""{"name":"{{await star.GetName()}}"}""";
+        var replies = new List<RawReply>();
+        for (var address = 1; address <= 4; address++)
+        {
+            for (var player = 0; player < 3; player++)
+            {
+                using var http = await RawClient.SignIn(server, IPAddress.Parse($"127.0.5.{address}"));
+                replies.Add(await http.Send("POST", path, body));
+            }
+        }
+        using var elsewhere = await RawClient.SignIn(server, IPAddress.Parse("127.0.6.1"));
+
+        Assert.Equal(6, replies.Count(reply => reply.Ok));
+        Assert.Contains("from your network", replies[^1].Text);
+        Assert.True((await elsewhere.Send("POST", path, body)).Ok);
+    }
+
     [Fact]
     public async Task WrongJoinCodesAreLimitedForEachPlayerAndEachAddress()
     {

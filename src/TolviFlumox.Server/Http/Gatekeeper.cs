@@ -51,7 +51,7 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLo
         if (caller == null && !isOpenToAll)
             throw new Refusal(HttpStatusCode.Unauthorized, "not signed in");
         CheckBody(context, bodyLimit);
-        context.Features.Set(caller == null ? null : caller with { Address = Caller.Subscriber(context.Connection.RemoteIpAddress) });
+        context.Features.Set(caller?.From(context.Connection.RemoteIpAddress));
     }
 
     private void LimitRate(HttpContext context, Caller? caller, int bodyLimit)

@@ -14,7 +14,7 @@ internal sealed class Listing(Caller host, string name, int maxPlayers, DateTime
 
     public string Id { get; } = RandomNumberGenerator.GetHexString(20, lowercase: true);
     public string HostId => host.Id;
-    public string HostAddress => host.Address;
+    public Caller Host => host;
     public DateTimeOffset Created { get; } = created;
     public DateTimeOffset LastHeartbeat { get; set; } = created;
 

@@ -23,8 +23,10 @@ internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time)
         var lobbies = Live();
         if (lobbies.Count >= MaxLobbies || lobbies.Count(lobby => lobby.HostId == caller.Id) >= MaxLobbiesPerHost)
             throw Refusal.Conflict("too many lobbies are listed, try again in a minute");
-        if (lobbies.Count(lobby => lobby.HostAddress == caller.Address) >= options.LobbiesPerAddress)
+        if (lobbies.Count(lobby => lobby.Host.Address == caller.Address) >= options.LobbiesPerAddress)
             throw Refusal.Conflict("too many lobbies are listed from your address, try again in a minute");
+        if (lobbies.Count(lobby => lobby.Host.Range == caller.Range) >= options.LobbiesPerRange)
+            throw Refusal.Conflict("too many lobbies are listed from your network, try again in a minute");
 
         var listing = new Listing(caller, request.Name, request.MaxPlayers, time.GetUtcNow());
         listing.Merge(request.Data);

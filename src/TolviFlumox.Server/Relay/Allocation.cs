@@ -1,13 +1,13 @@
 namespace TolviFlumox.Server;
 
 /// <summary>One game on the relay: the host's seat and those of its guests.</summary>
-internal sealed class Allocation(string code, string hostId, string hostAddress, int maxGuests)
+internal sealed class Allocation(string code, Caller host, int maxGuests)
 {
     private ushort _nextNumber = RelayLink.HostSeat;
 
     public string Code => code;
-    public string HostId => hostId;
-    public string HostAddress => hostAddress;
+    public Caller Host => host;
+    public string HostId => host.Id;
     public Dictionary<ushort, Seat> Seats { get; } = [];
     public bool IsFull => Seats.Count > maxGuests;
 

@@ -36,8 +36,10 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         FreeIdleSeats();
         if (_allocations.Values.Count(allocation => allocation.HostId == caller.Id) >= MaxAllocationsPerHost)
             throw Refusal.Conflict("you are hosting too many games, try again in a moment");
-        if (_allocations.Values.Count(allocation => allocation.HostAddress == caller.Address) >= MaxAllocationsPerAddress)
+        if (_allocations.Values.Count(allocation => allocation.Host.Address == caller.Address) >= MaxAllocationsPerAddress)
             throw Refusal.Conflict("too many games are hosted from your address, try again later");
+        if (_allocations.Values.Count(allocation => allocation.Host.Range == caller.Range) >= options.AllocationsPerRange)
+            throw Refusal.Conflict("too many games are hosted from your network, try again later");
         if (_allocations.Count >= options.MaxAllocations)
             throw Refusal.Conflict("the relay is busy, try again later");
 
@@ -45,7 +47,7 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         do
             code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
         while (_allocations.ContainsKey(code));
-        return TicketFor(_allocations[code] = new Allocation(code, caller.Id, caller.Address, request.MaxGuests), caller);
+        return TicketFor(_allocations[code] = new Allocation(code, caller, request.MaxGuests), caller);
     }
 
     public RelayTicket Reserve(Caller caller, SeatRequest request)
