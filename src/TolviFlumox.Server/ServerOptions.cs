@@ -19,6 +19,27 @@ public sealed class ServerOptions
     /// <summary>Games hosted at once from one IPv4 /24, twice what one address may host.</summary>
     public int AllocationsPerRange { get; set; } = 40;
 
+    /// <summary>
+    /// Relay handshakes under way at once, in all, from one address and from one IPv4 /24. Each holds a thread for a moment.
+    /// </summary>
+    public int RelayHandshakes { get; set; } = 64;
+
+    public int RelayHandshakesPerAddress { get; set; } = 2;
+
+    public int RelayHandshakesPerRange { get; set; } = 16;
+
+    /// <summary>How many handshakes one address may begin a second, after a first few at once.</summary>
+    public double RelayHandshakesPerAddressPerSecond { get; set; } = 1;
+
+    /// <summary>
+    /// How long a seat waits for the handshake of whoever reserved it, a host's seat too, before it is free again: a little longer
+    /// than a player keeps trying.
+    /// </summary>
+    public double SeatReservationSeconds { get; set; } = 8;
+
+    /// <summary>Reserved seats that no handshake has taken yet, from one address: a player takes theirs within a second.</summary>
+    public int UntakenSeatsPerAddress { get; set; } = 2;
+
     /// <summary>TCP connections open at once, in all and from one address (or one /64 of IPv6).</summary>
     public int MaxConnections { get; set; } = 10_000;
 

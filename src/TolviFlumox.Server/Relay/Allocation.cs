@@ -14,11 +14,11 @@ internal sealed class Allocation(string code, Caller host, int maxGuests)
     /// <summary>
     /// The first seat is the host's. Numbers keep counting up, so a newcomer is not taken for one who just left.
     /// </summary>
-    public Seat AddSeat(string playerId, long now, Bucket share)
+    public Seat AddSeat(Caller player, long now, Bucket share)
     {
         while (Seats.ContainsKey(_nextNumber))
             _nextNumber++;
-        var seat = new Seat(this, _nextNumber++, playerId, share) { LastHeard = now };
+        var seat = new Seat(this, _nextNumber++, player, share) { LastHeard = now };
         return Seats[seat.Number] = seat;
     }
 }

@@ -67,7 +67,11 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         // A guest who comes straight back may be asking before their goodbye has reached the relay: the old seat is theirs.
         foreach (var old in allocation.Seats.Values.Where(seat => !seat.IsHost && seat.PlayerId == caller.Id).ToList())
             Free(old);
-        return allocation.IsFull ? throw Refusal.Conflict("that game is full") : TicketFor(allocation, caller);
+        if (allocation.IsFull)
+            throw Refusal.Conflict("that game is full");
+        if (Untaken().Count(seat => !seat.IsHost && seat.Address == caller.Address) >= options.UntakenSeatsPerAddress)
+            throw new Refusal(HttpStatusCode.TooManyRequests, "too many seats are being taken from your address, try again in a moment");
+        return TicketFor(allocation, caller);
     }
 
     // Players behind one address, such as a school's or a café's, may host this many games side by side.
@@ -75,17 +79,23 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
 
     private RelayTicket TicketFor(Allocation allocation, Caller caller)
     {
-        var seat = allocation.AddSeat(caller.Id, time.GetTimestamp(), new Bucket(time, DatagramsPerSecond, DatagramsPerSecond));
+        var seat = allocation.AddSeat(caller, time.GetTimestamp(), new Bucket(time, DatagramsPerSecond, DatagramsPerSecond));
         _reserved[seat.Identity] = seat;
         return new RelayTicket(allocation.Code, options.RelayHost, _port, seat.Identity, seat.Key);
     }
 
+    /// <summary>Frees the seats whose players fell silent, and those that no handshake took in time: a host's too.</summary>
     private void FreeIdleSeats()
     {
+        var reservation = TimeSpan.FromSeconds(options.SeatReservationSeconds);
         var seats = _allocations.Values.SelectMany(allocation => allocation.Seats.Values);
-        foreach (var seat in seats.Where(seat => time.GetElapsedTime(seat.LastHeard) > IdleLimit).ToList())
+        var lapsed = seats.Where(seat => time.GetElapsedTime(seat.LastHeard) > (seat.Occupant == null ? reservation : IdleLimit));
+        foreach (var seat in lapsed.ToList())
             Free(seat);
     }
+
+    // A seat's key is good only for one handshake, which takes a moment: a reservation held longer keeps others out.
+    private IEnumerable<Seat> Untaken() => _reserved.Values;
 
     /// <summary>Frees a seat, and with the host's the whole allocation.</summary>
     private void Free(Seat seat)
