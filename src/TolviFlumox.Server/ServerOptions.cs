@@ -50,6 +50,9 @@ public sealed class ServerOptions
 
     public int LobbiesPerRange { get; set; } = 200;
 
+    /// <summary>How many lobbies from one address an answer to a query holds, however many it lists.</summary>
+    public int LobbiesPerAddressInAnswer { get; set; } = 5;
+
     /// <summary>How many of the requests waiting for one player may come from one address, or were turned down lately.</summary>
     public int FriendRequestsPerAddress { get; set; } = 20;
 

@@ -9,6 +9,7 @@ internal sealed class Listing(Caller host, string name, int maxPlayers, DateTime
     private const int MaxFields = 16;
     private const int MaxKeyLength = 32;
     private const int MaxValueLength = 512;
+    private const string CodeKey = "code";
 
     private Dictionary<string, LobbyField> _data = [];
 
@@ -23,6 +24,10 @@ internal sealed class Listing(Caller host, string name, int maxPlayers, DateTime
 
     public int AvailableSlots => maxPlayers - 1 - Guests.Count;
     public string? S1 { get; private set; }
+
+    /// <summary>The join code of the game that it advertises.</summary>
+    public string? Code => _data.GetValueOrDefault(CodeKey)?.Value;
+
     public long? N1 { get; private set; }
 
     /// <summary>Adds or replaces fields: all of them, or none when one is bad.</summary>

@@ -74,6 +74,19 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         return TicketFor(allocation, caller);
     }
 
+    /// <summary>
+    /// The game that a join code leads to, as the relay has seen it: null unless that player hosts it and has taken their seat.
+    /// </summary>
+    public SeenGame? Seen(string? code, string hostId)
+    {
+        using var scope = _lock.EnterScope();
+        if (code == null || !_allocations.TryGetValue(code.ToUpperInvariant(), out var allocation) || allocation.HostId != hostId)
+            return null;
+        if (allocation.Seats.GetValueOrDefault(RelayLink.HostSeat)?.Occupant == null)
+            return null;
+        return new SeenGame(allocation.Seats.Values.Count(seat => seat.Occupant != null), allocation.IsFull);
+    }
+
     // Players behind one address, such as a school's or a café's, may host this many games side by side.
     private int MaxAllocationsPerAddress => Math.Max(MaxAllocationsPerHost, options.MaxAllocations / 10);
 
