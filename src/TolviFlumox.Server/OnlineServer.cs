@@ -36,6 +36,7 @@ public static class OnlineServer
             .AddSingleton<LobbyDirectory>()
             .AddSingleton<ItemStore>()
             .AddSingleton<RunStorage>()
+            .AddSingleton<MapShares>()
             .AddSingleton<RaceScript>()
             .AddSingleton<Relay>()
             .AddHostedService(services => services.GetRequiredService<Relay>());

@@ -64,6 +64,12 @@ public sealed class ServerOptions
     /// <summary>How much of their runs' ghosts the boards keep for a player: a thousand runs of a minute.</summary>
     public long GhostMegabytesPerPlayer { get; set; } = 64;
 
+    /// <summary>New maps shared from one address in an hour, after as many at once; twice that from one IPv4 /24.</summary>
+    public int MapSharesPerAddressPerHour { get; set; } = 10;
+
+    /// <summary>How many of the newest maps of one sharer the list of shared maps shows.</summary>
+    public int ListedMapsPerSharer { get; set; } = 5;
+
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;
 

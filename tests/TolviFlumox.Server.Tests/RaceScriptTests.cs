@@ -141,6 +141,32 @@ public sealed class RaceScriptTests : IDisposable
         Assert.Equal(MapJson, (await eve.Race<MapReply>(new { action = "map", map = Key })).Json);
     }
 
+    [Fact]
+    public async Task SharersFromOneAddressArePacedAndTheListShowsAFewOfEachAndMapsAreNoBiggerThanAMap()
+    {
+        using var server = new LoopbackServer("--Online:MapSharesPerAddressPerHour=8");
+        var (honest, ann) = (server.NewPlayer(), server.NewPlayer());
+        await honest.Race<Submitted>(new { action = "publish", map = Key, mapName = "Loop", json = MapJson });
+        var replies = new List<int>();
+        for (var i = 0; i < 9; i++)
+        {
+            var json = MapJson.Replace("1.50", $"{i + 2}");
+            replies.Add((await ann.RaceRaw(new { action = "publish", map = MapKey.Of(json), json })).Code);
+        }
+
+        // The honest player shares the address, and so its pace.
+        Assert.Equal([.. Enumerable.Repeat(200, 7), 429, 429], replies);
+        var listed = (await honest.Race<MapList>(new { action = "maps" })).Maps;
+        Assert.Equal(6, listed.Length);
+        Assert.Contains(listed, map => map.Key == Key);
+        server.Skip(TimeSpan.FromHours(1));
+        var later = MapJson.Replace("1.50", "20");
+        Assert.Equal(200, (await ann.RaceRaw(new { action = "publish", map = MapKey.Of(later), json = later })).Code);
+
+        var huge = MapJson.Replace("\"Loop\"", $"\"{new string('o', 1 << 20)}\"");
+        Assert.Contains("at most 1024 kB", (await honest.RaceRaw(new { action = "publish", map = MapKey.Of(huge), json = huge })).Text);
+    }
+
     private async Task<string> GhostOf(OnlineClient runner) =>
         (await _server.NewPlayer().Race<GhostReply>(new { action = "ghost", map = Key, player = runner.PlayerId })).Ghost;
 

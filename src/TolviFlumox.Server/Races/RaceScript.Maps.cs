@@ -6,13 +6,27 @@ internal sealed partial class RaceScript
     private const int ListedMaps = 200;
     private const int MaxMapsPerPlayer = 100;
 
-    private MapList Maps() => database.Read(tables => new MapList
+    /// <summary>The longest text of a map: 2,000 pieces, which is as many as a map may have, take about 900 kB.</summary>
+    public const int MaxMapChars = 1 << 20;
+
+    /// <summary>The newest maps, but only the few newest of each sharer, so that no one can fill the list.</summary>
+    private MapList Maps() => database.Read(tables =>
     {
-        Maps = [.. (
+        var newest =
             from map in tables.Maps
             join sharer in tables.Players on map.PlayerId equals sharer.Id
             orderby map.At descending
-            select new SharedMap(map.Key, map.Name, map.Author, sharer.Name, map.At / 1000)).Take(ListedMaps)],
+            select new { map.PlayerId, Shared = new SharedMap(map.Key, map.Name, map.Author, sharer.Name, map.At / 1000) };
+        var (listed, bySharer) = (new List<SharedMap>(), new Dictionary<string, int>());
+        foreach (var map in newest.AsEnumerable())
+        {
+            var count = bySharer[map.PlayerId] = bySharer.GetValueOrDefault(map.PlayerId) + 1;
+            if (count <= options.ListedMapsPerSharer)
+                listed.Add(map.Shared);
+            if (listed.Count == ListedMaps)
+                break;
+        }
+        return new MapList { Maps = [.. listed] };
     });
 
     private MapReply Map(string key) => database.Read(tables => new MapReply(tables.Maps.Find(key)?.Json ?? ""));
@@ -22,6 +36,7 @@ internal sealed partial class RaceScript
     /// </summary>
     private Task<Submitted> Publish(Caller caller, string key, Request map)
     {
+        Refusal.Unless(map.Json.Length <= MaxMapChars, $"a map to share is at most {MaxMapChars >> 10} kB");
         Refusal.Unless(Parse(() => MapKey.Of(map.Json), "not a map file") == key, "the map does not match its key");
         return database.Write(tables =>
         {
@@ -37,6 +52,7 @@ internal sealed partial class RaceScript
     {
         if (tables.Maps.Count(map => map.PlayerId == caller.Id) >= MaxMapsPerPlayer)
             throw Refusal.Conflict($"a player can share at most {MaxMapsPerPlayer} maps");
+        mapShares.Take(caller);
         return tables.Maps.Add(new MapRow { Key = key, PlayerId = caller.Id, At = Now }).Entity;
     }
 }
