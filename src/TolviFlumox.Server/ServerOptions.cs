@@ -61,8 +61,21 @@ public sealed class ServerOptions
     /// <summary>On how many maps the boards keep a player's best run: honest players race on far fewer.</summary>
     public int RunMapsPerPlayer { get; set; } = 1000;
 
-    /// <summary>How much of their runs' ghosts the boards keep for a player: a thousand runs of a minute.</summary>
-    public long GhostMegabytesPerPlayer { get; set; } = 64;
+    /// <summary>
+    /// What a player may store: the ghosts of their best runs (a thousand runs of a minute take 64 MB), their shared maps and items.
+    /// </summary>
+    public long StorageMegabytesPerPlayer { get; set; } = 80;
+
+    /// <summary>The older name of <see cref="StorageMegabytesPerPlayer"/>, from when it counted ghosts alone: 16 MB more when set.</summary>
+    public long? GhostMegabytesPerPlayer { get; set; }
+
+    public long QuotaMegabytes => GhostMegabytesPerPlayer + 16 ?? StorageMegabytesPerPlayer;
+
+    /// <summary>What the players behind one address may add to the server's storage in an hour, after as much at once.</summary>
+    public double StorageMegabytesPerAddressPerHour { get; set; } = 24;
+
+    /// <summary>How large the database may grow before new storage is refused; none when 0.</summary>
+    public long StorageBudgetMegabytes { get; set; }
 
     /// <summary>New maps shared from one address in an hour, after as many at once; twice that from one IPv4 /24.</summary>
     public int MapSharesPerAddressPerHour { get; set; } = 10;

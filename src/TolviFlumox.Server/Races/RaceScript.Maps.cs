@@ -34,18 +34,29 @@ internal sealed partial class RaceScript
     /// <summary>
     /// Shares a map. Sharing it again renames it, unless it was another player who shared it first: the answer then names them.
     /// </summary>
-    private Task<Submitted> Publish(Caller caller, string key, Request map)
+    private async Task<Submitted> Publish(Caller caller, string key, Request map)
     {
         Refusal.Unless(map.Json.Length <= MaxMapChars, $"a map to share is at most {MaxMapChars >> 10} kB");
         Refusal.Unless(Parse(() => MapKey.Of(map.Json), "not a map file") == key, "the map does not match its key");
-        return database.Write(tables =>
+        try
         {
-            var row = tables.Maps.Find(key) ?? AddMap(tables, caller, key);
-            if (row.PlayerId != caller.Id)
-                return new Submitted(Improved: false, By: tables.Players.Find(row.PlayerId)!.Name);
-            (row.Name, row.Author, row.Json) = (Label(map.MapName), Label(map.Author), map.Json);
-            return new Submitted(Improved: true);
-        });
+            return await database.Write(tables => Keep(tables, caller, key, map));
+        }
+        catch (Exception error) when (error is not Refusal)
+        {
+            storage.Forget(caller.Id);
+            throw;
+        }
+    }
+
+    private Submitted Keep(Tables tables, Caller caller, string key, Request map)
+    {
+        var row = tables.Maps.Find(key) ?? AddMap(tables, caller, key);
+        if (row.PlayerId != caller.Id)
+            return new Submitted(Improved: false, By: tables.Players.Find(row.PlayerId)!.Name);
+        storage.Take(tables, caller, map.Json.Length - row.Json.Length);
+        (row.Name, row.Author, row.Json) = (Label(map.MapName), Label(map.Author), map.Json);
+        return new Submitted(Improved: true);
     }
 
     private MapRow AddMap(Tables tables, Caller caller, string key)

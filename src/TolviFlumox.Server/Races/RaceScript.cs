@@ -7,7 +7,7 @@ namespace TolviFlumox.Server;
 /// The script "race": boards, ghosts, battle tallies and shared maps. Its request is the caller's item "race_req".
 /// </summary>
 internal sealed partial class RaceScript(
-    Database database, ItemStore items, RunStorage storage, MapShares mapShares, ServerOptions options, TimeProvider time)
+    Database database, ItemStore items, PlayerStorage storage, MapShares mapShares, ServerOptions options, TimeProvider time)
 {
     private const string RequestKey = "race_req";
     private const int BoardRows = 50;
