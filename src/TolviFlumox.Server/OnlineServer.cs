@@ -27,6 +27,7 @@ public static class OnlineServer
             .AddSingleton<RefusalLog>()
             .AddSingleton<Database>()
             .AddSingleton<ConnectionGate>()
+            .AddSingleton<BodiesInFlight>()
             .AddSingleton<Gatekeeper>()
             .AddSingleton<Tokens>()
             .AddSingleton<Accounts>()

@@ -83,6 +83,14 @@ public sealed class ServerOptions
     /// <summary>How many of the newest maps of one sharer the list of shared maps shows.</summary>
     public int ListedMapsPerSharer { get; set; } = 5;
 
+    /// <summary>
+    /// The request bodies held at once, in all and from one address, while they are read and wait for the database. Each megabyte
+    /// held costs the server about five while the request is parsed and stored.
+    /// </summary>
+    public long RequestMegabytesInFlight { get; set; } = 64;
+
+    public long RequestMegabytesInFlightPerAddress { get; set; } = 8;
+
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;
 

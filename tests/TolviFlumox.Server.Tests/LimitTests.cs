@@ -106,6 +106,35 @@ public sealed class LimitTests
         Assert.Equal([200], await Join(late, code, 1));
     }
 
+    [Fact]
+    public async Task BodiesInFlightHaveABudgetAndAnItemIsNoBiggerThanAMapWrittenInIt()
+    {
+        using var server = new LoopbackServer("--Online:RequestMegabytesInFlightPerAddress=2");
+        using var http = await RawClient.SignIn(server);
+        using var neighbour = await RawClient.SignIn(server, IPAddress.Parse("127.0.1.1"));
+        var item = $$"""{"key":"k","value":"{{new string('x', 1_000_000)}}"}""";
+        Assert.Equal(413, (await http.Send("POST", http.ItemsPath, item.Replace("x", "xx"))).Code);
+
+        // A body on its way holds its room from its first line until its request is over.
+        var slow = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await slow.ConnectAsync(new IPEndPoint(IPAddress.Loopback, server.Settings.Address.Port));
+        await slow.SendAsync(Encoding.ASCII.GetBytes(
+            $"POST {http.ItemsPath} HTTP/1.1\r\nHost: a\r\nAuthorization: Bearer {http.Token}\r\n"
+            + "Content-Type: application/json\r\nContent-Length: 1200000\r\n\r\n{"));
+        RawReply refused;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while ((refused = await http.Send("POST", http.ItemsPath, item)).Ok)
+            Assert.True(watch.Elapsed.TotalSeconds < 40, "The slow body never took its room.");
+
+        Assert.Equal(503, refused.Code);
+        Assert.Contains("busy", refused.Text);
+        Assert.Equal(200, (await neighbour.Send("POST", neighbour.ItemsPath, item)).Code);
+        slow.Dispose();
+        watch.Restart();
+        while (!(await http.Send("POST", http.ItemsPath, item)).Ok)
+            Assert.True(watch.Elapsed.TotalSeconds < 40, "The slow body's room was never given back.");
+    }
+
     private static async Task<List<int>> Join(RawClient player, string code, int times)
     {
         var replies = new List<int>();

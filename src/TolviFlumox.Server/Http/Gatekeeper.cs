@@ -6,7 +6,8 @@ using Microsoft.AspNetCore.WebUtilities;
 namespace TolviFlumox.Server;
 
 /// <summary>Stands before every route: checks size, rate, project and token, and gives each refusal its reason.</summary>
-internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLog refusals, TimeProvider time) : IMiddleware
+internal sealed class Gatekeeper(
+    ServerOptions options, Tokens tokens, RefusalLog refusals, BodiesInFlight bodies, TimeProvider time) : IMiddleware
 {
     private const int DefaultBodyBytes = 32 << 10;
     private const int BytesPerExtraPermit = 64 << 10;
@@ -19,7 +20,7 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLo
     {
         try
         {
-            Admit(context);
+            using var body = Admit(context);
             await next(context);
             if (context.Response is { HasStarted: false, StatusCode: >= 400 and var status })
                 await Refuse(context, status, new ErrorReply(ReasonPhrases.GetReasonPhrase(status).ToLowerInvariant()));
@@ -35,7 +36,7 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLo
         }
     }
 
-    private void Admit(HttpContext context)
+    private BodiesInFlight.Hold Admit(HttpContext context)
     {
         var route = context.GetEndpoint()?.Metadata;
         var isOpenToAll = route?.GetMetadata<IAllowAnonymous>() != null;
@@ -52,6 +53,8 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLo
             throw new Refusal(HttpStatusCode.Unauthorized, "not signed in");
         CheckBody(context, bodyLimit);
         context.Features.Set(caller?.From(context.Connection.RemoteIpAddress));
+        var canHaveBody = context.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody ?? false;
+        return bodies.Take(Caller.Subscriber(context.Connection.RemoteIpAddress), canHaveBody ? context.Request.ContentLength ?? bodyLimit : 0);
     }
 
     private void LimitRate(HttpContext context, Caller? caller, int bodyLimit)

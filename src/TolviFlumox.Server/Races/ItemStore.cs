@@ -7,7 +7,8 @@ namespace TolviFlumox.Server;
 /// <summary>Each player's few JSON items. Players write their own, and scripts read them.</summary>
 internal sealed class ItemStore(Database database, PlayerStorage storage)
 {
-    public const int MaxRequestBytes = 2 << 20;
+    /// <summary>Room for the largest thing that a player stores, a map, written as text inside the item.</summary>
+    public const int MaxRequestBytes = 3 << 19;
 
     private const int MaxItemsPerPlayer = 4;
     private const int MaxKeyLength = 64;
