@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Configuration.Memory;
 
 namespace TolviFlumox.Server;
@@ -26,6 +27,7 @@ public static class OnlineServer
             .AddSingleton(time ?? TimeProvider.System)
             .AddSingleton<RefusalLog>()
             .AddSingleton<Database>()
+            .AddSingleton<Proxies>()
             .AddSingleton<ConnectionGate>()
             .AddSingleton<BodiesInFlight>()
             .AddSingleton<Gatekeeper>()
@@ -42,7 +44,9 @@ public static class OnlineServer
             .AddSingleton<MapShares>()
             .AddSingleton<RaceScript>()
             .AddSingleton<Relay>()
-            .AddHostedService(services => services.GetRequiredService<Relay>());
+            .AddHostedService(services => services.GetRequiredService<Relay>())
+            .AddOptions<ForwardedHeadersOptions>()
+            .PostConfigure<Proxies>((forwarding, proxies) => proxies.Configure(forwarding));
 
         var app = builder.Build();
         app.Services.GetRequiredService<Database>().CreateIfMissing();

@@ -45,6 +45,12 @@ public sealed class ServerOptions
 
     public int MaxConnectionsPerAddress { get; set; } = 500;
 
+    /// <summary>
+    /// With forwarded headers on, the addresses or networks ("10.0.0.0/8") of the reverse proxies whose word is taken for a
+    /// player's address; loopback when none are given.
+    /// </summary>
+    public string[]? Proxies { get; set; }
+
     /// <summary>The share of the public lobbies that the players behind one address may list at once.</summary>
     public int LobbiesPerAddress { get; set; } = 100;
 

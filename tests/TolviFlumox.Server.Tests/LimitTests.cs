@@ -135,6 +135,48 @@ public sealed class LimitTests
             Assert.True(watch.Elapsed.TotalSeconds < 40, "The slow body's room was never given back.");
     }
 
+    [Fact]
+    public async Task BehindABelievedProxyEachPlayersAddressHasItsOwnShareOfConnections()
+    {
+        using var server = new LoopbackServer(
+            "--ForwardedHeaders_Enabled=true", "--Online:Proxies:0=127.0.0.2", "--Online:MaxConnectionsPerAddress=3");
+        using var star = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.9"));
+        var version = JsonSerializer.Deserialize<Relationships>((await star.Send("GET", "friends")).Text, WireJson.Options)!.Version;
+        using HttpClient proxy = Through("127.0.0.2"), stranger = Through("127.0.0.3");
+
+        var players = Enumerable.Range(1, 5).Select(i => Poll(proxy, $"10.0.0.{i}")).ToList();
+        var crowd = Enumerable.Range(0, 4).Select(_ => Poll(proxy, "10.0.0.99")).ToList();
+        Assert.Equal(429, await await Task.WhenAny(crowd));
+        var forged = Enumerable.Range(1, 4).Select(i => Poll(stranger, $"10.0.1.{i}")).ToList();
+        await Assert.ThrowsAnyAsync<HttpRequestException>(async () => await await Task.WhenAny(forged));
+
+        // A change for the player ends every wait that is held.
+        using var fan = await RawClient.SignIn(server);
+        Assert.True((await fan.Send("POST", "friends", $$"""{"id":"{{star.PlayerId}}"}""")).Ok);
+        Assert.Equal(Enumerable.Repeat(200, 5), await Task.WhenAll(players));
+        Assert.Equal([200, 200, 200, 429], (await Task.WhenAll(crowd)).Order());
+        await Task.WhenAll(forged).ContinueWith(_ => { }, TaskScheduler.Default);
+        Assert.Equal(3, forged.Count(poll => poll.IsCompletedSuccessfully));
+
+        HttpClient Through(string from) => new(new SocketsHttpHandler
+        {
+            UseProxy = false,
+            ConnectCallback = LoopbackAddress.ConnectFrom(IPAddress.Parse(from)),
+        })
+        {
+            BaseAddress = new Uri(server.Settings.Address, $"v1/projects/{server.Settings.ProjectId}/"),
+        };
+
+        async Task<int> Poll(HttpClient via, string player)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, $"friends?after={version}");
+            request.Headers.Add("Authorization", "Bearer " + star.Token);
+            request.Headers.Add("X-Forwarded-For", player);
+            using var response = await via.SendAsync(request);
+            return (int)response.StatusCode;
+        }
+    }
+
     private static async Task<List<int>> Join(RawClient player, string code, int times)
     {
         var replies = new List<int>();

@@ -7,7 +7,8 @@ namespace TolviFlumox.Server;
 
 /// <summary>Stands before every route: checks size, rate, project and token, and gives each refusal its reason.</summary>
 internal sealed class Gatekeeper(
-    ServerOptions options, Tokens tokens, RefusalLog refusals, BodiesInFlight bodies, TimeProvider time) : IMiddleware
+    ServerOptions options, Tokens tokens, RefusalLog refusals, ConnectionGate connections, BodiesInFlight bodies, TimeProvider time)
+    : IMiddleware
 {
     private const int DefaultBodyBytes = 32 << 10;
     private const int BytesPerExtraPermit = 64 << 10;
@@ -20,6 +21,7 @@ internal sealed class Gatekeeper(
     {
         try
         {
+            using var forwarded = connections.Forward(context);
             using var body = Admit(context);
             await next(context);
             if (context.Response is { HasStarted: false, StatusCode: >= 400 and var status })
