@@ -22,14 +22,14 @@ public sealed class ServerOptions
     /// <summary>
     /// Relay handshakes under way at once, in all, from one address and from one IPv4 /24. Each holds a thread for a moment.
     /// </summary>
-    public int RelayHandshakes { get; set; } = 64;
+    public int RelayHandshakes { get; set; } = 40;
 
     public int RelayHandshakesPerAddress { get; set; } = 2;
 
     public int RelayHandshakesPerRange { get; set; } = 16;
 
     /// <summary>How many handshakes one address may begin a second, after a first few at once.</summary>
-    public double RelayHandshakesPerAddressPerSecond { get; set; } = 1;
+    public double RelayHandshakesPerAddressPerSecond { get; set; } = 0.5;
 
     /// <summary>
     /// How long a seat waits for the handshake of whoever reserved it, a host's seat too, before it is free again: a little longer

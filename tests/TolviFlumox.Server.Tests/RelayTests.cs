@@ -169,7 +169,7 @@ public sealed class RelayTests : IDisposable
             var hosts = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Relay.Host(1)));
             Assert.All(hosts, host => Assert.True(host.IsOpen));
             Array.ForEach(hosts, host => host.Dispose());
-            // An address begins six at once and then one a second, and this takes less than ten seconds.
+            // An address begins six at once and then one every two seconds, and this takes less than ten seconds.
             Assert.InRange(strangers.Count(stranger => stranger.IsAnswered), 1, 11 * (6 + 10));
         }
         finally
@@ -188,7 +188,7 @@ public sealed class RelayTests : IDisposable
             .ToList();
         try
         {
-            await Eventually(() => strangers.Count(stranger => stranger.IsAnswered) >= 64);
+            await Eventually(() => strangers.Count(stranger => stranger.IsAnswered) >= 40);
             var hosts = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Relay.Host(1)));
             Assert.All(hosts, host => Assert.True(host.IsOpen));
             Array.ForEach(hosts, host => host.Dispose());
