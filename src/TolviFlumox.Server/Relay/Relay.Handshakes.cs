@@ -8,14 +8,17 @@ internal sealed partial class Relay
     // A handshake holds a thread until it is over, and the first ones to hold it have shown no ticket yet. So few are under way
     // at once, one address and one network hold only a few of them, and when there is no room the oldest whose player has not
     // answered the relay's first flight long after it was sent makes way: a player answers within a round trip, a hog never.
-    // Each address may begin only so many a second, or a hog's hellos would come so fast that none would be old enough.
+    // Each address may begin only so many a second, or a hog's hellos would come so fast that none would be old enough, and an
+    // address whose handshakes went unanswered lately makes no one else's give way.
     private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
     private const int HelloBurst = 6;
 
     private static readonly IPEndPoint AnyEndPoint = new(IPAddress.Any, 0);
 
     private readonly DtlsChannel.Doorman _doorman = new();
     private readonly List<Handshake> _shakingHands = [];
+    private readonly Dictionary<string, long> _lastSilent = [];
     private Bucket.Set? _hellos;
 
     private void Greet(SocketAddress sender, ReadOnlySpan<byte> datagram)
@@ -59,7 +62,7 @@ internal sealed partial class Relay
             var under = _shakingHands.Where(isIn).ToList();
             if (under.Count < room)
                 continue;
-            var silent = under.Find(shake =>
+            var silent = WasSilentLately(machine) ? null : under.Find(shake =>
                 !shake.Visitor.HasAnswered && time.GetElapsedTime(shake.Started) >= LongEnoughToAnswer);
             if (silent == null)
             {
@@ -68,6 +71,7 @@ internal sealed partial class Relay
             }
             EndHandshake(silent);
             Dismiss(silent.Visitor);
+            _lastSilent[silent.Address] = time.GetTimestamp();
         }
         return true;
     }
@@ -79,6 +83,8 @@ internal sealed partial class Relay
         using var scope = _lock.EnterScope();
         if (!EndHandshake(handshake))
             return;
+        if (identity == null && !visitor.HasAnswered)
+            _lastSilent[handshake.Address] = time.GetTimestamp();
         if (identity != null && _reserved.Remove(identity, out var seat))
             (seat.Occupant, visitor.Seat) = (visitor, seat);
         else
@@ -86,6 +92,15 @@ internal sealed partial class Relay
     }
 
     private bool EndHandshake(Handshake handshake) => _shakingHands.Remove(handshake);
+
+    private bool WasSilentLately(string machine) =>
+        _lastSilent.TryGetValue(machine, out var when) && time.GetElapsedTime(when) < SilenceMemory;
+
+    private void ForgetOldSilences()
+    {
+        foreach (var (machine, _) in _lastSilent.Where(silence => !WasSilentLately(silence.Key)).ToList())
+            _lastSilent.Remove(machine);
+    }
 
     private byte[]? KeyOf(string identity)
     {

@@ -51,6 +51,7 @@ internal sealed partial class Relay : IHostedService
         lock (_lock)
         {
             FreeIdleSeats();
+            ForgetOldSilences();
             _wrongCodesByPlayer.ForgetFull();
             _wrongCodesByAddress.ForgetFull();
         }
