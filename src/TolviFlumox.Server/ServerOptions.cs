@@ -28,7 +28,9 @@ public sealed class ServerOptions
 
     public int RelayHandshakesPerRange { get; set; } = 16;
 
-    /// <summary>How many handshakes one address may begin a second, after a first few at once.</summary>
+    /// <summary>How many handshakes one address may begin at once, and then how many a second.</summary>
+    public int RelayHandshakeBurstPerAddress { get; set; } = 6;
+
     public double RelayHandshakesPerAddressPerSecond { get; set; } = 0.5;
 
     /// <summary>

@@ -12,14 +12,13 @@ internal sealed partial class Relay
     // address whose handshakes went unanswered lately makes no one else's give way.
     private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
-    private const int HelloBurst = 6;
 
     private static readonly IPEndPoint AnyEndPoint = new(IPAddress.Any, 0);
 
     private readonly DtlsChannel.Doorman _doorman = new();
     private readonly List<Handshake> _shakingHands = [];
     private readonly Dictionary<string, long> _lastSilent = [];
-    private Bucket.Set? _hellos;
+    private readonly Bucket.Set _hellos = new(time, options.RelayHandshakeBurstPerAddress, options.RelayHandshakesPerAddressPerSecond);
 
     private void Greet(SocketAddress sender, ReadOnlySpan<byte> datagram)
     {
@@ -29,7 +28,6 @@ internal sealed partial class Relay
         if (hello == null)
             return;
         var (machine, range) = (Caller.Subscriber(endPoint.Address), Caller.RangeOf(endPoint.Address));
-        _hellos ??= new(time, HelloBurst, options.RelayHandshakesPerAddressPerSecond);
         var hellos = _hellos[machine];
         if (hellos.IsEmpty)
         {
