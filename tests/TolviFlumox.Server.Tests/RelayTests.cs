@@ -188,7 +188,9 @@ public sealed class RelayTests : IDisposable
             .ToList();
         try
         {
-            await Eventually(() => strangers.Count(stranger => stranger.IsAnswered) >= 40);
+            // Once every stranger has been answered or has had to ask again, the hog holds every place it can.
+            await Eventually(() => strangers.Count(stranger => stranger.IsAnswered) >= 40
+                && strangers.All(stranger => stranger.IsAnswered || stranger.HasAskedAgain));
             var hosts = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Relay.Host(1)));
             Assert.All(hosts, host => Assert.True(host.IsOpen));
             Array.ForEach(hosts, host => host.Dispose());
