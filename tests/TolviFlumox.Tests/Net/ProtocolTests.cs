@@ -70,6 +70,31 @@ public sealed class ProtocolTests : IDisposable
     }
 
     [GameFact]
+    public void A_client_follows_the_host_to_an_earlier_map_or_says_on_screen_why_it_cannot()
+    {
+        RawPeer host = _crowd.Listen();
+        _game.Net.Join(host.Address);
+        _crowd.Until(() => host.Received.Count > 0);
+        host.Send(Bytes(WelcomeOfBe));
+
+        (string Name, CustomMap Map, string? Complaint)[] orders =
+        [
+            ("Newer", new CustomMap { version = 2 }, "its map can't be read (made by a newer version (format 2))."),
+            ("Meshing wheels", CustomMap.Load(EarlierMaps.FileOf("Meshing wheels")), EarlierMaps.MeshingWheelsRefusal),
+            ("Quick bar", CustomMap.Load(EarlierMaps.FileOf("Quick bar")), null),
+        ];
+        foreach ((string name, CustomMap map, string? complaint) in orders)
+        {
+            host.Send(PCNet.LevelMessages("custom:" + name, MapPacking.Pack(map)));
+            string separator = complaint?.StartsWith("its", StringComparison.Ordinal) == true ? ": " : ". ";
+            string expected = complaint is null ? "custom:" + name : $"Can't follow the host to {name}{separator}{complaint}";
+            _crowd.Until(() => (complaint is null ? LevelLoader.CurrentMapId : _game.LastToast) == expected);
+            Assert.Empty(_game.TextFaults());
+        }
+        Assert.Equal(1, _game.LogLines.Count(line => line.EndsWith("Bad message: made by a newer version (format 2)")));
+    }
+
+    [GameFact]
     public void A_pose_is_these_bytes()
     {
         Transform[] parts = [.. Enumerable.Range(0, 10).Select(_ => new SceneObject("Part").Transform)];
