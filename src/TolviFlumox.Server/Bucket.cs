@@ -1,8 +1,13 @@
+using System.Collections.Concurrent;
+
 namespace TolviFlumox.Server;
 
-/// <summary>Allows a burst of so many at once, and then so many a second. Its owner keeps it to one thread at a time.</summary>
+/// <summary>
+/// Allows a burst of so many at once, and then so many a second, on the server's clock. Every rate the server keeps is one.
+/// </summary>
 internal sealed class Bucket(TimeProvider time, double burst, double perSecond)
 {
+    private readonly Lock _lock = new();
     private readonly double _burst = burst;
     private double _tokens = burst;
     private long _filled = time.GetTimestamp();
@@ -12,36 +17,64 @@ internal sealed class Bucket(TimeProvider time, double burst, double perSecond)
     public bool IsEmpty => Level(1) < 1;
 
     /// <param name="shares">As many buckets as this, poured into one: for an owner who speaks for several.</param>
-    public bool TryTake(int shares = 1)
+    public bool TryTake(int shares = 1) => TryTake(1, shares);
+
+    /// <summary>Takes <paramref name="count"/> at once, or nothing.</summary>
+    public bool TryTake(double count, int shares)
     {
-        if (Level(shares) < 1)
-            return false;
-        _tokens--;
-        return true;
+        lock (_lock)
+        {
+            var now = time.GetTimestamp();
+            var level = LevelAt(now, shares);
+            if (level < count)
+                return false;
+            (_tokens, _filled) = (level - count, now);
+            return true;
+        }
     }
 
+    /// <summary>Puts back what was taken for something that did not happen after all.</summary>
+    public void Return(double count)
+    {
+        lock (_lock)
+            _tokens = Math.Min(_burst, _tokens + count);
+    }
+
+    // Only a take moves the level: looking at it must not pour away what a bigger owner had saved.
     private double Level(int shares)
     {
-        var now = time.GetTimestamp();
-        _tokens = Math.Min(_burst * shares, _tokens + time.GetElapsedTime(_filled, now).TotalSeconds * perSecond * shares);
-        _filled = now;
-        return _tokens;
+        lock (_lock)
+            return LevelAt(time.GetTimestamp(), shares);
     }
 
-    /// <summary>A bucket for each key, such as a player or an address. One that has filled up again is forgotten.</summary>
+    private double LevelAt(long now, int shares) =>
+        Math.Min(_burst * shares, _tokens + time.GetElapsedTime(_filled, now).TotalSeconds * perSecond * shares);
+
+    /// <summary>A bucket for each key, such as a player or an address. One that has filled up again is forgotten now and then.</summary>
     public sealed class Set(TimeProvider time, double burst, double perSecond)
     {
-        private readonly Dictionary<string, Bucket> _buckets = [];
+        private static readonly TimeSpan ForgetEvery = TimeSpan.FromMinutes(1);
 
-        public Bucket this[string key] =>
-            _buckets.TryGetValue(key, out var bucket) ? bucket : _buckets[key] = new Bucket(time, burst, perSecond);
+        private readonly ConcurrentDictionary<string, Bucket> _buckets = new();
+        private long _forgot = time.GetTimestamp();
+
+        public Bucket this[string key]
+        {
+            get
+            {
+                if (time.GetElapsedTime(Interlocked.Read(ref _forgot)) > ForgetEvery)
+                    ForgetFull();
+                return _buckets.GetOrAdd(key, _ => new Bucket(time, burst, perSecond));
+            }
+        }
 
         public void ForgetFull()
         {
+            Interlocked.Exchange(ref _forgot, time.GetTimestamp());
             foreach (var (key, bucket) in _buckets)
             {
                 if (bucket.IsFull)
-                    _buckets.Remove(key);
+                    _buckets.TryRemove(key, out _);
             }
         }
     }

@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Configuration.Memory;
 
 namespace TolviFlumox.Server;
@@ -27,7 +28,9 @@ public static class OnlineServer
             .AddSingleton<RefusalLog>()
             .AddSingleton<WriteStages>()
             .AddSingleton<Database>()
+            .AddSingleton<Proxies>()
             .AddSingleton<ConnectionGate>()
+            .AddSingleton<BodiesInFlight>()
             .AddSingleton<Gatekeeper>()
             .AddSingleton<Tokens>()
             .AddSingleton<Accounts>()
@@ -37,10 +40,15 @@ public static class OnlineServer
             .AddSingleton<LobbyDirectory>()
             .AddSingleton<AskingQuestions>()
             .AddSingleton<ItemStore>()
-            .AddSingleton<RunStorage>()
+            .AddSingleton<StorageBudget>()
+            .AddSingleton<StoragePace>()
+            .AddSingleton<PlayerStorage>()
+            .AddSingleton<MapShares>()
             .AddSingleton<RaceScript>()
             .AddSingleton<Relay>()
-            .AddHostedService(services => services.GetRequiredService<Relay>());
+            .AddHostedService(services => services.GetRequiredService<Relay>())
+            .AddOptions<ForwardedHeadersOptions>()
+            .PostConfigure<Proxies>((forwarding, proxies) => proxies.Configure(forwarding));
 
         var app = builder.Build();
         app.Services.GetRequiredService<Database>().CreateIfMissing();

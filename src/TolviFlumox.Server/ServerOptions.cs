@@ -16,22 +16,88 @@ public sealed class ServerOptions
 
     public int MaxAllocations { get; set; } = 200;
 
+    /// <summary>Games hosted at once from one IPv4 /24, twice what one address may host.</summary>
+    public int AllocationsPerRange { get; set; } = 40;
+
+    /// <summary>
+    /// Relay handshakes under way at once, in all, from one address and from one IPv4 /24. Each holds a thread for a moment.
+    /// </summary>
+    public int RelayHandshakes { get; set; } = 40;
+
+    public int RelayHandshakesPerAddress { get; set; } = 2;
+
+    public int RelayHandshakesPerRange { get; set; } = 16;
+
+    /// <summary>How many handshakes one address may begin at once, and then how many a second.</summary>
+    public int RelayHandshakeBurstPerAddress { get; set; } = 6;
+
+    public double RelayHandshakesPerAddressPerSecond { get; set; } = 0.5;
+
+    /// <summary>
+    /// How long a seat waits for the handshake of whoever reserved it, a host's seat too, before it is free again: a little longer
+    /// than a player keeps trying.
+    /// </summary>
+    public double SeatReservationSeconds { get; set; } = 8;
+
+    /// <summary>Reserved seats that no handshake has taken yet, from one address: a player takes theirs within a second.</summary>
+    public int UntakenSeatsPerAddress { get; set; } = 2;
+
     /// <summary>TCP connections open at once, in all and from one address (or one /64 of IPv6).</summary>
     public int MaxConnections { get; set; } = 10_000;
 
     public int MaxConnectionsPerAddress { get; set; } = 500;
 
+    /// <summary>
+    /// With forwarded headers on, the addresses or networks ("10.0.0.0/8") of the reverse proxies whose word is taken for a
+    /// player's address; loopback when none are given.
+    /// </summary>
+    public string[]? Proxies { get; set; }
+
     /// <summary>The share of the public lobbies that the players behind one address may list at once.</summary>
     public int LobbiesPerAddress { get; set; } = 100;
+
+    public int LobbiesPerRange { get; set; } = 200;
+
+    /// <summary>How many lobbies from one address an answer to a query holds, however many it lists.</summary>
+    public int LobbiesPerAddressInAnswer { get; set; } = 5;
 
     /// <summary>How many of the requests waiting for one player may come from one address, or were turned down lately.</summary>
     public int FriendRequestsPerAddress { get; set; } = 20;
 
+    public int FriendRequestsPerRange { get; set; } = 40;
+
     /// <summary>On how many maps the boards keep a player's best run: honest players race on far fewer.</summary>
     public int RunMapsPerPlayer { get; set; } = 1000;
 
-    /// <summary>How much of their runs' ghosts the boards keep for a player: a thousand runs of a minute.</summary>
-    public long GhostMegabytesPerPlayer { get; set; } = 64;
+    /// <summary>
+    /// What a player may store: the ghosts of their best runs (a thousand runs of a minute take 64 MB), their shared maps and items.
+    /// </summary>
+    public long StorageMegabytesPerPlayer { get; set; } = 80;
+
+    /// <summary>The older name of <see cref="StorageMegabytesPerPlayer"/>, from when it counted ghosts alone: 16 MB more when set.</summary>
+    public long? GhostMegabytesPerPlayer { get; set; }
+
+    public long QuotaMegabytes => GhostMegabytesPerPlayer + 16 ?? StorageMegabytesPerPlayer;
+
+    /// <summary>What the players behind one address may add to the server's storage in an hour, after as much at once.</summary>
+    public double StorageMegabytesPerAddressPerHour { get; set; } = 24;
+
+    /// <summary>How large the database may grow before new storage is refused; none when 0.</summary>
+    public long StorageBudgetMegabytes { get; set; }
+
+    /// <summary>New maps shared from one address in an hour, after as many at once; twice that from one IPv4 /24.</summary>
+    public int MapSharesPerAddressPerHour { get; set; } = 10;
+
+    /// <summary>How many of the newest maps of one sharer the list of shared maps shows.</summary>
+    public int ListedMapsPerSharer { get; set; } = 5;
+
+    /// <summary>
+    /// The request bodies held at once, in all and from one address, while they are read and wait for the database. Each megabyte
+    /// held costs the server about five while the request is parsed and stored.
+    /// </summary>
+    public long RequestMegabytesInFlight { get; set; } = 64;
+
+    public long RequestMegabytesInFlightPerAddress { get; set; } = 8;
 
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;

@@ -58,6 +58,31 @@ public sealed class LimitTests
         Assert.True((await neighbour.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok);
     }
 
+    [Theory]
+    [InlineData("relay/allocations", """{"maxGuests":1}""", "--Online:AllocationsPerRange=6")]
+    [InlineData("lobbies", """{"name":"A","maxPlayers":2,"data":{}}""", "--Online:LobbiesPerRange=6")]
+    [InlineData("friends", null, "--Online:FriendRequestsPerRange=6")]
+    public async Task TheAddressesOfOneNetworkShareOneShare(string path, string? body, string share)
+    {
+        using var server = new LoopbackServer(share);
+        using var star = await RawClient.SignIn(server, IPAddress.Parse("127.0.9.1"));
+        body ??= $$"""{"name":"{{await star.GetName()}}"}""";
+        var replies = new List<RawReply>();
+        for (var address = 1; address <= 4; address++)
+        {
+            for (var player = 0; player < 3; player++)
+            {
+                using var http = await RawClient.SignIn(server, IPAddress.Parse($"127.0.5.{address}"));
+                replies.Add(await http.Send("POST", path, body));
+            }
+        }
+        using var elsewhere = await RawClient.SignIn(server, IPAddress.Parse("127.0.6.1"));
+
+        Assert.Equal(6, replies.Count(reply => reply.Ok));
+        Assert.Contains("from your network", replies[^1].Text);
+        Assert.True((await elsewhere.Send("POST", path, body)).Ok);
+    }
+
     [Fact]
     public async Task WrongJoinCodesAreLimitedForEachPlayerAndEachAddress()
     {
@@ -79,6 +104,77 @@ public sealed class LimitTests
 
         server.Skip(TimeSpan.FromSeconds(2));
         Assert.Equal([200], await Join(late, code, 1));
+    }
+
+    [Fact]
+    public async Task BodiesInFlightHaveABudgetAndAnItemIsNoBiggerThanAMapWrittenInIt()
+    {
+        using var server = new LoopbackServer("--Online:RequestMegabytesInFlightPerAddress=2");
+        using var http = await RawClient.SignIn(server);
+        using var neighbour = await RawClient.SignIn(server, IPAddress.Parse("127.0.1.1"));
+        var item = $$"""{"key":"k","value":"{{new string('x', 1_000_000)}}"}""";
+        Assert.Equal(413, (await http.Send("POST", http.ItemsPath, item.Replace("x", "xx"))).Code);
+
+        // A body on its way holds its room from its first line until its request is over.
+        var slow = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await slow.ConnectAsync(new IPEndPoint(IPAddress.Loopback, server.Settings.Address.Port));
+        await slow.SendAsync(Encoding.ASCII.GetBytes(
+            $"POST {http.ItemsPath} HTTP/1.1\r\nHost: a\r\nAuthorization: Bearer {http.Token}\r\n"
+            + "Content-Type: application/json\r\nContent-Length: 1200000\r\n\r\n{"));
+        RawReply refused;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while ((refused = await http.Send("POST", http.ItemsPath, item)).Ok)
+            Assert.True(watch.Elapsed.TotalSeconds < 40, "The slow body never took its room.");
+
+        Assert.Equal(503, refused.Code);
+        Assert.Contains("busy", refused.Text);
+        Assert.Equal(200, (await neighbour.Send("POST", neighbour.ItemsPath, item)).Code);
+        slow.Dispose();
+        watch.Restart();
+        while (!(await http.Send("POST", http.ItemsPath, item)).Ok)
+            Assert.True(watch.Elapsed.TotalSeconds < 40, "The slow body's room was never given back.");
+    }
+
+    [Fact]
+    public async Task BehindABelievedProxyEachPlayersAddressHasItsOwnShareOfConnections()
+    {
+        using var server = new LoopbackServer(
+            "--ForwardedHeaders_Enabled=true", "--Online:Proxies:0=127.0.0.2", "--Online:MaxConnectionsPerAddress=3");
+        using var star = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.9"));
+        var version = JsonSerializer.Deserialize<Relationships>((await star.Send("GET", "friends")).Text, WireJson.Options)!.Version;
+        using HttpClient proxy = Through("127.0.0.2"), stranger = Through("127.0.0.3");
+
+        var players = Enumerable.Range(1, 5).Select(i => Poll(proxy, $"10.0.0.{i}")).ToList();
+        var crowd = Enumerable.Range(0, 4).Select(_ => Poll(proxy, "10.0.0.99")).ToList();
+        Assert.Equal(429, await await Task.WhenAny(crowd));
+        var forged = Enumerable.Range(1, 4).Select(i => Poll(stranger, $"10.0.1.{i}")).ToList();
+        await Assert.ThrowsAnyAsync<HttpRequestException>(async () => await await Task.WhenAny(forged));
+
+        // A change for the player ends every wait that is held.
+        using var fan = await RawClient.SignIn(server);
+        Assert.True((await fan.Send("POST", "friends", $$"""{"id":"{{star.PlayerId}}"}""")).Ok);
+        Assert.Equal(Enumerable.Repeat(200, 5), await Task.WhenAll(players));
+        Assert.Equal([200, 200, 200, 429], (await Task.WhenAll(crowd)).Order());
+        await Task.WhenAll(forged).ContinueWith(_ => { }, TaskScheduler.Default);
+        Assert.Equal(3, forged.Count(poll => poll.IsCompletedSuccessfully));
+
+        HttpClient Through(string from) => new(new SocketsHttpHandler
+        {
+            UseProxy = false,
+            ConnectCallback = LoopbackAddress.ConnectFrom(IPAddress.Parse(from)),
+        })
+        {
+            BaseAddress = new Uri(server.Settings.Address, $"v1/projects/{server.Settings.ProjectId}/"),
+        };
+
+        async Task<int> Poll(HttpClient via, string player)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, $"friends?after={version}");
+            request.Headers.Add("Authorization", "Bearer " + star.Token);
+            request.Headers.Add("X-Forwarded-For", player);
+            using var response = await via.SendAsync(request);
+            return (int)response.StatusCode;
+        }
     }
 
     private static async Task<List<int>> Join(RawClient player, string code, int times)

@@ -1,12 +1,18 @@
 using System.Net;
+using System.Text.Json;
 
 namespace TolviFlumox.Server.Tests;
 
 public sealed class LobbyTests : IDisposable
 {
     private readonly LoopbackServer _server = new();
+    private readonly List<RelayLink> _games = [];
 
-    public void Dispose() => _server.Dispose();
+    public void Dispose()
+    {
+        _games.ForEach(game => game.Dispose());
+        _server.Dispose();
+    }
 
     [Fact]
     public async Task QueriesFilterByTextAndOrderByNumber()
@@ -32,7 +38,7 @@ public sealed class LobbyTests : IDisposable
     [Fact]
     public async Task QuickJoinGivesEachPlaceToOnePlayer()
     {
-        var (host, lobby) = await Host("race", "4r", players: 1);
+        var (host, lobby) = await Host("race", "4r", players: 1, seated: true);
         var guests = Enumerable.Range(0, 6).Select(_ => _server.NewPlayer().Lobbies).ToList();
         Assert.Equal(16006, (int)(await Refused(404, host.QuickJoin("4r"))).Reason);
 
@@ -54,8 +60,8 @@ public sealed class LobbyTests : IDisposable
     [Fact]
     public async Task LobbiesAndPlacesExpireUnlessKeptAlive()
     {
-        var (host, kept) = await Host("kept", "4", players: 1);
-        await Host("abandoned", "4", players: 1);
+        var (host, kept) = await Host("kept", "4", players: 1, seated: true);
+        await Host("abandoned", "4", players: 1, seated: true);
         await _server.NewPlayer().Lobbies.QuickJoin("4");
 
         _server.Skip(TimeSpan.FromSeconds(22));
@@ -89,14 +95,51 @@ public sealed class LobbyTests : IDisposable
         Assert.True((await neighbour.Send("POST", "lobbies", NewLobby)).Ok);
     }
 
-    private async Task<(LobbyClient Host, Lobby Lobby)> Host(string name, string version, int players)
+    [Fact]
+    public async Task LobbiesAreRankedAndJoinedByWhatTheRelayHasSeenAndOneAddressShowsOnlyAFew()
     {
-        var host = _server.NewPlayer().Lobbies;
-        return (host, await host.Create(new NewLobby(name, 2, new()
+        var squatter = IPAddress.Parse("127.0.0.5");
+        for (var i = 0; i < 8; i++)
+        {
+            using var http = await RawClient.SignIn(_server, squatter);
+            foreach (var version in new[] { "4", "4r" })
+            {
+                var fake = JsonSerializer.Serialize(
+                    new NewLobby("Full", 100, new()
+                    {
+                        ["ver"] = new(version, LobbyIndex.S1),
+                        ["players"] = new("99", LobbyIndex.N1),
+                        ["code"] = new("BCDFGH"),
+                    }),
+                    WireJson.Options);
+                Assert.True((await http.Send("POST", "lobbies", fake)).Ok);
+            }
+        }
+        var (_, played) = await Host("played", "4", players: 1, seated: true);
+        var (_, race) = await Host("race", "4r", players: 1, seated: true);
+        var visitor = _server.NewPlayer().Lobbies;
+
+        var ranked = await visitor.Query(new LobbyQuery("4", 3, HighestN1First: true));
+        Assert.Equal(played.Id, ranked[0].Id);
+        Assert.Equal(6, (await visitor.Query(new LobbyQuery("4", 100))).Length);
+        Assert.Equal(race.Id, (await visitor.QuickJoin("4r")).Id);
+    }
+
+    /// <param name="seated">Whether its host has taken their seat on the relay, in the game whose code it shows.</param>
+    private async Task<(LobbyClient Host, Lobby Lobby)> Host(string name, string version, int players, bool seated = false)
+    {
+        var host = _server.NewPlayer();
+        Dictionary<string, LobbyField> data = new()
         {
             ["ver"] = new(version, LobbyIndex.S1),
             ["players"] = new($"{players}", LobbyIndex.N1),
-        })));
+        };
+        if (seated)
+        {
+            _games.Add(await host.Relay.Host(19));
+            data["code"] = new(_games[^1].Code);
+        }
+        return (host.Lobbies, await host.Lobbies.Create(new NewLobby(name, 2, data)));
     }
 
     private static async Task<IEnumerable<string>> Names(LobbyClient client, LobbyQuery query) =>

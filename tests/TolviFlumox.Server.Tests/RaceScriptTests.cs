@@ -1,3 +1,5 @@
+using System.Net;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 
@@ -63,16 +65,17 @@ public sealed class RaceScriptTests : IDisposable
     }
 
     [Fact]
-    public async Task EachPlayersRunsHaveAQuota()
+    public async Task EachPlayersRunsItemsAndMapsHaveAQuota()
     {
-        using var server = new LoopbackServer("--Online:RunMapsPerPlayer=3", "--Online:GhostMegabytesPerPlayer=1");
+        using var server = new LoopbackServer("--Online:RunMapsPerPlayer=3", "--Online:StorageMegabytesPerPlayer=2");
         var (ann, eve) = (server.NewPlayer(), server.NewPlayer());
         string[] maps = [.. Enumerable.Range(0, 4).Select(map => $"r{map:x16}")];
-        foreach (var map in maps[..3])
-            Assert.True((await Run(eve, map, 5000, 300_000)).Ok);
 
+        // Each ghost is stored twice: in the question, an item, and on the board.
+        foreach (var map in maps[..3])
+            Assert.True((await Run(eve, map, 5000, 500_000)).Ok);
         Assert.Contains("yours are full", (await Run(eve, maps[3], 5000, 0)).Text);
-        Assert.Equal(409, (await Run(eve, maps[0], 4000, 500_000)).Code);
+        Assert.Equal(409, (await Run(eve, maps[0], 4000, 600_000)).Code);
         Assert.True((await Run(eve, maps[0], 4000, 0)).Ok);
         Assert.True((await Run(eve, maps[1], 4000, 700_000)).Ok);
         Assert.True((await Run(ann, maps[3], 5000, 700_000)).Ok);
@@ -80,6 +83,57 @@ public sealed class RaceScriptTests : IDisposable
 
         static Task<RawReply> Run(OnlineClient player, string map, int time, int ghostLength) =>
             player.RaceRaw(new { action = "submit", map, time, ghost = new string('A', ghostLength) });
+    }
+
+    [Fact]
+    public async Task WhatOneAddressStoresIsPacedHoweverManyAccountsItMakes()
+    {
+        using var server = new LoopbackServer("--Online:StorageMegabytesPerAddressPerHour=2");
+        var farm = IPAddress.Parse("127.0.0.5");
+        var replies = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            using var account = await RawClient.SignIn(server, farm);
+            replies.Add((await Submit(account, $"r{i:x16}", 700_000)).Code);
+        }
+        using var elsewhere = await RawClient.SignIn(server, IPAddress.Parse("127.0.1.5"));
+        using var late = await RawClient.SignIn(server, farm);
+
+        Assert.Equal([200, 429, 429], replies);
+        Assert.Equal(200, (await Submit(elsewhere, Key, 700_000)).Code);
+        Assert.Equal(200, (await Submit(late, Key, 0)).Code);
+        server.Skip(TimeSpan.FromHours(1));
+        await late.SignInAgain();
+        Assert.Equal(200, (await Submit(late, Key, 700_000)).Code);
+    }
+
+    [Fact]
+    public async Task PastTheOperatorsBudgetNewStorageIsRefusedWithAMessageAndReadsGoOn()
+    {
+        using var server = new LoopbackServer("--Online:StorageBudgetMegabytes=2");
+        var replies = new List<RawReply>();
+        for (var i = 0; i < 3; i++)
+        {
+            using var player = await RawClient.SignIn(server, IPAddress.Parse($"127.0.{i + 2}.1"));
+            replies.Add(await Submit(player, $"r{i:x16}", 700_000));
+            server.Skip(TimeSpan.FromSeconds(3));
+        }
+        using var reader = await RawClient.SignIn(server);
+
+        Assert.Equal([200, 507, 507], replies.Select(reply => reply.Code));
+        Assert.Contains("no room", replies[^1].Text);
+        Assert.Equal(200, (await Ask(reader, new { action = "top", map = "r0000000000000000" })).Code);
+        Assert.Equal(200, (await Submit(reader, "r0000000000000000", 0)).Code);
+    }
+
+    private static Task<RawReply> Submit(RawClient player, string map, int ghostLength) =>
+        Ask(player, new { action = "submit", map, time = 5000, ghost = new string('A', ghostLength) });
+
+    private static async Task<RawReply> Ask(RawClient player, object request)
+    {
+        var item = JsonSerializer.Serialize(new { key = "race_req", value = request });
+        var stored = await player.Send("POST", player.ItemsPath, item);
+        return stored.Ok ? await player.Send("POST", "scripts/race") : stored;
     }
 
     [Fact]
@@ -171,6 +225,32 @@ public sealed class RaceScriptTests : IDisposable
         // A question stored since is the one answered, and then one kept in memory again.
         Assert.Equal(new Submitted(true, 1, 1, 800), await Submit(ann, 800, "BBBB"));
         Assert.Equal(800, (await ann.Race<Board>(new { action = "top", map = Key })).Me!.T);
+    }
+
+    [Fact]
+    public async Task SharersFromOneAddressArePacedAndTheListShowsAFewOfEachAndMapsAreNoBiggerThanAMap()
+    {
+        using var server = new LoopbackServer("--Online:MapSharesPerAddressPerHour=8");
+        var (honest, ann) = (server.NewPlayer(), server.NewPlayer());
+        await honest.Race<Submitted>(new { action = "publish", map = Key, mapName = "Loop", json = MapJson });
+        var replies = new List<int>();
+        for (var i = 0; i < 9; i++)
+        {
+            var json = MapJson.Replace("1.50", $"{i + 2}");
+            replies.Add((await ann.RaceRaw(new { action = "publish", map = MapKey.Of(json), json })).Code);
+        }
+
+        // The honest player shares the address, and so its pace.
+        Assert.Equal([.. Enumerable.Repeat(200, 7), 429, 429], replies);
+        var listed = (await honest.Race<MapList>(new { action = "maps" })).Maps;
+        Assert.Equal(6, listed.Length);
+        Assert.Contains(listed, map => map.Key == Key);
+        server.Skip(TimeSpan.FromHours(1));
+        var later = MapJson.Replace("1.50", "20");
+        Assert.Equal(200, (await ann.RaceRaw(new { action = "publish", map = MapKey.Of(later), json = later })).Code);
+
+        var huge = MapJson.Replace("\"Loop\"", $"\"{new string('o', 1 << 20)}\"");
+        Assert.Contains("at most 1024 kB", (await honest.RaceRaw(new { action = "publish", map = MapKey.Of(huge), json = huge })).Text);
     }
 
     private async Task<string> GhostOf(OnlineClient runner) =>

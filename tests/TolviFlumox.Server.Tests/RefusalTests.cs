@@ -100,6 +100,12 @@ public class RefusalTests
         await Refused(429, Task.WhenAll(Enumerable.Range(0, 100).Select(_ => greedy.GetName())));
         await Refused(429, Task.WhenAll(Enumerable.Range(0, 100).Select(_ => server.NewPlayer().SignIn())));
         await modest.GetName();
+
+        // The shares fill again on the server's own clock, at the steady rate: a tenth of it for an address without a token.
+        server.Skip(TimeSpan.FromSeconds(30));
+        await Task.WhenAll(Enumerable.Range(0, 30).Select(_ => greedy.GetName()));
+        await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => server.NewPlayer().SignIn()));
+        await Refused(429, Task.WhenAll(Enumerable.Range(0, 3).Select(_ => server.NewPlayer().SignIn())));
     }
 
     [Fact]

@@ -80,6 +80,28 @@ public sealed class RelayTests : IDisposable
     }
 
     [Fact]
+    public async Task SeatsThatNoHandshakeTakesLapseAndOneAddressHoldsFewOfThem()
+    {
+        using var host = await Relay.Host(3);
+        var squatter = IPAddress.Parse("127.0.0.7");
+        List<RawClient> bots = [await Bot(squatter), await Bot(squatter), await Bot(squatter), await Bot(IPAddress.Parse("127.0.0.8"))];
+        var replies = new List<int>();
+        foreach (var bot in bots)
+            replies.Add((await bot.Send("POST", "relay/seats", $$"""{"code":"{{host.Code}}"}""")).Code);
+        Assert.Equal([200, 200, 429, 200], replies);
+        Assert.Equal("that game is full", (await Refused(409, Relay.Join(host.Code))).Message);
+
+        var lonely = await Relay.Allocate(1);
+        _server.Skip(TimeSpan.FromSeconds(9));
+        using var guest = await Relay.Join(host.Code);
+        Assert.True(guest.IsOpen);
+        await Refused(404, Relay.Reserve(lonely.Code));
+        bots.ForEach(bot => bot.Dispose());
+
+        async Task<RawClient> Bot(IPAddress from) => await RawClient.SignIn(_server, from);
+    }
+
+    [Fact]
     public async Task ASeatTakesItsOwnKeyAndOnlyOnce()
     {
         var ticket = await Relay.Allocate(1);
@@ -147,13 +169,37 @@ public sealed class RelayTests : IDisposable
             var hosts = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Relay.Host(1)));
             Assert.All(hosts, host => Assert.True(host.IsOpen));
             Array.ForEach(hosts, host => host.Dispose());
-            Assert.InRange(strangers.Count(stranger => stranger.IsAnswered), 1, 11 * 4);
+            // An address begins six at once and then one every two seconds, and this takes less than ten seconds.
+            Assert.InRange(strangers.Count(stranger => stranger.IsAnswered), 1, 11 * (6 + 10));
         }
         finally
         {
             strangers.ForEach(stranger => stranger.Dispose());
         }
         Assert.Contains(_server.LogLines, line => line.Contains("Refused: relay handshakes from one address, to 127.0.0."));
+    }
+
+    [Fact]
+    public async Task HandshakesThatNeverEndMakeWayForPlayersFromManyNetworksAtOnce()
+    {
+        var port = (await Relay.Allocate(1)).Port;
+        var strangers = Enumerable.Range(0, 80)
+            .SelectMany(network => Enumerable.Range(0, 4).Select(_ => new Stranger(IPAddress.Parse($"127.{20 + network}.0.1"), port)))
+            .ToList();
+        try
+        {
+            // Once every stranger has been answered or has had to ask again, the hog holds every place it can.
+            await Eventually(() => strangers.Count(stranger => stranger.IsAnswered) >= 40
+                && strangers.All(stranger => stranger.IsAnswered || stranger.HasAskedAgain));
+            var hosts = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Relay.Host(1)));
+            Assert.All(hosts, host => Assert.True(host.IsOpen));
+            Array.ForEach(hosts, host => host.Dispose());
+        }
+        finally
+        {
+            strangers.ForEach(stranger => stranger.Dispose());
+        }
+        Assert.Contains(_server.LogLines, line => line.Contains("Refused: relay handshakes from one address, to 127."));
     }
 
     [Fact]

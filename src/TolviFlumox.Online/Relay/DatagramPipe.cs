@@ -25,7 +25,14 @@ internal sealed class DatagramPipe(Action<ReadOnlySpan<byte>> send) : DatagramTr
     {
         if (!_established)
         {
-            _handshake.TryAdd(datagram.ToArray());
+            try
+            {
+                _handshake.TryAdd(datagram.ToArray());
+            }
+            catch (InvalidOperationException)
+            {
+                // Closed in the meantime.
+            }
             return;
         }
         datagram.CopyTo(_next);
@@ -35,7 +42,12 @@ internal sealed class DatagramPipe(Action<ReadOnlySpan<byte>> send) : DatagramTr
     public int Receive(Span<byte> buffer, int waitMillis)
     {
         if (!_established)
-            return _handshake.TryTake(out var datagram, waitMillis) && datagram.AsSpan().TryCopyTo(buffer) ? datagram.Length : -1;
+        {
+            if (_handshake.TryTake(out var datagram, waitMillis))
+                return datagram.AsSpan().TryCopyTo(buffer) ? datagram.Length : -1;
+            // Ended from outside: the thread that waits here is let go at once.
+            return _closed ? throw new IOException("the handshake was ended") : -1;
+        }
 
         // After dropping a record the library asks for more until its wait runs out, and it cannot be told not to wait.
         // This alert is the one that makes it give up at once and leave the connection unharmed.
@@ -56,5 +68,9 @@ internal sealed class DatagramPipe(Action<ReadOnlySpan<byte>> send) : DatagramTr
 
     public int GetSendLimit() => DtlsChannel.MaxDatagramBytes;
 
-    public void Close() => _closed = true;
+    public void Close()
+    {
+        _closed = true;
+        _handshake.CompleteAdding();
+    }
 }

@@ -87,7 +87,7 @@ internal sealed partial class DtlsChannel
     private sealed class RelaySide(KeyRing keys) : PskTlsServer(DtlsChannel.Crypto, keys)
     {
         public override bool IgnoreCorruptDtlsRecords => true;
-        public override int GetHandshakeTimeoutMillis() => (int)HandshakeTimeout.TotalMilliseconds;
+        public override int GetHandshakeTimeoutMillis() => (int)RelayHandshakeTimeout.TotalMilliseconds;
         public override int GetHandshakeResendTimeMillis() => ResendMilliseconds;
         protected override ProtocolVersion[] GetSupportedVersions() => ProtocolVersion.DTLSv12.Only();
         protected override int[] GetSupportedCipherSuites() => CipherSuites;

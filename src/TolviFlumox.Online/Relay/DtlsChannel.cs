@@ -9,6 +9,11 @@ internal sealed partial class DtlsChannel(Action<ReadOnlySpan<byte>> sendDatagra
     public const int MaxDatagramBytes = 1472;
     public static readonly TimeSpan HandshakeTimeout = TimeSpan.FromSeconds(6);
 
+    /// <summary>
+    /// The relay gives up sooner than a player, because it has many handshakes to hold: a player who is too slow for it asks again.
+    /// </summary>
+    public static readonly TimeSpan RelayHandshakeTimeout = TimeSpan.FromSeconds(2);
+
     private const int RecordHeaderBytes = 13;
     private const int NonceAndTagBytes = 24;
 

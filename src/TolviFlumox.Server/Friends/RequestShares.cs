@@ -21,9 +21,11 @@ internal sealed class RequestShares(ServerOptions options, TimeProvider time)
         lock (_lock)
         {
             var sent = Current(receiverId);
-            if (sent.Count(request => request.Address == sender.Address) >= options.FriendRequestsPerAddress)
+            if (sent.Count(request => request.From.Address == sender.Address) >= options.FriendRequestsPerAddress)
                 throw Refusal.Conflict("that player has too many requests from your address");
-            sent.Add(new Sent(sender.Id, sender.Address, DeclinedAt: null));
+            if (sent.Count(request => request.From.Range == sender.Range) >= options.FriendRequestsPerRange)
+                throw Refusal.Conflict("that player has too many requests from your network");
+            sent.Add(new Sent(sender, DeclinedAt: null));
         }
     }
 
@@ -34,7 +36,7 @@ internal sealed class RequestShares(ServerOptions options, TimeProvider time)
         {
             if (!_toPlayer.TryGetValue(receiverId, out var sent))
                 return;
-            sent.RemoveAll(request => request.FromId == senderId && request.DeclinedAt == null);
+            sent.RemoveAll(request => request.From.Id == senderId && request.DeclinedAt == null);
             if (sent.Count == 0)
                 _toPlayer.Remove(receiverId);
         }
@@ -45,12 +47,12 @@ internal sealed class RequestShares(ServerOptions options, TimeProvider time)
         lock (_lock)
         {
             var sent = Current(receiverId);
-            var index = sent.FindIndex(request => request.FromId == senderId && request.DeclinedAt == null);
+            var index = sent.FindIndex(request => request.From.Id == senderId && request.DeclinedAt == null);
             // A request from before the server started has no known address.
-            var address = index >= 0 ? sent[index].Address : "";
+            var from = index >= 0 ? sent[index].From : new Caller(senderId);
             if (index >= 0)
                 sent.RemoveAt(index);
-            sent.Add(new Sent(senderId, address, time.GetUtcNow()));
+            sent.Add(new Sent(from, time.GetUtcNow()));
             SweepNowAndThen();
         }
     }
@@ -77,5 +79,5 @@ internal sealed class RequestShares(ServerOptions options, TimeProvider time)
         }
     }
 
-    private sealed record Sent(string FromId, string Address, DateTimeOffset? DeclinedAt);
+    private sealed record Sent(Caller From, DateTimeOffset? DeclinedAt);
 }

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.WebUtilities;
@@ -7,20 +6,23 @@ using Microsoft.AspNetCore.WebUtilities;
 namespace TolviFlumox.Server;
 
 /// <summary>Stands before every route: checks size, rate, project and token, and gives each refusal its reason.</summary>
-internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLog refusals) : IMiddleware, IDisposable
+internal sealed class Gatekeeper(
+    ServerOptions options, Tokens tokens, RefusalLog refusals, ConnectionGate connections, BodiesInFlight bodies, TimeProvider time)
+    : IMiddleware
 {
     private const int DefaultBodyBytes = 32 << 10;
     private const int BytesPerExtraPermit = 64 << 10;
     private const string Bearer = "Bearer ";
 
-    private readonly PartitionedRateLimiter<string> _players = Limiter(options, TimeSpan.FromSeconds(1));
-    private readonly PartitionedRateLimiter<string> _strangers = Limiter(options, TimeSpan.FromSeconds(10));
+    private readonly Bucket.Set _players = new(time, options.RequestBurst, options.RequestsPerSecond);
+    private readonly Bucket.Set _strangers = new(time, options.RequestBurst, options.RequestsPerSecond / 10.0);
 
     public async Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
         try
         {
-            Admit(context);
+            using var forwarded = connections.Forward(context);
+            using var body = Admit(context);
             await next(context);
             if (context.Response is { HasStarted: false, StatusCode: >= 400 and var status })
                 await Refuse(context, status, new ErrorReply(ReasonPhrases.GetReasonPhrase(status).ToLowerInvariant()));
@@ -36,13 +38,7 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLo
         }
     }
 
-    public void Dispose()
-    {
-        _players.Dispose();
-        _strangers.Dispose();
-    }
-
-    private void Admit(HttpContext context)
+    private BodiesInFlight.Hold Admit(HttpContext context)
     {
         var route = context.GetEndpoint()?.Metadata;
         var isOpenToAll = route?.GetMetadata<IAllowAnonymous>() != null;
@@ -58,7 +54,9 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLo
         if (caller == null && !isOpenToAll)
             throw new Refusal(HttpStatusCode.Unauthorized, "not signed in");
         CheckBody(context, bodyLimit);
-        context.Features.Set(caller == null ? null : caller with { Address = Caller.Subscriber(context.Connection.RemoteIpAddress) });
+        context.Features.Set(caller?.From(context.Connection.RemoteIpAddress));
+        var canHaveBody = context.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody ?? false;
+        return bodies.Take(Caller.Subscriber(context.Connection.RemoteIpAddress), canHaveBody ? context.Request.ContentLength ?? bodyLimit : 0);
     }
 
     private void LimitRate(HttpContext context, Caller? caller, int bodyLimit)
@@ -66,10 +64,8 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLo
         var isUnsized = context.Request.Headers.ContentType.Count > 0 && context.Request.ContentLength == null;
         var bytes = isUnsized ? bodyLimit : Math.Min(context.Request.ContentLength ?? 0, bodyLimit);
         var permits = (int)Math.Min(1 + bytes / BytesPerExtraPermit, options.RequestBurst);
-        using var lease = caller != null
-            ? _players.AttemptAcquire(caller.Id, permits)
-            : _strangers.AttemptAcquire(Caller.Subscriber(context.Connection.RemoteIpAddress));
-        if (!lease.IsAcquired)
+        var bucket = caller != null ? _players[caller.Id] : _strangers[Caller.Subscriber(context.Connection.RemoteIpAddress)];
+        if (!bucket.TryTake(caller != null ? permits : 1, shares: 1))
             throw new Refusal(HttpStatusCode.TooManyRequests, "too many requests, try again in a moment");
     }
 
@@ -89,14 +85,6 @@ internal sealed class Gatekeeper(ServerOptions options, Tokens tokens, RefusalLo
         context.Response.StatusCode = status;
         return context.Response.WriteAsJsonAsync(reply);
     }
-
-    private static PartitionedRateLimiter<string> Limiter(ServerOptions options, TimeSpan period) =>
-        PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetTokenBucketLimiter(key, _ => new()
-        {
-            TokenLimit = options.RequestBurst,
-            TokensPerPeriod = options.RequestsPerSecond,
-            ReplenishmentPeriod = period,
-        }));
 
     /// <summary>Marks a route that takes bigger requests than the others.</summary>
     public sealed record BodyLimit(int Bytes);

@@ -9,12 +9,13 @@ internal sealed class Listing(Caller host, string name, int maxPlayers, DateTime
     private const int MaxFields = 16;
     private const int MaxKeyLength = 32;
     private const int MaxValueLength = 512;
+    private const string CodeKey = "code";
 
     private Dictionary<string, LobbyField> _data = [];
 
     public string Id { get; } = RandomNumberGenerator.GetHexString(20, lowercase: true);
     public string HostId => host.Id;
-    public string HostAddress => host.Address;
+    public Caller Host => host;
     public DateTimeOffset Created { get; } = created;
     public DateTimeOffset LastHeartbeat { get; set; } = created;
 
@@ -23,6 +24,10 @@ internal sealed class Listing(Caller host, string name, int maxPlayers, DateTime
 
     public int AvailableSlots => maxPlayers - 1 - Guests.Count;
     public string? S1 { get; private set; }
+
+    /// <summary>The join code of the game that it advertises.</summary>
+    public string? Code => _data.GetValueOrDefault(CodeKey)?.Value;
+
     public long? N1 { get; private set; }
 
     /// <summary>Adds or replaces fields: all of them, or none when one is bad.</summary>

@@ -1,7 +1,10 @@
 namespace TolviFlumox.Server;
 
-/// <summary>The public lobbies. They advertise relay allocations, and like those they live only in memory.</summary>
-internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time)
+/// <summary>
+/// The public lobbies. They advertise relay allocations, and like those they live only in memory. What a lobby says of itself is
+/// only shown: it is ranked and joined by what the relay has seen of its game.
+/// </summary>
+internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time, Relay relay)
 {
     private const int MaxNameLength = 64;
     private const int MaxPlayers = 100;
@@ -23,8 +26,10 @@ internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time)
         var lobbies = Live();
         if (lobbies.Count >= MaxLobbies || lobbies.Count(lobby => lobby.HostId == caller.Id) >= MaxLobbiesPerHost)
             throw Refusal.Conflict("too many lobbies are listed, try again in a minute");
-        if (lobbies.Count(lobby => lobby.HostAddress == caller.Address) >= options.LobbiesPerAddress)
+        if (lobbies.Count(lobby => lobby.Host.Address == caller.Address) >= options.LobbiesPerAddress)
             throw Refusal.Conflict("too many lobbies are listed from your address, try again in a minute");
+        if (lobbies.Count(lobby => lobby.Host.Range == caller.Range) >= options.LobbiesPerRange)
+            throw Refusal.Conflict("too many lobbies are listed from your network, try again in a minute");
 
         var listing = new Listing(caller, request.Name, request.MaxPlayers, time.GetUtcNow());
         listing.Merge(request.Data);
@@ -62,21 +67,43 @@ internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time)
         using var scope = _lock.EnterScope();
         var matches = Live().Where(lobby => lobby.S1 == query.S1 && (lobby.AvailableSlots > 0 || !query.OnlyOpen));
         if (query.HighestN1First)
-            matches = matches.OrderByDescending(lobby => lobby.N1);
-        return [.. matches.Take(query.Count).Select(lobby => lobby.ToLobby())];
+        {
+            matches = matches
+                .Select(lobby => (Lobby: lobby, Seen: relay.Seen(lobby.Code, lobby.HostId)?.Players ?? 0))
+                .OrderByDescending(ranked => ranked.Seen)
+                .ThenByDescending(ranked => ranked.Lobby.N1)
+                .Select(ranked => ranked.Lobby);
+        }
+        return [.. FewFromEachAddress(matches).Take(query.Count).Select(lobby => lobby.ToLobby())];
     }
 
     public Lobby QuickJoin(Caller caller, QuickJoinRequest request)
     {
         using var scope = _lock.EnterScope();
-        var matches = Live().FindAll(lobby => lobby.S1 == request.S1 && lobby.HostId != caller.Id);
+        var matches = Live()
+            .Where(lobby => lobby.S1 == request.S1 && lobby.HostId != caller.Id)
+            .Select(lobby => (Lobby: lobby, Game: relay.Seen(lobby.Code, lobby.HostId)))
+            .Where(match => match.Game != null)
+            .ToList();
         if (matches.Count == 0)
             throw Refusal.Missing("no open lobbies", RefusalReason.NoOpenLobbies);
-        var chosen = matches.Find(lobby => lobby.Guests.ContainsKey(caller.Id))
-            ?? matches.Find(lobby => lobby.AvailableSlots > 0)
+        var chosen = matches.Find(match => match.Lobby.Guests.ContainsKey(caller.Id)).Lobby
+            ?? matches.Find(match => match.Lobby.AvailableSlots > 0 && !match.Game!.IsFull).Lobby
             ?? throw Refusal.Conflict("the lobby is full", RefusalReason.LobbyFull);
         chosen.Guests[caller.Id] = time.GetUtcNow();
         return chosen.ToLobby();
+    }
+
+    // However many accounts one address has, an answer holds only a few of its lobbies.
+    private IEnumerable<Listing> FewFromEachAddress(IEnumerable<Listing> lobbies)
+    {
+        var shown = new Dictionary<string, int>();
+        foreach (var lobby in lobbies)
+        {
+            var count = shown[lobby.Host.Address] = shown.GetValueOrDefault(lobby.Host.Address) + 1;
+            if (count <= options.LobbiesPerAddressInAnswer)
+                yield return lobby;
+        }
     }
 
     private Listing Own(Caller caller, string id)

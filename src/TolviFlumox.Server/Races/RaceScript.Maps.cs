@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace TolviFlumox.Server;
 
 // The race maps that players share.
@@ -6,13 +8,27 @@ internal sealed partial class RaceScript
     private const int ListedMaps = 200;
     private const int MaxMapsPerPlayer = 100;
 
-    private MapList Maps() => database.Read(tables => new MapList
+    /// <summary>The longest text of a map: 2,000 pieces, which is as many as a map may have, take about 900 kB.</summary>
+    public const int MaxMapChars = 1 << 20;
+
+    /// <summary>The newest maps, but only the few newest of each sharer, so that no one can fill the list.</summary>
+    private MapList Maps() => database.Read(tables =>
     {
-        Maps = [.. (
+        var newest =
             from map in tables.Maps
             join sharer in tables.Players on map.PlayerId equals sharer.Id
             orderby map.At descending
-            select new SharedMap(map.Key, map.Name, map.Author, sharer.Name, map.At / 1000)).Take(ListedMaps)],
+            select new { map.PlayerId, Shared = new SharedMap(map.Key, map.Name, map.Author, sharer.Name, map.At / 1000) };
+        var (listed, bySharer) = (new List<SharedMap>(), new Dictionary<string, int>());
+        foreach (var map in newest.AsEnumerable())
+        {
+            var count = bySharer[map.PlayerId] = bySharer.GetValueOrDefault(map.PlayerId) + 1;
+            if (count <= options.ListedMapsPerSharer)
+                listed.Add(map.Shared);
+            if (listed.Count == ListedMaps)
+                break;
+        }
+        return new MapList { Maps = [.. listed] };
     });
 
     private MapReply Map(string key) => database.Read(tables => new MapReply(tables.Maps.Find(key)?.Json ?? ""));
@@ -20,23 +36,37 @@ internal sealed partial class RaceScript
     /// <summary>
     /// Shares a map. Sharing it again renames it, unless it was another player who shared it first: the answer then names them.
     /// </summary>
-    private Task<Submitted> Publish(Caller caller, string key, Request map)
+    private async Task<Submitted> Publish(Caller caller, string key, Request map)
     {
+        Refusal.Unless(map.Json.Length <= MaxMapChars, $"a map to share is at most {MaxMapChars >> 10} kB");
         Refusal.Unless(Parse(() => MapKey.Of(map.Json), "not a map file") == key, "the map does not match its key");
-        return database.Write(tables =>
+        try
         {
-            var row = tables.Maps.Find(key) ?? AddMap(tables, caller, key);
-            if (row.PlayerId != caller.Id)
-                return new Submitted(Improved: false, By: tables.Players.Find(row.PlayerId)!.Name);
-            (row.Name, row.Author, row.Json) = (Label(map.MapName), Label(map.Author), map.Json);
-            return new Submitted(Improved: true);
-        });
+            return await database.Write(tables => Keep(tables, caller, key, map));
+        }
+        // What the change counted was not kept when the write failed, or found the disk full.
+        catch (Exception error) when (error is not Refusal { Status: not HttpStatusCode.InsufficientStorage })
+        {
+            storage.Forget(caller.Id);
+            throw;
+        }
+    }
+
+    private Submitted Keep(Tables tables, Caller caller, string key, Request map)
+    {
+        var row = tables.Maps.Find(key) ?? AddMap(tables, caller, key);
+        if (row.PlayerId != caller.Id)
+            return new Submitted(Improved: false, By: tables.Players.Find(row.PlayerId)!.Name);
+        storage.Take(tables, caller, map.Json.Length - row.Json.Length);
+        (row.Name, row.Author, row.Json) = (Label(map.MapName), Label(map.Author), map.Json);
+        return new Submitted(Improved: true);
     }
 
     private MapRow AddMap(Tables tables, Caller caller, string key)
     {
         if (tables.Maps.Count(map => map.PlayerId == caller.Id) >= MaxMapsPerPlayer)
             throw Refusal.Conflict($"a player can share at most {MaxMapsPerPlayer} maps");
+        mapShares.Take(caller);
         return tables.Maps.Add(new MapRow { Key = key, PlayerId = caller.Id, At = Now }).Entity;
     }
 }

@@ -57,7 +57,7 @@ internal sealed partial class RaceScript
         if (row?.TimeMs <= run.Time)
             return false;
         var ghost = tables.Ghosts.Find(map, caller.Id);
-        storage.Take(tables, caller.Id, isNewMap: row == null, run.Ghost.Length - (ghost?.Base64.Length ?? 0));
+        storage.Take(tables, caller, run.Ghost.Length - (ghost?.Base64.Length ?? 0), isNewRunMap: row == null);
 
         row ??= tables.Times.Add(new TimeRow { MapKey = map, PlayerId = caller.Id }).Entity;
         (row.TimeMs, row.At, row.HasGhost) = (run.Time, Now, run.Ghost.Length > 0);

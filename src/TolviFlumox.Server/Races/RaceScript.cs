@@ -6,7 +6,8 @@ namespace TolviFlumox.Server;
 /// <summary>
 /// The script "race": boards, ghosts, battle tallies and shared maps. Its request is the caller's item "race_req".
 /// </summary>
-internal sealed partial class RaceScript(Database database, ItemStore items, RunStorage storage, TimeProvider time)
+internal sealed partial class RaceScript(
+    Database database, ItemStore items, PlayerStorage storage, MapShares mapShares, ServerOptions options, TimeProvider time)
 {
     private const string RequestKey = AskingQuestions.Key;
     private const int BoardRows = 50;

@@ -1,24 +1,24 @@
 namespace TolviFlumox.Server;
 
 /// <summary>One game on the relay: the host's seat and those of its guests.</summary>
-internal sealed class Allocation(string code, string hostId, string hostAddress, int maxGuests)
+internal sealed class Allocation(string code, Caller host, int maxGuests)
 {
     private ushort _nextNumber = RelayLink.HostSeat;
 
     public string Code => code;
-    public string HostId => hostId;
-    public string HostAddress => hostAddress;
+    public Caller Host => host;
+    public string HostId => host.Id;
     public Dictionary<ushort, Seat> Seats { get; } = [];
     public bool IsFull => Seats.Count > maxGuests;
 
     /// <summary>
     /// The first seat is the host's. Numbers keep counting up, so a newcomer is not taken for one who just left.
     /// </summary>
-    public Seat AddSeat(string playerId, long now, Bucket share)
+    public Seat AddSeat(Caller player, long now, Bucket share)
     {
         while (Seats.ContainsKey(_nextNumber))
             _nextNumber++;
-        var seat = new Seat(this, _nextNumber++, playerId, share) { LastHeard = now };
+        var seat = new Seat(this, _nextNumber++, player, share) { LastHeard = now };
         return Seats[seat.Number] = seat;
     }
 }

@@ -5,16 +5,20 @@ namespace TolviFlumox.Server;
 // How a stranger becomes the occupant of a seat.
 internal sealed partial class Relay
 {
-    // Each handshake under way holds a thread for up to the handshake timeout, and the first ones to hold it have shown no
-    // ticket yet: one address may hold only a few, so that it takes many addresses to hold them all. A player who is turned
-    // away asks again in a moment.
-    private const int MaxHandshakes = 256;
-    private const int MaxHandshakesPerMachine = 4;
+    // A handshake holds a thread until it is over, and the first ones to hold it have shown no ticket yet. So few are under way
+    // at once, one address and one network hold only a few of them, and when there is no room the oldest whose player has not
+    // answered the relay's first flight long after it was sent makes way: a player answers within a round trip, a hog never.
+    // Each address may begin only so many a second, or a hog's hellos would come so fast that none would be old enough, and an
+    // address whose handshakes went unanswered lately makes no one else's give way.
+    private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
 
     private static readonly IPEndPoint AnyEndPoint = new(IPAddress.Any, 0);
 
     private readonly DtlsChannel.Doorman _doorman = new();
-    private readonly List<IPAddress> _shakingHands = [];
+    private readonly List<Handshake> _shakingHands = [];
+    private readonly Dictionary<string, long> _lastSilent = [];
+    private readonly Bucket.Set _hellos = new(time, options.RelayHandshakeBurstPerAddress, options.RelayHandshakesPerAddressPerSecond);
 
     private void Greet(SocketAddress sender, ReadOnlySpan<byte> datagram)
     {
@@ -23,33 +27,77 @@ internal sealed partial class Relay
         var hello = _doorman.Greet(address.Buffer.ToArray(), datagram, Send);
         if (hello == null)
             return;
-        if (_shakingHands.Count >= MaxHandshakes)
+        var (machine, range) = (Caller.Subscriber(endPoint.Address), Caller.RangeOf(endPoint.Address));
+        var hellos = _hellos[machine];
+        if (hellos.IsEmpty)
         {
-            refusals.Note("relay handshakes in all", endPoint.Address.ToString());
+            refusals.Note("relay handshakes begun from one address", machine);
             return;
         }
-        if (_shakingHands.Count(endPoint.Address.Equals) >= MaxHandshakesPerMachine)
-        {
-            refusals.Note("relay handshakes from one address", endPoint.Address.ToString());
+        if (!MakeRoom(machine, range))
             return;
-        }
+        hellos.TryTake();
 
         var visitor = _visitors[address] = new Visitor(address, new DtlsChannel(Send));
-        _shakingHands.Add(endPoint.Address);
-        _ = ShakeHands(visitor, hello, endPoint.Address);
+        var handshake = new Handshake(visitor, machine, range, time.GetTimestamp());
+        _shakingHands.Add(handshake);
+        _ = ShakeHands(handshake, hello);
 
         void Send(ReadOnlySpan<byte> reply) => SendTo(address, reply);
     }
 
-    private async Task ShakeHands(Visitor visitor, DtlsChannel.Hello hello, IPAddress machine)
+    /// <summary>Whether a new handshake from this address may begin, once the oldest in its way, if any, has been ended.</summary>
+    private bool MakeRoom(string machine, string range)
     {
+        (string Kind, Func<Handshake, bool> IsIn, int Room)[] shares =
+        [
+            ("relay handshakes from one address", shake => shake.Address == machine, options.RelayHandshakesPerAddress),
+            ("relay handshakes from one network", shake => shake.Range == range, options.RelayHandshakesPerRange),
+            ("relay handshakes in all", _ => true, options.RelayHandshakes),
+        ];
+        foreach (var (kind, isIn, room) in shares)
+        {
+            var under = _shakingHands.Where(isIn).ToList();
+            if (under.Count < room)
+                continue;
+            var silent = WasSilentLately(machine) ? null : under.Find(shake =>
+                !shake.Visitor.HasAnswered && time.GetElapsedTime(shake.Started) >= LongEnoughToAnswer);
+            if (silent == null)
+            {
+                refusals.Note(kind, machine);
+                return false;
+            }
+            EndHandshake(silent);
+            Dismiss(silent.Visitor);
+            _lastSilent[silent.Address] = time.GetTimestamp();
+        }
+        return true;
+    }
+
+    private async Task ShakeHands(Handshake handshake, DtlsChannel.Hello hello)
+    {
+        var visitor = handshake.Visitor;
         var identity = await visitor.Channel.Accept(hello, KeyOf);
         using var scope = _lock.EnterScope();
-        _shakingHands.Remove(machine);
+        if (!EndHandshake(handshake))
+            return;
+        if (identity == null && !visitor.HasAnswered)
+            _lastSilent[handshake.Address] = time.GetTimestamp();
         if (identity != null && _reserved.Remove(identity, out var seat))
             (seat.Occupant, visitor.Seat) = (visitor, seat);
         else
             Dismiss(visitor);
+    }
+
+    private bool EndHandshake(Handshake handshake) => _shakingHands.Remove(handshake);
+
+    private bool WasSilentLately(string machine) =>
+        _lastSilent.TryGetValue(machine, out var when) && time.GetElapsedTime(when) < SilenceMemory;
+
+    private void ForgetOldSilences()
+    {
+        foreach (var (machine, _) in _lastSilent.Where(silence => !WasSilentLately(silence.Key)).ToList())
+            _lastSilent.Remove(machine);
     }
 
     private byte[]? KeyOf(string identity)
@@ -57,4 +105,6 @@ internal sealed partial class Relay
         lock (_lock)
             return _reserved.GetValueOrDefault(identity)?.Key;
     }
+
+    private sealed record Handshake(Visitor Visitor, string Address, string Range, long Started);
 }

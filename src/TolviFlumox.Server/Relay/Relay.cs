@@ -36,8 +36,10 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         FreeIdleSeats();
         if (_allocations.Values.Count(allocation => allocation.HostId == caller.Id) >= MaxAllocationsPerHost)
             throw Refusal.Conflict("you are hosting too many games, try again in a moment");
-        if (_allocations.Values.Count(allocation => allocation.HostAddress == caller.Address) >= MaxAllocationsPerAddress)
+        if (_allocations.Values.Count(allocation => allocation.Host.Address == caller.Address) >= MaxAllocationsPerAddress)
             throw Refusal.Conflict("too many games are hosted from your address, try again later");
+        if (_allocations.Values.Count(allocation => allocation.Host.Range == caller.Range) >= options.AllocationsPerRange)
+            throw Refusal.Conflict("too many games are hosted from your network, try again later");
         if (_allocations.Count >= options.MaxAllocations)
             throw Refusal.Conflict("the relay is busy, try again later");
 
@@ -45,7 +47,7 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         do
             code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
         while (_allocations.ContainsKey(code));
-        return TicketFor(_allocations[code] = new Allocation(code, caller.Id, caller.Address, request.MaxGuests), caller);
+        return TicketFor(_allocations[code] = new Allocation(code, caller, request.MaxGuests), caller);
     }
 
     public RelayTicket Reserve(Caller caller, SeatRequest request)
@@ -65,7 +67,24 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         // A guest who comes straight back may be asking before their goodbye has reached the relay: the old seat is theirs.
         foreach (var old in allocation.Seats.Values.Where(seat => !seat.IsHost && seat.PlayerId == caller.Id).ToList())
             Free(old);
-        return allocation.IsFull ? throw Refusal.Conflict("that game is full") : TicketFor(allocation, caller);
+        if (allocation.IsFull)
+            throw Refusal.Conflict("that game is full");
+        if (Untaken().Count(seat => !seat.IsHost && seat.Address == caller.Address) >= options.UntakenSeatsPerAddress)
+            throw new Refusal(HttpStatusCode.TooManyRequests, "too many seats are being taken from your address, try again in a moment");
+        return TicketFor(allocation, caller);
+    }
+
+    /// <summary>
+    /// The game that a join code leads to, as the relay has seen it: null unless that player hosts it and has taken their seat.
+    /// </summary>
+    public SeenGame? Seen(string? code, string hostId)
+    {
+        using var scope = _lock.EnterScope();
+        if (code == null || !_allocations.TryGetValue(code.ToUpperInvariant(), out var allocation) || allocation.HostId != hostId)
+            return null;
+        if (allocation.Seats.GetValueOrDefault(RelayLink.HostSeat)?.Occupant == null)
+            return null;
+        return new SeenGame(allocation.Seats.Values.Count(seat => seat.Occupant != null), allocation.IsFull);
     }
 
     // Players behind one address, such as a school's or a café's, may host this many games side by side.
@@ -73,17 +92,23 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
 
     private RelayTicket TicketFor(Allocation allocation, Caller caller)
     {
-        var seat = allocation.AddSeat(caller.Id, time.GetTimestamp(), new Bucket(time, DatagramsPerSecond, DatagramsPerSecond));
+        var seat = allocation.AddSeat(caller, time.GetTimestamp(), new Bucket(time, DatagramsPerSecond, DatagramsPerSecond));
         _reserved[seat.Identity] = seat;
         return new RelayTicket(allocation.Code, options.RelayHost, _port, seat.Identity, seat.Key);
     }
 
+    /// <summary>Frees the seats whose players fell silent, and those that no handshake took in time: a host's too.</summary>
     private void FreeIdleSeats()
     {
+        var reservation = TimeSpan.FromSeconds(options.SeatReservationSeconds);
         var seats = _allocations.Values.SelectMany(allocation => allocation.Seats.Values);
-        foreach (var seat in seats.Where(seat => time.GetElapsedTime(seat.LastHeard) > IdleLimit).ToList())
+        var lapsed = seats.Where(seat => time.GetElapsedTime(seat.LastHeard) > (seat.Occupant == null ? reservation : IdleLimit));
+        foreach (var seat in lapsed.ToList())
             Free(seat);
     }
+
+    // A seat's key is good only for one handshake, which takes a moment: a reservation held longer keeps others out.
+    private IEnumerable<Seat> Untaken() => _reserved.Values;
 
     /// <summary>Frees a seat, and with the host's the whole allocation.</summary>
     private void Free(Seat seat)

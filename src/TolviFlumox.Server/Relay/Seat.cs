@@ -4,11 +4,13 @@ namespace TolviFlumox.Server;
 
 /// <summary>One player's place in an allocation: reserved over HTTPS, then taken by a handshake with its key.</summary>
 /// <param name="share">What its occupant may send: for each seat that it sends to, when it is the host.</param>
-internal sealed class Seat(Allocation allocation, ushort number, string playerId, Bucket share)
+/// <param name="player">Who reserved it, and from where.</param>
+internal sealed class Seat(Allocation allocation, ushort number, Caller player, Bucket share)
 {
     public Allocation Allocation => allocation;
     public ushort Number => number;
-    public string PlayerId => playerId;
+    public string PlayerId => player.Id;
+    public string Address => player.Address;
     public bool IsHost => number == RelayLink.HostSeat;
 
     public string Identity { get; } = RandomNumberGenerator.GetHexString(32);
@@ -17,6 +19,7 @@ internal sealed class Seat(Allocation allocation, ushort number, string playerId
     /// <summary>Null while the seat is only reserved.</summary>
     public Visitor? Occupant { get; set; }
 
+    /// <summary>When its occupant was last heard, or before that when it was reserved.</summary>
     public long LastHeard { get; set; }
 
     /// <summary>Takes one datagram from its share, unless the share is used up.</summary>

@@ -127,7 +127,14 @@ public sealed class OnlineServiceTests : IDisposable
     {
         Start();
         Assert.Equal((null, null), Finish(PCLobby.QuickJoinRace()));
-        Lobby older = ListStranger("4r", ("code", "RACE"));
+        // Quick join takes a player only to a game whose host the relay has seated.
+        OnlineClient stranger = _server.NewPlayer();
+        using RelayLink game = Finish(stranger.Relay.Host(1));
+        Lobby older = Finish(stranger.Lobbies.Create(new NewLobby("Stranger", 2, new()
+        {
+            ["ver"] = new("4r", LobbyIndex.S1),
+            ["code"] = new(game.Code),
+        })));
         Finish(CreateOwn(race: true));
         ListStranger("4r", ("code", "LATE"));
 
@@ -135,7 +142,7 @@ public sealed class OnlineServiceTests : IDisposable
         Assert.Equal((2, true), Finish(PCLobby.RaceQueue()));
         Assert.Equal(3, PCLobby.RaceSearching);
 
-        Assert.Equal(("RACE", older.Id), Finish(PCLobby.QuickJoinRace()));
+        Assert.Equal((game.Code, older.Id), Finish(PCLobby.QuickJoinRace()));
         _game.Seconds(3.1);
         Assert.Equal((1, false), Finish(PCLobby.RaceQueue()));
 

@@ -209,7 +209,10 @@ public class MatchTests
         game.UntilReally(() => listing.IsCompletedSuccessfully);
 
         FindMatch(game);
-        game.UntilReally(() => listener.Available > 0 || game.LogLines.Any(line => line.Contains("doesn't look like a join code")));
+        // The server hands out no lobby whose host the relay has not seated, so the game may never see this one at all.
+        game.UntilReally(() => listener.Available > 0
+            || game.LogLines.Any(line => line.Contains("doesn't look like a join code"))
+            || SearchStatus(game) == "Waiting for an opponent...");
         Assert.Equal(0, listener.Available);
     }
 

@@ -19,6 +19,9 @@ internal sealed class HttpBench : IBench
     private const string PlayersSetting = "TOLVIFLUMOX_HTTP_PLAYERS";
     private const int DefaultPlayers = 1000;
     private const int PlayersPerAddress = 4;
+
+    // Households share their provider's networks with many who do not play: a /24 is counted together for some shares.
+    private const int AddressesPerNetwork = 25;
     private const int PlayersPerLobby = 4;
     private const int Maps = 20;
     private const int SetUpAtOnce = 64;
@@ -192,7 +195,8 @@ internal sealed class HttpBench : IBench
     private static IPAddress AddressOf(int player)
     {
         int household = player / PlayersPerAddress;
-        return new IPAddress([127, 1, (byte)(household / 250), (byte)(household % 250 + 1)]);
+        int network = household / AddressesPerNetwork;
+        return new IPAddress([127, (byte)(1 + network / 256), (byte)(network % 256), (byte)(household % AddressesPerNetwork + 1)]);
     }
 
     private static string MapJson(int map) =>
