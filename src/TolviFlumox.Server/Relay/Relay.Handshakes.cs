@@ -9,7 +9,8 @@ internal sealed partial class Relay
     // at once, one address and one network hold only a few of them, and when there is no room the oldest whose player has not
     // answered the relay's first flight long after it was sent makes way: a player answers within a round trip, a hog never.
     // Each address may begin only so many a second, or a hog's hellos would come so fast that none would be old enough, and an
-    // address whose handshakes went unanswered lately makes no one else's give way.
+    // address whose handshakes went unanswered lately makes no one else's give way, while its own give way at any age: hogs
+    // that end their handshakes by asking again keep every place young, and would otherwise always be there first.
     private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
 
@@ -60,8 +61,8 @@ internal sealed partial class Relay
             var under = _shakingHands.Where(isIn).ToList();
             if (under.Count < room)
                 continue;
-            var silent = WasSilentLately(machine) ? null : under.Find(shake =>
-                !shake.Visitor.HasAnswered && time.GetElapsedTime(shake.Started) >= LongEnoughToAnswer);
+            var silent = WasSilentLately(machine) ? null : under.Find(shake => !shake.Visitor.HasAnswered
+                && (time.GetElapsedTime(shake.Started) >= LongEnoughToAnswer || WasSilentLately(shake.Address)));
             if (silent == null)
             {
                 refusals.Note(kind, machine);
