@@ -82,7 +82,7 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
                 }
 
                 // Where in the swing: # catches, x is the wrong half, . misses.
-                Console.Error.WriteLine($"{name}.{from}.{shapeName} {string.Concat(caught.Select((c, i) => c ? '#' : swing.IsWrongHalf[i] ? 'x' : '.'))}");
+                Console.Error.WriteLine($"{name}.{from}.{shapeName} {string.Concat(caught.Select((c, i) => c ? '#' : swing.IsWrongHalf[i] ? 'x' : '.'))}{swing.Where(caught)}");
                 (int run, int first) = LongestRun(caught);
                 if (run > best.Run)
                     best = (run, first, shape, swing);
@@ -363,6 +363,24 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
                     return step;
             }
             return Enumerable.Range(1, Length - 1).MinBy(step => Math.Abs(Scalar.DeltaAngle(take.Angle, Angles[step])));
+        }
+
+        /// <summary>
+        /// Where the body was round the bar when the key went down in the steps that catch: degrees past the bottom (on
+        /// the way up, below 0 before it) and how fast it turned, as a person sees the swing.
+        /// </summary>
+        public string Where(bool[] caught)
+        {
+            (float Past, float Rate)[] these =
+            [
+                .. Enumerable.Range(0, Length - 1).Where(step => caught[step]).Select(step =>
+                {
+                    float turn = Scalar.DeltaAngle(Angles[step], Angles[step + 1]);
+                    return (Angles[step] * Scalar.Sign(turn), Scalar.Abs(turn) * 60f);
+                }),
+            ];
+            return these.Length == 0 ? "" : FormattableString.Invariant(
+                $" caught from {these.Min(t => t.Past):0}..{these.Max(t => t.Past):0} degrees past the bottom, {these.Min(t => t.Rate):0}..{these.Max(t => t.Rate):0} degrees a second");
         }
     }
 
