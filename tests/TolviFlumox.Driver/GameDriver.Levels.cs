@@ -13,6 +13,10 @@ public sealed partial class GameDriver
     public TolviController StartMap(IEnumerable<MapPiece> pieces, int spawn = 0) =>
         StartLevel(spawn, () => LevelLoader.LoadCustom(new CustomMap { pieces = [.. pieces] }, resetSpawn: false));
 
+    /// <summary>Starts a custom map, and returns its gymnast after the first frame.</summary>
+    public TolviController StartMap(CustomMap map, int spawn = 0) =>
+        StartLevel(spawn, () => LevelLoader.LoadCustom(map, resetSpawn: false));
+
     private TolviController StartLevel(int spawn, Action load)
     {
         // Whatever was already asked for in this frame, such as the scene that follows start-up, goes first.

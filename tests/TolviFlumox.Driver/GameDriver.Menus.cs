@@ -11,6 +11,14 @@ public sealed partial class GameDriver
             Click("Close");
     }
 
+    /// <summary>Clicks Play beside a map of the player's in the game's menu, and gives the level a second to start.</summary>
+    public void PlayFromTheMapsTab(string mapName)
+    {
+        PCMenu.Open(PCMenu.Tab.Maps);
+        Click("Play", near: Texts().Single(text => text.StartsWith(mapName + "   ", StringComparison.Ordinal)));
+        Frames(60);
+    }
+
     /// <summary>Clicks one control after another.</summary>
     public void ClickThrough(params string[] names) => Array.ForEach(names, name => Click(name));
 }

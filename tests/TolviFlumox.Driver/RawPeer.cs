@@ -24,6 +24,10 @@ public sealed class RawPeer : IDisposable
     public List<byte[]> Received { get; } = [];
 
     public byte[]? LastPose { get; private set; }
+
+    /// <summary>Of every message, the poses too.</summary>
+    public long BytesReceived { get; private set; }
+
     public bool Disconnected { get; private set; }
 
     /// <summary>Reliably, and as soon as there is a connection.</summary>
@@ -54,6 +58,7 @@ public sealed class RawPeer : IDisposable
         {
             _connection = next.Connection;
             Disconnected |= next.Kind == NetworkEventKind.Disconnected;
+            BytesReceived += next.Message.Length;
             if (next.Message.Span is [(byte)PCNet.Msg.Pose, ..])
                 LastPose = next.Message.ToArray();
             else if (next.Kind == NetworkEventKind.Message)

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
 
 namespace TolviFlumox.Server.Tests;
 
@@ -97,29 +98,38 @@ public sealed class RaceScriptTests : IDisposable
     }
 
     [Fact]
-    public async Task ATallyMovesOnByOneMatchAtMostAndNoFasterThanMatchesEnd()
+    public async Task ATallyCatchesUpAsFastAsMatchesCanEndAndNoFaster()
     {
-        var (ann, bob) = (_server.NewPlayer(), _server.NewPlayer());
+        var (ann, bob, eve) = (_server.NewPlayer(), _server.NewPlayer(), _server.NewPlayer());
         var reports = new (OnlineClient Player, int Won, int Played)[]
         {
-            (ann, int.MaxValue, int.MaxValue), (ann, 1, 1), (ann, 2, 2), (ann, 2, 3), (ann, 0, 3), (bob, 0, 9), (bob, 0, 1),
+            (eve, int.MaxValue, int.MaxValue), (ann, 2, 3), (ann, 1, 1), (ann, 0, 3), (bob, 0, 9),
         };
         foreach (var (player, won, played) in reports)
             await player.Race<Submitted>(new { action = "addwin", won, played });
 
         var board = await bob.Race<Board>(new { action = "wins" });
-        Assert.Equal([(ann.PlayerId!, 2, 3), (bob.PlayerId!, 0, 1)], board.Entries.Select(row => (row.Id, row.Won, row.Played)));
-        Assert.Equal(board.Entries[1], board.Me);
-        Assert.Equal(400, (await bob.RaceRaw(new { action = "addwin", won = 2, played = 1 })).Code);
+        Assert.Equal(
+            [(eve.PlayerId!, 10, 10), (ann.PlayerId!, 2, 3), (bob.PlayerId!, 0, 9)],
+            board.Entries.Select(row => (row.Id, row.Won, row.Played)));
+        Assert.Equal(board.Entries[2], board.Me);
+        Assert.Equal(400, (await bob.RaceRaw(new { action = "addwin", won = 10, played = 9 })).Code);
 
-        // Ann's three counted matches and seven more may come at once, as when players leave them; then one every two minutes.
-        for (var played = 4; played <= 10; played++)
-            await ann.Race<Submitted>(new { action = "addwin", won = 2, played });
+        // Ten matches may end at once, as when players leave them; then one every two minutes.
+        Assert.Equal(200, (await ann.RaceRaw(new { action = "addwin", won = 2, played = 10 })).Code);
         Assert.Equal(429, (await ann.RaceRaw(new { action = "addwin", won = 2, played = 11 })).Code);
         Assert.Equal(200, (await ann.RaceRaw(new { action = "addwin", won = 2, played = 10 })).Code);
         _server.Skip(TimeSpan.FromMinutes(2));
         Assert.Equal(200, (await ann.RaceRaw(new { action = "addwin", won = 2, played = 11 })).Code);
         Assert.Equal(429, (await ann.RaceRaw(new { action = "addwin", won = 2, played = 12 })).Code);
+
+        // Reports that failed for an hour: the hour could hold thirty matches, and the quick ones are spent.
+        _server.Skip(TimeSpan.FromHours(1));
+        await ann.Race<Submitted>(new { action = "addwin", won = 20, played = 100 });
+        Assert.Equal(429, (await ann.RaceRaw(new { action = "addwin", won = 20, played = 100 })).Code);
+        Assert.Equal((20, 41), Mine(await ann.Race<Board>(new { action = "wins" })));
+
+        static (int Won, int Played) Mine(Board board) => (board.Me!.Won, board.Me.Played);
     }
 
     [Fact]
@@ -139,6 +149,28 @@ public sealed class RaceScriptTests : IDisposable
         var shared = Assert.Single((await eve.Race<MapList>(new { action = "maps" })).Maps);
         Assert.Equal((Key, "Loop", "Ann"), (shared.Key, shared.Name, shared.Author));
         Assert.Equal(MapJson, (await eve.Race<MapReply>(new { action = "map", map = Key })).Json);
+    }
+
+    [Fact]
+    public async Task QuestionsThatOnlyAskAreAnsweredWhileTheDiskTakesNoWrites()
+    {
+        var ann = _server.NewPlayer();
+        await ann.Race<Submitted>(new { action = "publish", map = Key, mapName = "Loop", json = MapJson });
+        await Submit(ann, 900, "AAAA");
+
+        using (var holder = new SqliteConnection($"Data Source={Path.Combine(_server.Folder, "server.db")};Pooling=False"))
+        {
+            holder.Open();
+            using var writing = holder.BeginTransaction(deferred: false);
+            Assert.Equal(900, (await ann.Race<Board>(new { action = "top", map = Key })).Me!.T);
+            Assert.Equal("AAAA", (await ann.Race<GhostReply>(new { action = "ghost", map = Key, player = ann.PlayerId })).Ghost);
+            Assert.Equal(Key, Assert.Single((await ann.Race<MapList>(new { action = "maps" })).Maps).Key);
+            Assert.Equal(MapJson, (await ann.Race<MapReply>(new { action = "map", map = Key })).Json);
+        }
+
+        // A question stored since is the one answered, and then one kept in memory again.
+        Assert.Equal(new Submitted(true, 1, 1, 800), await Submit(ann, 800, "BBBB"));
+        Assert.Equal(800, (await ann.Race<Board>(new { action = "top", map = Key })).Me!.T);
     }
 
     private async Task<string> GhostOf(OnlineClient runner) =>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
@@ -36,6 +37,32 @@ public sealed class RestartTests : IDisposable
         Assert.Equal(MapJson, (await ann.Race<MapReply>(new { action = "map", map = Key })).Json);
         await ann.Friends.SetPresence(Availability.Away, "{}");
         await Eventually(() => bob.Friends.Friends is [{ Presence.Availability: Availability.Away }]);
+    }
+
+    [Fact]
+    public async Task AServerKilledWhileCommittingManyWritesTogetherKeepsEveryOneItAcknowledged()
+    {
+        var settings = new OnlineSettings("tolviflumox", await Start());
+        var players = Enumerable.Range(0, 60).Select(index => new OnlineClient(settings, $"{_folder}/player{index}")).ToArray();
+        var acknowledged = new ConcurrentDictionary<OnlineClient, string>();
+        var writes = players.Select(async (player, index) =>
+        {
+            try
+            {
+                acknowledged[player] = await player.SetName($"P{index}");
+            }
+            catch (OnlineException)
+            {
+            }
+        }).ToArray();
+        await Eventually(() => acknowledged.Count >= 20);
+        Kill();
+        await Task.WhenAll(writes);
+
+        await Start($"--urls={settings.Address}");
+        foreach (var (player, name) in acknowledged)
+            Assert.Equal(name, await player.GetName());
+        Array.ForEach(players, player => player.Dispose());
     }
 
     [Fact]

@@ -6,8 +6,11 @@ public sealed partial class CustomMap
     public const string Extension = ".tmap";
     public const int FormatVersion = 1;
 
-    /// <summary>The editor warns of spawns below this: just under it the gymnast counts as fallen out of the level.</summary>
-    public const float LowestSpawnY = -4f;
+    /// <summary>
+    /// The gymnast's root stays at its spawn, and below this it counts as fallen out of the level: the editor warns of such
+    /// spawns, the loader will not start at one, and the spawn selector passes them by.
+    /// </summary>
+    public const float LowestSpawnY = GameManager.OutOfBoundsY;
 
     public int version = FormatVersion;
     public string name = "New map";

@@ -11,7 +11,10 @@ public sealed class LevelLoader : Component
     /// <summary>Custom maps are built into this scene, in place of its own pieces.</summary>
     public const string CustomBaseScene = "Flat";
 
-    /// <summary>Maps come from strangers too, so only the latest few are remembered, and only so much text of them.</summary>
+    /// <summary>
+    /// Maps come from strangers too, so only the latest few are remembered, and only so much text of them; but never one
+    /// that is in use, which could not be loaded again.
+    /// </summary>
     private const int MaxKnown = 32;
 
     private const long MaxKnownText = MapLimits.MaxTextLength;
@@ -65,7 +68,11 @@ public sealed class LevelLoader : Component
         KnownOrder.Add(id);
         _knownText += textLength;
         while (KnownOrder.Count > MaxKnown || _knownText > MaxKnownText)
-            Forget(KnownOrder[0]);
+        {
+            if (KnownOrder.Find(old => old != id && !InUse(old)) is not { } oldest)
+                break;
+            Forget(oldest);
+        }
     }
 
     public static bool Exists(string id) => IsCustom(id) ? FindCustom(id) is not null : IsMapScene(id);
@@ -140,6 +147,10 @@ public sealed class LevelLoader : Component
     /// </summary>
     private static bool IsMapScene(string id) => Scenes.Exists(id) && id is not (SceneNames.Gameplay or SceneNames.StartUp);
 
+    /// <summary>The map being played or about to be, the editor's map under test, and the map of the take being played.</summary>
+    private static bool InUse(string id) => id == CurrentMapId || (_pending is { } pending && id == IdFor(pending))
+        || id == MapEditor.TestedMapId || id == TasSession.Instance?.Movie.Map;
+
     private static void Forget(string id)
     {
         if (!Known.Remove(id, out var known))
@@ -159,24 +170,31 @@ public sealed class LevelLoader : Component
     }
 
     /// <summary>
-    /// Why a custom map cannot be played, or null. A gymnast that starts below the height at which it counts as fallen out of
-    /// the level would be put back there every step.
+    /// Why a custom map cannot be played from the spawn point of that number, or null. A gymnast that starts below the height
+    /// at which it counts as fallen out of the level would be put back there every step; other spawns may lie as low as they
+    /// like, for the spawn selector passes them by.
     /// </summary>
-    public static string? WhyUnplayable(CustomMap map)
+    public static string? WhyUnplayable(CustomMap map, int spawn = 0)
     {
-        (MapPiece? piece, Vector2 at) =
-            PieceBuilder.SpawnPlaces(map).FirstOrDefault(place => place.At.Y < GameManager.OutOfBoundsY);
-        if (piece is null)
+        if (MapLimits.WhyTooCrowded(map) is { } crowded)
+            return $"This map can't be played: {crowded}.";
+
+        (MapPiece Piece, Vector2 At)[] places = [.. PieceBuilder.SpawnPlaces(map)];
+        if (places.Length == 0)
+            return null;
+
+        (MapPiece piece, Vector2 at) = places[spawn >= 0 && spawn < places.Length ? spawn : 0];
+        if (at.Y >= CustomMap.LowestSpawnY)
             return null;
 
         string holder = piece.type switch { PieceType.Spawn => "Spawn piece", PieceType.Spinner => "spinner", _ => "bar" };
-        return $"A spawn point is below y = {EditorNumbers.Format(GameManager.OutOfBoundsY)}, where Tolvi counts as fallen out " +
-            $"of the map: raise the {holder} at x = {EditorNumbers.Format(at.X)}, y = {EditorNumbers.Format(at.Y)}.";
+        return $"Tolvi's spawn point is below y = {EditorNumbers.Format(CustomMap.LowestSpawnY)}, where Tolvi counts as fallen " +
+            $"out of the map: raise the {holder} at {MapEditor.ShownPlace(at)}.";
     }
 
     private static bool StartCustom(CustomMap map, LoadMode tolvi, bool resetSpawn)
     {
-        if (WhyUnplayable(map) is { } reason)
+        if (WhyUnplayable(map, resetSpawn ? 0 : SavedPrefsManager.SpawnIndex) is { } reason)
         {
             TasSession.Toast(reason);
             return false;

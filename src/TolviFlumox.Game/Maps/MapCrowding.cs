@@ -6,25 +6,29 @@ namespace TolviFlumox.Game;
 /// </summary>
 internal static class MapCrowding
 {
-    /// <summary>The most pieces that can cover one place of the level's plane at some time, and such a place.</summary>
-    public static (int Count, Vector2 Place) Thickest(IReadOnlyList<MapPiece> pieces)
+    /// <summary>
+    /// The most pieces that can cover one place of the level's plane at some time, such a place, and the indices of the
+    /// pieces that cover it.
+    /// </summary>
+    public static (int Count, Vector2 Place, IReadOnlyList<int> Pieces) Thickest(IReadOnlyList<MapPiece> pieces)
     {
         List<Edge> edges = [];
         List<float> heights = [];
-        foreach (MapPiece piece in pieces)
+        var reaches = new Rect?[pieces.Count];
+        for (int i = 0; i < pieces.Count; i++)
         {
-            int weight = Weight(piece);
+            int weight = Weight(pieces[i]);
             if (weight == 0)
                 continue;
 
-            Rect reach = Reach(piece);
+            Rect reach = (reaches[i] = Reach(pieces[i])).Value;
             edges.Add(new(reach.X, weight, reach.Y, reach.Max.Y));
             edges.Add(new(reach.Max.X, -weight, reach.Y, reach.Max.Y));
             heights.Add(reach.Y);
             heights.Add(reach.Max.Y);
         }
         if (edges.Count == 0)
-            return (0, Vector2.Zero);
+            return (0, Vector2.Zero, []);
 
         // Sweep from left to right. Pieces that only meet edge to edge do not overlap, so those that end go first.
         float[] levels = [.. heights.Distinct().Order()];
@@ -37,7 +41,12 @@ internal static class MapCrowding
             if (cover.Most > thickest.Count)
                 thickest = (cover.Most, new(edge.X, levels[cover.Where]));
         }
-        return thickest;
+
+        // The place is a corner of a band, which a piece covers from its low edge up to, not including, its high edge.
+        Vector2 place = thickest.Place;
+        int[] covering = [.. Enumerable.Range(0, pieces.Count).Where(i => reaches[i] is { } reach
+            && reach.X <= place.X && place.X < reach.Max.X && reach.Y <= place.Y && place.Y < reach.Max.Y)];
+        return (thickest.Count, place, covering);
     }
 
     /// <summary>How many solid things a piece adds to a place. Spawn markers, and pieces of no known type, build none.</summary>

@@ -12,6 +12,9 @@ public sealed partial class TasMovie
     private const int HighestSettingValue = 100;
     private const int MostFileBytes = 64 << 20;
 
+    /// <summary>Takes from before the tuning was written down were all made with the first.</summary>
+    private const int UnsaidTuning = 1;
+
     /// <exception cref="FormatException">The file is no usable movie. The message tells the player why.</exception>
     public static TasMovie Load(string path)
     {
@@ -33,7 +36,7 @@ public sealed partial class TasMovie
         if (lines.Current.Words.Length > 1 && lines.Current.Integer(1) > FormatVersion)
             throw new FormatException($"made by a newer version (format {lines.Current.Words[1]})");
 
-        var movie = new TasMovie();
+        var movie = new TasMovie { Tuning = UnsaidTuning };
         int declared = -1;
         while (lines.MoveNext() && lines.Current.Words[0] != "inputs")
             movie.ReadHeader(lines.Current, ref declared);
@@ -72,6 +75,9 @@ public sealed partial class TasMovie
                 break;
             case "races":
                 RaceBuild = line.Integer(1, "races", 0, 1) == 1;
+                break;
+            case "tuning":
+                Tuning = line.Integer(1, "the tuning", 1, int.MaxValue);
                 break;
             case "setting" when PhysicsSetting(line.Word(1)) is { } setting:
                 Settings[setting] = line.ValueOf(setting, at: 2);

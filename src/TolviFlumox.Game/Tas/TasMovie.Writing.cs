@@ -39,6 +39,7 @@ public sealed partial class TasMovie
         yield return $"created {Created:s}";
         if (RaceBuild is { } races)
             yield return $"races {(races ? 1 : 0)}";
+        yield return $"tuning {Tuning}";
         foreach ((SETTING_ENUM setting, int value) in Settings)
             yield return $"setting {setting} {value}";
         foreach (int frame in Checkpoints)

@@ -26,6 +26,9 @@ public sealed partial class TasMovie
     /// </summary>
     public bool? RaceBuild { get; set; }
 
+    /// <summary>The <see cref="TolviRig.Tuning"/> of the gymnast whose steps were recorded.</summary>
+    public int Tuning { get; set; } = TolviRig.Tuning;
+
     /// <summary>As they are at the start.</summary>
     public OrderedDictionary<SETTING_ENUM, int> Settings { get; } = [];
 

@@ -5,6 +5,9 @@ public sealed partial class TasSession
 {
     private const string LastTake = "Last ";
     private const string OverwrittenTake = "Before overwrite ";
+    private const string EarlierGymnast =
+        "This take was recorded with an earlier version of the gymnast and may not play the same.";
+    private const string NewerGymnast = "This take was recorded with a newer version of the gymnast and may not play the same.";
 
     private string MapFileName => CustomMap.SafeFileName(LevelLoader.DisplayName(Movie.Map));
 
@@ -39,6 +42,8 @@ public sealed partial class TasSession
         StartTake(movie);
         PCOptions.TasEnabled = true;
         Toast($"Loaded {Path.GetFileNameWithoutExtension(path)} ({FormatTime(movie.Length)})");
+        if (movie.Tuning != TolviRig.Tuning)
+            Toast(movie.Tuning < TolviRig.Tuning ? EarlierGymnast : NewerGymnast);
         PlayFromTheStart();
         return true;
     }

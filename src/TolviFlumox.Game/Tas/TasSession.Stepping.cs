@@ -42,6 +42,7 @@ public sealed partial class TasSession
     {
         DropFramesAfter(Frame);
         Movie.Inputs.Add(mask);
+        Movie.Tuning = TolviRig.Tuning;
         return mask;
     }
 

@@ -35,7 +35,9 @@ internal sealed class ChangeFeed(TimeProvider time, IHostApplicationLifetime lif
         if (moment.Version != version)
             return;
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(aborted, lifetime.ApplicationStopping);
-        await moment.Over.Task.WaitAsync(LongestWait, stop.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        // Each wait ends at a time of its own, or the games that came in together after a restart would keep asking together.
+        var wait = LongestWait * (1 - Random.Shared.NextDouble() / 3);
+        await moment.Over.Task.WaitAsync(wait, stop.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     }
 
     private Moment MomentOf(string playerId) => _moments.GetOrAdd(playerId, _ => new Moment(_firstVersion));

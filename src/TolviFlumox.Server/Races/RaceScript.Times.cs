@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Net;
 
 namespace TolviFlumox.Server;
 
@@ -37,7 +38,8 @@ internal sealed partial class RaceScript
         {
             improved = await database.Write(tables => KeepIfBetter(tables, caller, map, run));
         }
-        catch (Exception error) when (error is not Refusal)
+        // What the run counted was not kept when the write failed, or found the disk full.
+        catch (Exception error) when (error is not Refusal { Status: not HttpStatusCode.InsufficientStorage })
         {
             storage.Forget(caller.Id);
             throw;

@@ -7,12 +7,13 @@ internal sealed partial class RaceScript
 {
     // A round lasts two minutes. It ends sooner only when a player leaves it, which may happen a few times in a row.
     private const int QuickRounds = 10;
-    private static readonly TimeSpan ShortestRound = TimeSpan.FromMinutes(2);
-    private static readonly TimeSpan ForgetPaceEvery = TimeSpan.FromMinutes(10);
+    private static readonly long ShortestRound = (long)TimeSpan.FromMinutes(2).TotalMilliseconds;
+    private static readonly long ForgetPaceAfter = (long)TimeSpan.FromMinutes(10).TotalMilliseconds;
 
+    // For each tally that moved lately: the time, in Unix milliseconds, up to which its matches have used the clock.
+    private readonly Dictionary<string, long> _paced = [];
     private readonly Lock _pacing = new();
-    private readonly Bucket.Set _tallies = new(time, QuickRounds, 1 / ShortestRound.TotalSeconds);
-    private long _forgotPace = time.GetTimestamp();
+    private long _forgotPace = time.GetUtcNow().ToUnixTimeMilliseconds();
 
     private Board Wins(Caller caller) => database.Read(tables =>
     {
@@ -30,8 +31,8 @@ internal sealed partial class RaceScript
     });
 
     /// <summary>
-    /// Takes the game's totals, but a match gives one win or loss: the stored tally moves on by one match at most, whatever the
-    /// game counted, and no more often than matches end.
+    /// Takes the game's totals, which it sends when a match ends and does not send again if that fails: the stored tally
+    /// catches up by as many matches as could have ended since it last moved, and no more.
     /// </summary>
     private async Task<Submitted> AddWin(Caller caller, Request totals)
     {
@@ -40,29 +41,48 @@ internal sealed partial class RaceScript
         {
             var stored = tables.Tallies.Find(caller.Id);
             var row = stored ?? new TallyRow { PlayerId = caller.Id };
-            var played = totals.Played > row.Played ? row.Played + 1 : row.Played;
-            if (played == row.Played)
+            if (totals.Played <= row.Played)
                 return (row, false);
 
-            Pace(caller);
+            var matches = Pace(caller.Id, stored, totals.Played - row.Played);
             if (stored == null)
                 tables.Tallies.Add(row);
-            (row.Won, row.Played, row.At) = (totals.Won > row.Won ? row.Won + 1 : row.Won, played, Now);
+            var won = row.Won + Math.Clamp(totals.Won - row.Won, 0, matches);
+            (row.Won, row.Played, row.At) = (won, row.Played + matches, Now);
             return (row, true);
         });
         return database.Read(tables => new Submitted(Improved: moved, RankOf(tables, mine), tables.Tallies.Count()));
     }
 
-    private void Pace(Caller caller)
+    /// <summary>
+    /// How many of the matches behind may count now: a round for each since the tally's clock, and a few quick ones ahead of
+    /// it. A tally whose clock was forgotten, or lost with a restart, is taken to have used its quick rounds when it last moved.
+    /// </summary>
+    private int Pace(string id, TallyRow? stored, int behind)
     {
         using var scope = _pacing.EnterScope();
-        if (time.GetElapsedTime(_forgotPace) > ForgetPaceEvery)
-        {
-            _tallies.ForgetFull();
-            _forgotPace = time.GetTimestamp();
-        }
-        if (!_tallies[caller.Id].TryTake())
+        var now = Now;
+        ForgetOldPaces(now);
+        var paced = _paced.TryGetValue(id, out var known) ? known : stored == null ? now : stored.At + QuickRounds * ShortestRound;
+        var matches = (int)Math.Min(behind, Math.Max(0, now - paced + QuickRounds * ShortestRound) / ShortestRound);
+        if (matches == 0)
             throw new Refusal(HttpStatusCode.TooManyRequests, "more battles counted than can have ended, try again after the next");
+
+        // Time that went by without a match is spent once the tally has caught up: the next matches end from now on.
+        _paced[id] = Math.Max(paced + matches * ShortestRound, now);
+        return matches;
+    }
+
+    private void ForgetOldPaces(long now)
+    {
+        if (now - _forgotPace < ForgetPaceAfter)
+            return;
+        foreach (var (id, paced) in _paced)
+        {
+            if (now - paced > ForgetPaceAfter)
+                _paced.Remove(id);
+        }
+        _forgotPace = now;
     }
 
     private static int RankOf(Tables tables, TallyRow mine) => 1 + tables.Tallies.Count(row => row.Won > mine.Won

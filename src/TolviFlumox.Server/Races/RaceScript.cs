@@ -8,7 +8,7 @@ namespace TolviFlumox.Server;
 /// </summary>
 internal sealed partial class RaceScript(Database database, ItemStore items, RunStorage storage, TimeProvider time)
 {
-    private const string RequestKey = "race_req";
+    private const string RequestKey = AskingQuestions.Key;
     private const int BoardRows = 50;
     private const int MaxLabelLength = 64;
 

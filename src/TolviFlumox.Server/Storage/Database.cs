@@ -3,21 +3,25 @@ using Microsoft.EntityFrameworkCore;
 
 namespace TolviFlumox.Server;
 
-/// <summary>The SQLite file. Reads run side by side; writes take turns and are on disk before they are acknowledged.</summary>
+/// <summary>
+/// The SQLite file. Reads run side by side; writes take turns in the one writer, which commits those waiting together, and
+/// each is on disk before it is acknowledged.
+/// </summary>
 internal sealed class Database : IDisposable
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    private readonly SemaphoreSlim _writing = new(1, 1);
     private readonly string _path;
     private readonly string _connection;
     private readonly DbContextOptions<Tables> _options;
+    private readonly SharedCommit _writer;
 
-    public Database(ServerOptions options)
+    public Database(ServerOptions options, WriteStages stages)
     {
         _path = Path.GetFullPath(options.Database);
         _connection = new SqliteConnectionStringBuilder { DataSource = _path }.ToString();
         _options = new DbContextOptionsBuilder<Tables>().UseSqlite(_connection).Options;
+        _writer = new SharedCommit(_connection, stages);
     }
 
     /// <summary>A new file is for the server's own user alone, and so are its journals, which take their mode from it.</summary>
@@ -41,22 +45,11 @@ internal sealed class Database : IDisposable
         return query(tables);
     }
 
-    /// <summary>Makes a change whole or not at all. No other write comes between what it reads and what it saves.</summary>
-    public async Task<T> Write<T>(Func<Tables, T> change)
-    {
-        await _writing.WaitAsync();
-        try
-        {
-            using var tables = new Tables(_options);
-            var result = change(tables);
-            tables.SaveChanges();
-            return result;
-        }
-        finally
-        {
-            _writing.Release();
-        }
-    }
+    /// <summary>
+    /// Makes a change whole or not at all. No other write comes between what it reads and what it saves. A change that fails
+    /// leaves the others committed with it as they were.
+    /// </summary>
+    public Task<T> Write<T>(Func<Tables, T> change) => _writer.Add(change);
 
     public Task Write(Action<Tables> change) => Write(tables =>
     {
@@ -66,6 +59,7 @@ internal sealed class Database : IDisposable
 
     public void Dispose()
     {
+        _writer.Dispose();
         using var connection = new SqliteConnection(_connection);
         SqliteConnection.ClearPool(connection);
     }

@@ -193,6 +193,18 @@ public class OpeningTests
             Assert.InRange(CrateAudio.Clip(name)!.Waveform.Samples.Max(sample => Math.Abs((int)sample)), 12_000, 31_000));
     }
 
+    [GameFact]
+    public void A_missing_crate_sound_is_silence_and_its_own_warning_at_every_request()
+    {
+        using var game = new GameDriver(new GameOptions { EngineOnly = true, MissingAssets = [CrateAudio.Folder + "thud.wav"] });
+        CrateAudio.Warm();
+        CrateAudio.Play("thud", 0.55f);
+        CrateAudio.Play("unlock", 0.9f);
+
+        Assert.Equal(2, game.LogLines.Count(line => line.EndsWith("[CrateAudio] missing sound thud", StringComparison.Ordinal)));
+        Assert.Equal(["unlock"], CrateSounds(game));
+    }
+
     private static List<string> CrateSounds(GameDriver game) =>
         game.SoundsPlayed.FindAll(path => path.StartsWith(CrateAudio.Folder, StringComparison.Ordinal))
             .ConvertAll(path => path[CrateAudio.Folder.Length..]);

@@ -26,43 +26,49 @@ public class LevelLoaderTests
     }
 
     [GameFact]
-    public void A_map_that_would_start_out_of_bounds_is_refused_with_one_message_wherever_it_is_started()
+    public void A_low_spawn_refuses_a_map_only_when_tolvi_would_start_there_and_the_selector_passes_it_by()
     {
         using var game = new GameDriver();
-        CustomMap map = CustomMap.CreateDefault();
-        map.pieces.Add(Athlete.Bar(4, -5.5f));
-        map.Save(CustomMap.PathFor(map.name));
-        const string Refusal = "A spawn point is below y = -5, where Tolvi counts as fallen out of the map: " +
-            "raise the bar at x = 4, y = -5.5.";
+        CustomMap lowBar = EarlierMaps.Install("Low bar");
         int respawns = 0;
         GameManager.OnRespawned += () => respawns++;
 
+        game.PlayFromTheMapsTab(lowBar.name);
+        Assert.Equal((LevelLoader.IdFor(lowBar), 0), (LevelLoader.CurrentMapId, respawns));
+        Assert.Equal(3f, game.Level.MainCharacter.Transform.Position.Y);
+        game.Press(KeyCode.Escape);
+        Assert.Equal(["1", "2"], Scenes.Find<SpawnSelector>()!.Options);
+        game.Click("Main menu");
+
+        // The editor's X field shows this bar at x = -4, and that is where the message sends the player.
+        var lowFirst = new CustomMap { name = "Low first", pieces = [Athlete.Bar(4, -5.5f), Athlete.Bar(0, 3)] };
+        lowFirst.Save(CustomMap.PathFor(lowFirst.name));
+        const string Refusal = "Tolvi's spawn point is below y = -5, where Tolvi counts as fallen out of the map: " +
+            "raise the bar at x = -4, y = -5.5.";
         game.OpenMainMenu();
-        PCMenu.Open(PCMenu.Tab.Maps);
-        game.Click("Play", near: game.Texts().Single(text => text.StartsWith(map.name + "   ", StringComparison.Ordinal)));
-        game.Frames(60);
-        Assert.Equal((Refusal, true, 0), (game.LastToast, PCMenu.IsOpen, respawns));
+        game.PlayFromTheMapsTab(lowFirst.name);
+        Assert.Equal((Refusal, true, SceneNames.MainMenu), (game.LastToast, PCMenu.IsOpen, LevelLoader.CurrentMapId));
 
         PCMenu.Close();
-        Assert.False(LevelLoader.Load(LevelLoader.IdFor(map), resetSpawn: true));
-        game.Frames(60);
-        Assert.Equal((SceneNames.MainMenu, 0), (LevelLoader.CurrentMapId, respawns));
-
-        game.OpenEditor(map);
+        Assert.False(LevelLoader.Load(LevelLoader.IdFor(lowFirst), resetSpawn: true));
+        game.OpenEditor(lowFirst);
         game.Press(KeyCode.F5);
         game.Frames(60);
-        Assert.Equal((false, 0), (MapEditor.Testing, respawns));
+        Assert.Equal((false, LevelLoader.CustomBaseScene), (MapEditor.Testing, LevelLoader.CurrentMapId));
         Assert.Contains(Refusal, game.Texts());
         Assert.Empty(game.TextFaults());
-        Assert.Equal(3, game.LogLines.Count(line => line.Contains(Refusal, StringComparison.Ordinal)));
 
-        // At the height itself the gymnast is not out of bounds yet.
-        map.pieces[^1].position.Y = -5;
+        // From a spawn above the line it plays, and at the height itself the gymnast is not out of bounds yet.
         SavedPrefsManager.SpawnIndex = 2;
-        LevelLoader.LoadCustom(map, resetSpawn: false);
+        LevelLoader.LoadCustom(lowFirst, resetSpawn: false);
         game.Frames(60);
-        Assert.Equal((LevelLoader.IdFor(map), 2, 0), (LevelLoader.CurrentMapId, SavedPrefsManager.SpawnIndex, respawns));
-        Assert.Equal(-5, game.Level.MainCharacter.Transform.Position.Y);
+        Assert.Equal((LevelLoader.IdFor(lowFirst), 2, 3f), (LevelLoader.CurrentMapId, SavedPrefsManager.SpawnIndex,
+            game.Level.MainCharacter.Transform.Position.Y));
+        lowFirst.pieces[0].position.Y = -5;
+        LevelLoader.LoadCustom(lowFirst, resetSpawn: true);
+        game.Frames(60);
+        Assert.Equal(-5f, game.Level.MainCharacter.Transform.Position.Y);
+        Assert.Equal(0, respawns);
     }
 
     [GameTheory]
@@ -85,17 +91,25 @@ public class LevelLoaderTests
     }
 
     [GameFact]
-    public void Only_the_latest_maps_are_remembered_and_only_so_much_text_of_them()
+    public void Only_the_latest_maps_are_remembered_and_only_so_much_text_of_them_but_never_the_one_in_play()
     {
         using var game = new GameDriver();
+        var played = new CustomMap { name = "Played", pieces = [Athlete.Bar(0, 3)] };
+        LevelLoader.LoadCustom(played, resetSpawn: true);
+        game.Frames(2);
+
         string[] ids = [.. Enumerable.Range(0, 40).Select(i => $"custom:Map {i}")];
         Array.ForEach(ids, id => LevelLoader.Remember(new CustomMap { name = LevelLoader.DisplayName(id) }));
-        Assert.Equal(ids[8..], ids.Where(id => LevelLoader.FindCustom(id) is not null));
+        Assert.Equal(ids[9..], ids.Where(id => LevelLoader.FindCustom(id) is not null));
 
         // Two maps this long are as much as is kept, so a third makes room by forgetting all that came before it.
         string author = new('a', MapLimits.MaxTextLength * 4 / 10);
         string[] lengthy = ["custom:Long 1", "custom:Long 2", "custom:Long 3"];
         Array.ForEach(lengthy, id => LevelLoader.Remember(new CustomMap { name = LevelLoader.DisplayName(id), author = author }));
         Assert.Equal(lengthy[1..], ids.Concat(lengthy).Where(id => LevelLoader.FindCustom(id) is not null));
+
+        Assert.True(LevelLoader.Load(LevelLoader.IdFor(played), resetSpawn: true));
+        game.Frames(2);
+        Assert.Equal(LevelLoader.IdFor(played), LevelLoader.CurrentMapId);
     }
 }

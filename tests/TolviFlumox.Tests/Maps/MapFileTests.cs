@@ -66,39 +66,59 @@ public class MapFileTests
     }
 
     [Fact]
-    public void Maps_that_would_cost_the_physics_too_much_are_refused_with_a_reason()
+    public void Maps_too_crowded_to_play_are_read_and_the_pieces_of_their_thickest_heap_named()
     {
         const int Most = MapLimits.MaxOverlap;
         const float Apart = 0.02f;
+        const string AllOfThem = "pieces 1, 2, 3, 4, 5, 6, 7, 8 and 17 more";
         (string? Reason, MapPiece[] Pieces)[] cases =
         [
             (null, [.. Heap(Most, x => Block(x, 0))]),
-            (Crowded(Most * Apart - 2, -0.5f), [.. Heap(Most + 1, x => Block(x, 0))]),
+            (Crowded(2 - Most * Apart, -0.5f, AllOfThem, Most + 1), [.. Heap(Most + 1, x => Block(x, 0))]),
             (null, [.. Heap(Most + 1, x => Block(x * 50, 0))]),
             (null, [.. Enumerable.Range(0, Most + 1).Select(i => Block(i % 5 * 4, i / 5))]),
             (null, [.. Heap(Most + 1, _ => new MapPiece { type = PieceType.Spawn })]),
-            (Crowded(Most / 2 * Apart - 2, -0.5f), [.. Heap(Most / 2, x => Block(x, 0)),
+            (Crowded(2 - Most / 2 * Apart, -0.5f, AllOfThem, Most + 1), [.. Heap(Most / 2, x => Block(x, 0)),
                 .. Heap(Most / 2 + 1, x => Block(x + 30, 0, path: [new(-30, 0)]))]),
-            (Crowded(-2.3f, -2.3f), [.. Heap(Most / 12 + 1, _ => Spinner(0, 12))]),
-            (null, [Block(0, 0, path: [new(1, 0)], speed: MapLimits.MaxSpeed), Spinner(10, 1432)]),
-            ("the speed of piece 1 is out of range (at most 50)", [Block(0, 0, path: [new(1, 0)], speed: 51)]),
-            ("the spin of piece 1 is out of range (at most 1432.39)", [Spinner(0, 1433)]),
+            (Crowded(2.3f, -2.3f, "pieces 2, 3 and 4", 36), [Block(40, 0), .. Heap(Most / 12 + 1, _ => Spinner(0, 12))]),
+            (Crowded(2f, -2.3f, "pieces 1, 2 and 3", 25), [Spinner(0, 12), Block(0, -2, path: [new(0, 1)]), Spinner(0, 13)]),
         ];
         foreach ((string? reason, MapPiece[] pieces) in cases)
         {
-            string text = new CustomMap { pieces = [.. pieces] }.ToJson();
-            Assert.Equal(reason, Record.Exception(() => CustomMap.FromJson(text))?.Message);
+            CustomMap map = CustomMap.FromJson(new CustomMap { pieces = [.. pieces] }.ToJson());
+            Assert.Equal(reason, MapLimits.WhyTooCrowded(map));
         }
 
-        // Named by the left edge of the piece that makes a heap too thick, and the lowest edge of the heap.
-        static string Crowded(float left, float bottom) =>
-            FormattableString.Invariant($"too many pieces overlap around ({left:0.#}, {bottom:0.#}) (at most {Most})");
+        // Named by the left edge of the piece that makes a heap too thick, and the lowest edge of the heap, as the editor
+        // shows them: its x mirrored.
+        static string Crowded(float shownX, float bottom, string pieces, int count) =>
+            FormattableString.Invariant($"too many pieces overlap around x = {shownX:0.###}, y = {bottom:0.###}: {pieces} ") +
+            FormattableString.Invariant($"({count} where at most {Most} may, a spinner counting once an arm)");
         static IEnumerable<MapPiece> Heap(int count, Func<float, MapPiece> piece) =>
             Enumerable.Range(0, count).Select(i => piece(i * Apart));
-        static MapPiece Block(float x, float y, List<Vector2>? path = null, float speed = 2) =>
-            new() { type = PieceType.Block, position = new(x, y), path = path ?? [], speed = speed };
-        static MapPiece Spinner(float x, float spin) =>
-            new() { type = PieceType.Spinner, position = new(x, 0), arms = 12, spin = spin };
+        static MapPiece Block(float x, float y, List<Vector2>? path = null) =>
+            new() { type = PieceType.Block, position = new(x, y), path = path ?? [] };
+        static MapPiece Spinner(float x, int arms) =>
+            new() { type = PieceType.Spinner, position = new(x, 0), arms = arms, spin = 35 };
+    }
+
+    [Fact]
+    public void How_quick_a_piece_goes_is_bounded_only_to_keep_its_numbers_finite()
+    {
+        (string? Reason, MapPiece Piece)[] cases =
+        [
+            (null, new() { type = PieceType.Bar, path = [new(-4, 0)], speed = 60 }),
+            (null, new() { type = PieceType.Spinner, radius = 30, spin = 100 }),
+            (null, new() { type = PieceType.Spinner, radius = 30, spin = MapLimits.MaxSpin }),
+            ("the speed of piece 1 is out of range (at most 10000)",
+                new() { type = PieceType.Block, path = [new(1, 0)], speed = 1e5f }),
+            ("the spin of piece 1 is out of range (at most 10000)", new() { type = PieceType.Spinner, spin = -10_001 }),
+        ];
+        foreach ((string? reason, MapPiece piece) in cases)
+        {
+            string text = new CustomMap { pieces = [piece] }.ToJson();
+            Assert.Equal(reason, Record.Exception(() => CustomMap.FromJson(text))?.Message);
+        }
     }
 
     [Fact]

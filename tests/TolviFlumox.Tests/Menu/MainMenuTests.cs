@@ -32,15 +32,22 @@ public class MainMenuTests
     [GameFact]
     public void The_changelog_shows_what_is_unseen_once_and_everything_when_asked()
     {
-        using var game = new GameDriver(new GameOptions { Prepare = () => Preferences.SetInt("2.0.0_CHANGELOG", 2) });
+        using var game = new GameDriver(new GameOptions
+        {
+            Prepare = () =>
+            {
+                Preferences.SetInt("2.0.0_CHANGELOG", 2);
+                Preferences.SetInt("2.1.0_CHANGELOG", 0);
+            },
+        });
         game.Frames(2);
-        Assert.Equal((true, false, false), (game.Sees("Version 2.1.0"), game.Sees("Version 2.0.0"), game.Sees("Map Editor")));
+        Assert.Equal((true, false, false), (game.Sees("Version 2.2.0"), game.Sees("Version 2.1.0"), game.Sees("Map Editor")));
 
         game.AfterRestart(next =>
         {
             Assert.Equal((false, true), (next.Sees("Version"), next.Sees("TOLVIFLUMOX")));
             next.ClickThrough("Settings", "Other", "Show");
-            Assert.True(next.Sees("Version 2.1.0") && next.Sees("Version 2.0.0"));
+            Assert.True(next.Sees("Version 2.2.0") && next.Sees("Version 2.1.0") && next.Sees("Version 2.0.0"));
             next.ClickThrough("Let's go!", "Flag Button", "Deutsch", "Spielen");
         });
     }

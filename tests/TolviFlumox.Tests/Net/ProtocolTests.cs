@@ -70,6 +70,31 @@ public sealed class ProtocolTests : IDisposable
     }
 
     [GameFact]
+    public void A_client_follows_the_host_to_an_earlier_map_or_says_on_screen_why_it_cannot()
+    {
+        RawPeer host = _crowd.Listen();
+        _game.Net.Join(host.Address);
+        _crowd.Until(() => host.Received.Count > 0);
+        host.Send(Bytes(WelcomeOfBe));
+
+        (string Name, CustomMap Map, string? Complaint)[] orders =
+        [
+            ("Newer", new CustomMap { version = 2 }, "its map can't be read (made by a newer version (format 2))."),
+            ("Meshing wheels", CustomMap.Load(EarlierMaps.FileOf("Meshing wheels")), EarlierMaps.MeshingWheelsRefusal),
+            ("Quick bar", CustomMap.Load(EarlierMaps.FileOf("Quick bar")), null),
+        ];
+        foreach ((string name, CustomMap map, string? complaint) in orders)
+        {
+            host.Send(PCNet.LevelMessages("custom:" + name, MapPacking.Pack(map)));
+            string separator = complaint?.StartsWith("its", StringComparison.Ordinal) == true ? ": " : ". ";
+            string expected = complaint is null ? "custom:" + name : $"Can't follow the host to {name}{separator}{complaint}";
+            _crowd.Until(() => (complaint is null ? LevelLoader.CurrentMapId : _game.LastToast) == expected);
+            Assert.Empty(_game.TextFaults());
+        }
+        Assert.Equal(1, _game.LogLines.Count(line => line.EndsWith("Bad message: made by a newer version (format 2)")));
+    }
+
+    [GameFact]
     public void A_pose_is_these_bytes()
     {
         Transform[] parts = [.. Enumerable.Range(0, 10).Select(_ => new SceneObject("Part").Transform)];
@@ -188,6 +213,8 @@ public sealed class ProtocolTests : IDisposable
     [GameFact]
     public void No_message_harms_a_host_or_lets_one_player_speak_for_another()
     {
+        // What the messages say is on trial here, not how many there are.
+        _game.Net.ForwardShareSize = (int.MaxValue, int.MaxValue);
         HostOnFlat();
         (RawPeer witness, RawPeer rogue) = (_crowd.Join("Witness"), _crowd.Join("Rogue"));
         witness.Send(PCNet.PlayerMap(2, "Flat", null));
@@ -259,7 +286,7 @@ public sealed class ProtocolTests : IDisposable
         slow.Send(PCNet.Hello("Slow", skin: 0, looks: ""));
         _crowd.Until(() => Pumped(slow).Received.Count > 0);
 
-        // From now on it reads nothing, while another guest sends more than it could ever be sent.
+        // Another guest sends more than it could ever be sent: it is the one let go, long before the slow one would be.
         RawPeer rogue = _crowd.Join("Rogue");
         byte[] race = Bytes("0B 0300" + new string('0', 2 * 1_000));
         rogue.Send(Enumerable.Repeat(race, 4 * PCNet.MaxMapBytes / race.Length));
@@ -267,10 +294,28 @@ public sealed class ProtocolTests : IDisposable
         _crowd.Until(() =>
         {
             mostWaiting = Math.Max(mostWaiting, _game.Net.Players.Max(player => player.Outbox.Bytes));
-            return _game.Net.Players.Count == 2;
+            return _game.Net.Players.Count < 3;
         });
 
-        Assert.InRange(mostWaiting, 0, 3 * PCNet.MaxMapBytes);
+        Assert.Equal(["A", "Slow"], _game.Net.Players.Select(player => player.Name));
+        Assert.InRange(mostWaiting, 0, 2 * ForwardShare.BurstBytes);
+        Assert.Contains("[Net] Dropped player 3: sent more than 32768 bytes a second to pass on", _game.LogLines);
+        Assert.Equal("Rogue sent the others more than a game ever needs to, so they were let go.", _game.LastToast);
+        _crowd.Until(() => rogue.Disconnected);
+        Assert.Equal(
+            [8, 75, 0, .. "You sent the others more than a game ever needs to, so the host let you go."u8], rogue.Received[^1]);
+
+        // The host's own maps are the game itself: a guest whose link cannot take them, one after another, is let go.
+        byte[] noise = new byte[3_300_000];
+        new Random(3).NextBytes(noise);
+        var map = new CustomMap { author = Convert.ToBase64String(noise), pieces = [Athlete.Bar(0, 5)] };
+        Assert.InRange(MapPacking.Pack(map).Length, Outbox.MaxBytes / 4, PCNet.MaxMapBytes);
+        for (int count = 1; count <= 4 && _game.Net.Players.Count == 2; count++)
+        {
+            map.name = $"Noise {count}";
+            _game.StartMap(map);
+        }
+        Assert.Equal(["A"], _game.Net.Players.Select(player => player.Name));
         Assert.Equal("Slow's connection couldn't keep up, so they were let go.", _game.LastToast);
         _crowd.Until(() => Pumped(slow).Disconnected);
         Assert.Equal(

@@ -109,9 +109,8 @@ public class RaceBoardTests
         game.UntilReally(() => PCFriends.State == PCFriends.Status.Ready);
         RaceBoard.SendWins();
         game.ClickThrough("Races", "Most Wins");
-        // Counted by the server one match at a time, a game's first tally is one match, whatever it says.
-        game.AwaitText("You're #1 with 1 won.");
-        game.AssertShows($"#1   {PCFriends.MyName} (you)", "1 won  of 1", "of 4 played");
+        game.AwaitText("You're #1 with 2 won.");
+        game.AssertShows($"#1   {PCFriends.MyName} (you)", "2 won  of 4", "of 4 played");
     }
 
     [GameFact]

@@ -13,6 +13,7 @@ public class MovieFileTests
         steprate 60
         created 2025-03-01T14:05:09
         races 1
+        tuning 2
         setting TWIST_SPEED 20
         setting GRAVITY_AMOUNT 3
         checkpoint 2
@@ -43,7 +44,7 @@ public class MovieFileTests
             "# mine||TolviBraskTAS|map The W # the level|what ever|setting MASTER_VOLUME 0|setting TWIST_SPEED 9|" +
             "event 5 CAMERA_ZOOM 1|event 9 GRAVITY_AMOUNT 1|event 2 GRAVITY_AMOUNT 2|" +
             "checkpoint 9|checkpoint 1|checkpoint 9|inputs|2 ar TU # go|-4 Pi|1|end|junk");
-        Assert.Equal(("The W", null), (movie.Map, movie.RaceBuild));
+        Assert.Equal(("The W", null, 1), (movie.Map, movie.RaceBuild, movie.Tuning));
         Assert.Equal([TWIST_SPEED], movie.Settings.Keys);
         Assert.Equal([2, 9], movie.Events.Select(change => change.Frame));
         Assert.Equal([Arch | Tuck, Arch | Tuck, None], movie.Inputs);
@@ -60,6 +61,7 @@ public class MovieFileTests
     [InlineData("TolviBraskTAS|inputs|checkpoint 3", "line 3: 'checkpoint' is not a whole number")]
     [InlineData("TolviBraskTAS|steprate 0", "line 2: the step rate must be from 1 to 1000")]
     [InlineData("TolviBraskTAS|races 2", "line 2: races must be from 0 to 1")]
+    [InlineData("TolviBraskTAS|tuning 0", "line 2: the tuning must be from 1 to 2147483647")]
     [InlineData("TolviBraskTAS|event 1 TWIST_SPEED 2000000000", "line 2: TWIST_SPEED must be from 0 to 100")]
     [InlineData("TolviBraskTAS|inputs|9 .|2147483647 Tu", "line 4: the movie is longer than 24 hours")]
     public void A_bad_movie_is_refused_with_its_reason(string lines, string reason) =>

@@ -80,6 +80,37 @@ public sealed class SessionTests : IDisposable
     }
 
     [GameFact]
+    public void A_take_of_another_gymnast_says_so_once_and_becomes_this_ones_when_recorded_into()
+    {
+        Record(30);
+        string[] lines = File.ReadAllLines(Tas.SaveToFile()!);
+        Assert.Contains($"tuning {TolviRig.Tuning}", lines);
+        string[] header = [.. lines.TakeWhile(line => line != "inputs").Where(line => !line.StartsWith("tuning "))];
+        (string Tuning, string? Warning)[] cases =
+        [
+            ($"tuning {TolviRig.Tuning}", null),
+            ("", "This take was recorded with an earlier version of the gymnast and may not play the same."),
+            ($"tuning {TolviRig.Tuning + 1}", "This take was recorded with a newer version of the gymnast and may not play the same."),
+        ];
+        foreach ((string tuning, string? warning) in cases)
+        {
+            string path = Path.Combine(_game.Home, "take.ttas");
+            File.WriteAllLines(path, [.. header, tuning, .. lines.SkipWhile(line => line != "inputs")]);
+            _game.LogLines.Clear();
+            _game.PlayMovie(path);
+            Tas.Resimulate(0, Mode.Playing, message: null);
+            _game.FinishRewinding();
+            _game.Press(TasPause);
+            _game.Until(() => Tas.PlaybackFinished);
+            Assert.Equal(warning is null ? [] : ["[TAS] " + warning], _game.LogLines.Where(line => line.Contains(" of the gymnast ")));
+        }
+
+        _game.Press(TasRecordHere);
+        _game.Press(TasFrameAdvance);
+        Assert.Equal((31, TolviRig.Tuning), (Tas.Movie.Length, Tas.Movie.Tuning));
+    }
+
+    [GameFact]
     public void A_moved_bar_makes_the_playback_drift()
     {
         Record(100);

@@ -5,7 +5,8 @@ namespace TolviFlumox.Workshop;
 /// <summary>
 /// Every kind of message, sent as fast as loopback takes it for ten seconds: by a guest to a host who has one more guest that
 /// keeps up and one that hardly reads, then by a host to a client. The figures are the receiver's worst frame and the growth
-/// of its heap over the ten seconds.
+/// of its heap over the ten seconds. A host lets go of a guest who sends more than its share, so each flood of a guest's has a
+/// guest of its own, and says when it was let go.
 /// </summary>
 internal sealed class HostileBench : IBench
 {
@@ -29,19 +30,20 @@ internal sealed class HostileBench : IBench
         game.HostGame(new PCNet.HostOptions { OverInternet = false, MaxPlayers = PCNet.MaxPlayers });
         var messages = new HostileMessages(game);
         using RawPeer witness = Join(game, "Witness");
-        using RawPeer rogue = Join(game, "Rogue");
-        rogue.SendPose(messages.Pose(sender: 2));
-        Run(game, () => game.Net.Players.Any(player => player.Ghost is not null), rogue, witness);
+        RawPeer rogue = Rogue(game, messages, witness);
 
         PCNet.OnRaceMessage += NoteMarker;
         double longMaps = Burst(game, rogue, witness, () => messages.LongMap(sender: 2), count: 10, batch: 1).Heap;
         yield return new Figure("hostile_ten_long_maps_heap", longMaps, "MB");
+        rogue = Rogue(game, messages, witness, rogue);
         double wideMaps = Burst(game, rogue, witness, () => messages.WideMap(sender: 2), count: 10, batch: 1).Heap;
         yield return new Figure("hostile_ten_wide_maps_heap", wideMaps, "MB");
+        rogue = Rogue(game, messages, witness, rogue);
         double looks = Burst(game, rogue, witness, () => messages.Looks(sender: 2), count: 60, batch: 60).Frame;
         yield return new Figure("hostile_sixty_looks_worst_frame", looks, "ms");
 
         // Once to warm up.
+        rogue = Rogue(game, messages, witness, rogue);
         Flood(game, null, null, () => [], [witness, rogue], slow: null);
         (double quietFrame, double quietHeap) = Flood(game, null, null, () => [], [witness, rogue], slow: null);
         yield return new Figure("hostile_quiet_worst_frame", quietFrame, "ms");
@@ -49,6 +51,7 @@ internal sealed class HostileBench : IBench
 
         foreach (PCNet.Msg kind in Enum.GetValues<PCNet.Msg>())
         {
+            rogue = Rogue(game, messages, witness, rogue);
             RawPeer slow = Join(game, "Slow");
             (double frame, double heap) = Flood(game, rogue, kind, () => messages.FromGuest(kind), [witness], slow);
             slow.Dispose();
@@ -57,6 +60,7 @@ internal sealed class HostileBench : IBench
             yield return new Figure($"hostile_to_host_{kind}_heap", heap, "MB");
         }
 
+        rogue.Dispose();
         game.Net.Leave();
         using var host = new RawPeer();
         game.Net.Join(host.Address);
@@ -77,6 +81,19 @@ internal sealed class HostileBench : IBench
 
     private void NoteMarker(int sender, byte[] payload) =>
         _markersHandled = payload.Length == sizeof(int) ? BitConverter.ToInt32(payload) : 0;
+
+    /// <summary>A guest to send the next flood, in place of the last one: its ghost stands in the level.</summary>
+    private static RawPeer Rogue(GameDriver game, HostileMessages messages, RawPeer witness, RawPeer? last = null)
+    {
+        last?.Dispose();
+        Run(game, () => game.Net.Players.All(player => player.Name != "Rogue"), witness);
+        RawPeer rogue = Join(game, "Rogue");
+        rogue.SendPose(messages.Pose(sender: 2));
+        Run(game, () => game.Net.Players.Any(player => player.Name == "Rogue" && player.Ghost is not null), rogue, witness);
+        return rogue;
+    }
+
+    private static bool RogueIsIn(GameDriver game) => game.Net.Players.Any(player => player.Name == "Rogue");
 
     private static RawPeer Join(GameDriver game, string name)
     {
@@ -122,7 +139,12 @@ internal sealed class HostileBench : IBench
         {
             int marker = ++_markersSent;
             sender.Send([.. Enumerable.Range(0, batch).Select(_ => next()), HostileMessages.Marker(sender: 2, marker)]);
-            worst = Math.Max(worst, Run(game, () => _markersHandled == marker, sender, other));
+            worst = Math.Max(worst, Run(game, () => _markersHandled == marker || !RogueIsIn(game), sender, other));
+            if (!RogueIsIn(game))
+            {
+                Console.WriteLine($"(the guest was let go after {sent + batch} of {count})");
+                break;
+            }
             other.Received.Clear();
             game.LogLines.Clear();
         }
@@ -146,6 +168,11 @@ internal sealed class HostileBench : IBench
                     Console.WriteLine(FormattableString.Invariant($"(stopped after {watch.Elapsed.TotalSeconds:0.0} s at 1 GB)"));
                     break;
                 }
+            }
+            if (sender is not null && slow is not null && !RogueIsIn(game))
+            {
+                Console.WriteLine(FormattableString.Invariant($"({kind}: the guest was let go after {watch.Elapsed.TotalSeconds:0.0} s)"));
+                sender = null;
             }
             sender?.Flood(next, delivery);
             sender?.Pump();

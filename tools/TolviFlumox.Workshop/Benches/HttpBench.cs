@@ -29,6 +29,7 @@ internal sealed class HttpBench : IBench
     private static readonly TimeSpan BoardLook = TimeSpan.FromSeconds(30);
 
     private readonly ConcurrentQueue<double> _times = new();
+    private readonly ConcurrentDictionary<string, ConcurrentQueue<double>> _timesByKind = new();
     private long _requests;
     private long _errors;
     private bool _measuring;
@@ -50,10 +51,13 @@ internal sealed class HttpBench : IBench
             yield return new("http_requests_per_s", (double)_requests / MeasuredSeconds, "1/s");
             yield return new("http_p50_ms", times[times.Length / 2], "ms");
             yield return new("http_p99_ms", times[times.Length * 99 / 100], "ms");
+            foreach (var (kind, kindTimes) in _timesByKind.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+                yield return new($"http_{kind}_p99_ms", Percentile99(kindTimes), "ms");
             yield return new("http_errors", _errors, "requests");
             yield return new("http_rss_mb", result.ServerBytes / 1e6, "MB");
             yield return new("http_server_cores", result.ServerCores, "cores");
             yield return new("http_load_average", result.LoadAverage, "threads");
+            yield return new("http_bench_gc_pause_ms", result.BenchPauses, "ms");
         }
         finally
         {
@@ -63,7 +67,7 @@ internal sealed class HttpBench : IBench
         }
     }
 
-    private async Task<(long ServerBytes, double LoadAverage, double ServerCores)> Run(Uri server, int count, int serverProcess)
+    private async Task<(long ServerBytes, double LoadAverage, double ServerCores, double BenchPauses)> Run(Uri server, int count, int serverProcess)
     {
         var project = new ServerOptions().ProjectId;
         HttpPlayer[] players = [.. Enumerable.Range(0, count).Select(index => new HttpPlayer(server, project, AddressOf(index))
@@ -74,16 +78,21 @@ internal sealed class HttpBench : IBench
 
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(MeasuredSeconds));
         var busy = ProcessorSeconds(serverProcess);
+        var paused = GC.GetTotalPauseDuration();
         _measuring = true;
         var started = Stopwatch.GetTimestamp();
         await Task.WhenAll(players.Select((player, index) => Play(player, index, lobbies.ElementAtOrDefault(index), started, stop.Token)));
         _measuring = false;
-        var result = (ResidentBytes(serverProcess), LoadAverage(), (ProcessorSeconds(serverProcess) - busy) / MeasuredSeconds);
+        var result = (ResidentBytes(serverProcess), LoadAverage(), (ProcessorSeconds(serverProcess) - busy) / MeasuredSeconds,
+            (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
         Array.ForEach(players, player => player.Dispose());
         return result;
     }
 
-    /// <summary>Signs everyone in, makes each the friend of the next two, hosts the lobbies and puts times on the boards.</summary>
+    /// <summary>
+    /// Signs everyone in, makes each the friend of the next two, takes their friends' versions, hosts the lobbies and puts times on
+    /// the boards.
+    /// </summary>
     private static async Task<string[]> SetUp(HttpPlayer[] players)
     {
         int count = players.Length;
@@ -93,6 +102,8 @@ internal sealed class HttpBench : IBench
         await InTurns(count, index => players[index].AddFriend(players[(index + 2) % count].Id));
         await InTurns(count, index => players[(index + 2) % count].AddFriend(players[index].Id));
         await InTurns(count, index => players[index].SetPresence(0));
+        // As a game does once signed in, or every game's first wait would come back at once when the minute starts.
+        await InTurns(count, index => players[index].WaitForFriends(CancellationToken.None));
         await InTurns(Maps, index => players[index].Race(Publish(index)));
         await InTurns(count, index => players[index].Race(Submit(index)));
         string[] lobbies = new string[(count + PlayersPerLobby - 1) / PlayersPerLobby];
@@ -156,7 +167,13 @@ internal sealed class HttpBench : IBench
         await waiting;
     }
 
-    private void Note(double? milliseconds, bool ok)
+    private static double Percentile99(IEnumerable<double> milliseconds)
+    {
+        double[] sorted = [.. milliseconds.Order()];
+        return sorted[sorted.Length * 99 / 100];
+    }
+
+    private void Note(string kind, double? milliseconds, bool ok)
     {
         if (!_measuring)
             return;
@@ -164,7 +181,10 @@ internal sealed class HttpBench : IBench
         if (!ok)
             Interlocked.Increment(ref _errors);
         else if (milliseconds is { } time)
+        {
             _times.Enqueue(time);
+            _timesByKind.GetOrAdd(kind, _ => new()).Enqueue(time);
+        }
     }
 
     private static TimeSpan Offset(Random random, TimeSpan period) => period * random.NextDouble();
@@ -193,19 +213,36 @@ internal sealed class HttpBench : IBench
         [
             typeof(OnlineServer).Assembly.Location, .. LoopbackServer.Arguments(folder),
             "--Logging:LogLevel:Microsoft.Hosting.Lifetime=Information", "--Logging:Console:LogLevel:Default=Information",
+            $"--Logging:LogLevel:{typeof(OnlineServer).Namespace}.WriteStages=Debug",
+            $"--Logging:Console:LogLevel:{typeof(OnlineServer).Namespace}.WriteStages=Debug",
             $"--Online:MaxConnections={4 * players + 1000}",
         ];
-        var server = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
+        // The settings that spare the bench's own collector are not the server's: it runs as it is shipped.
+        foreach (var name in start.Environment.Keys.Where(IsCollectorSetting).ToList())
+            start.Environment.Remove(name);
+        var server = Process.Start(start)!;
         while (server.StandardOutput.ReadLine() is { } line)
         {
             if (Regex.Match(line, @"http://\S+") is not { Success: true } found)
                 continue;
             address = new Uri(found.Value);
-            // The log goes on, and must not fill the pipe.
-            _ = server.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+            // The log goes on, and must not fill the pipe. Its lines on the writes' stages are shown as they come.
+            _ = Task.Run(() => ShowStages(server.StandardOutput));
             return server;
         }
         throw new InvalidOperationException("The server did not start.");
+    }
+
+    private static bool IsCollectorSetting(string name) => name.StartsWith("DOTNET_gc", StringComparison.OrdinalIgnoreCase);
+
+    private static void ShowStages(StreamReader log)
+    {
+        while (log.ReadLine() is { } line)
+        {
+            if (line.TrimStart().StartsWith("Writes: ", StringComparison.Ordinal))
+                Console.Error.WriteLine(line.Trim());
+        }
     }
 
     private static long ResidentBytes(int process) =>

@@ -30,8 +30,10 @@ internal sealed class HttpPlayer : IDisposable
 
     public string Id { get; private set; } = "";
 
-    /// <summary>Called with the milliseconds that each request took and whether it succeeded; waits are not timed.</summary>
-    public Action<double?, bool> Noted { get; init; } = (_, _) => { };
+    /// <summary>
+    /// Called with each request's kind, the milliseconds that it took and whether it succeeded; waits are not timed.
+    /// </summary>
+    public Action<string, double?, bool> Noted { get; init; } = (_, _, _) => { };
 
     public async Task SignIn()
     {
@@ -48,12 +50,12 @@ internal sealed class HttpPlayer : IDisposable
         return (await Json(reply)).GetProperty("id").GetString()!;
     }
 
-    public Task Heartbeat(string lobby) => Timed(HttpMethod.Post, $"lobbies/{lobby}/heartbeat", null);
+    public Task Heartbeat(string lobby) => Timed("heartbeat", HttpMethod.Post, $"lobbies/{lobby}/heartbeat", null);
 
-    public Task AddFriend(string id) => Timed(HttpMethod.Post, "friends", $$"""{"id":"{{id}}"}""");
+    public Task AddFriend(string id) => Timed("friend", HttpMethod.Post, "friends", $$"""{"id":"{{id}}"}""");
 
     public Task SetPresence(int round) => Timed(
-        HttpMethod.Put, "presence", $$"""{"availability":1,"activity":"{\"name\":\"Bench\",\"where\":\"Menus\",\"regrabs\":{{round}}}"}""");
+        "presence", HttpMethod.Put, "presence", $$"""{"availability":1,"activity":"{\"name\":\"Bench\",\"where\":\"Menus\",\"regrabs\":{{round}}}"}""");
 
     /// <summary>Holds a request until a friend changes something, as the game always has one waiting.</summary>
     public async Task WaitForFriends(CancellationToken stop)
@@ -61,7 +63,7 @@ internal sealed class HttpPlayer : IDisposable
         try
         {
             using var reply = await _http.SendAsync(Request(HttpMethod.Get, $"friends?after={_version}", null), stop);
-            Noted(null, reply.IsSuccessStatusCode);
+            Noted("wait", null, reply.IsSuccessStatusCode);
             if (reply.IsSuccessStatusCode)
                 _version = (await Json(reply)).GetProperty("version").GetInt64();
         }
@@ -70,35 +72,35 @@ internal sealed class HttpPlayer : IDisposable
         }
         catch (HttpRequestException)
         {
-            Noted(null, false);
+            Noted("wait", null, false);
         }
     }
 
     /// <summary>One exchange with the race script: the question stored as an item, then the script run.</summary>
     public async Task Race(string request)
     {
-        await Timed(HttpMethod.Post, $"/v1/data/projects/{_project}/players/{Id}/items", $$"""{"key":"race_req","value":{{request}}}""");
-        await Timed(HttpMethod.Post, "scripts/race", """{"params":{}}""");
+        await Timed("question", HttpMethod.Post, $"/v1/data/projects/{_project}/players/{Id}/items", $$"""{"key":"race_req","value":{{request}}}""");
+        await Timed("script", HttpMethod.Post, "scripts/race", """{"params":{}}""");
     }
 
     public void Dispose() => _http.Dispose();
 
-    private async Task Timed(HttpMethod method, string path, string? body)
+    private async Task Timed(string kind, HttpMethod method, string path, string? body)
     {
         var started = Stopwatch.GetTimestamp();
         try
         {
             using var reply = await Send(method, path, body);
             await reply.Content.ReadAsByteArrayAsync();
-            Noted(Stopwatch.GetElapsedTime(started).TotalMilliseconds, true);
+            Noted(kind, Stopwatch.GetElapsedTime(started).TotalMilliseconds, true);
         }
         catch (HttpRequestException)
         {
-            Noted(Stopwatch.GetElapsedTime(started).TotalMilliseconds, false);
+            Noted(kind, Stopwatch.GetElapsedTime(started).TotalMilliseconds, false);
         }
         catch (TaskCanceledException)
         {
-            Noted(Stopwatch.GetElapsedTime(started).TotalMilliseconds, false);
+            Noted(kind, Stopwatch.GetElapsedTime(started).TotalMilliseconds, false);
         }
     }
 

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace TolviFlumox.Workshop;
 
 /// <summary>
-/// The worst maps that the map reader lets through: as many pieces as it takes, in heaps as thick as it allows, with the
+/// The worst maps that may be played: as many pieces as the reader takes, in heaps as thick as the loader allows, with the
 /// gymnast in the first heap and a button masher at the keys, who starts over once. Each is played undrawn a few times
 /// over, the same way each time, and a frame counts at its quickest, so that other work on the machine does not make a
 /// bad frame out of a good one.
@@ -33,6 +33,8 @@ internal sealed class MapsBench : IBench
                 pieces = [Hang, .. Enumerable.Range(0, (Most - 1) / weight).Select(i => piece(new Spot(i, Heap / weight)))],
             };
             MapLimits.Check(map);
+            if (MapLimits.WhyTooCrowded(map) is { } crowded)
+                throw new InvalidOperationException(crowded);
 
             double[] quickest = Enumerable.Repeat(double.MaxValue, Frames).ToArray();
             for (int run = 0; run < Runs; run++)
@@ -128,8 +130,8 @@ internal sealed class MapsBench : IBench
             arms = arms,
             radius = radius,
 
-            // As quick as its bars may go.
-            spin = at.Index % 2 == 0 ? (int)(MapLimits.MaxSpeed / radius * Scalar.RadToDeg) : 90f,
+            // As quick as a spinner may turn.
+            spin = at.Index % 2 == 0 ? MapLimits.MaxSpin : 90f,
             clockwise = at.Index % 4 < 2,
         };
     }

@@ -5,6 +5,12 @@ namespace TolviFlumox.Game;
 /// <summary>Builds the ragdoll: the <see cref="BodyPlan"/> given masses, joints, hands and a controller.</summary>
 public static class TolviRig
 {
+    /// <summary>
+    /// Which tuning of the gymnast this is, as takes record it. Raise it with every change that makes a take play otherwise:
+    /// 1 is the gymnast of the first versions, 2 the one with the wider reach and the firmer grip.
+    /// </summary>
+    public const int Tuning = 2;
+
     /// <summary>Takes in every bar that the hands could catch, or are still too near to catch again.</summary>
     private const float BarSensingRadius = 1.2f;
 

@@ -1,9 +1,15 @@
 namespace TolviFlumox.Game;
 
-/// <summary>Chooses among the level's spawn points. A choice is saved, and the gymnast goes there at once.</summary>
+/// <summary>
+/// Chooses among the level's spawn points. A choice is saved, and the gymnast goes there at once. Spawn points below the
+/// height at which the gymnast counts as fallen out of the level are passed by, as it would be put back at once.
+/// </summary>
 public sealed class SpawnSelector : OptionSelector
 {
     private const int JumpLength = 5;
+
+    /// <summary>The spawn point that each option stands for, by its place among the level's spawn points.</summary>
+    private int[] _spawns = [];
 
     public required GameManager gameManager { get; init; }
     public required Button buttonForward5 { get; init; }
@@ -18,10 +24,12 @@ public sealed class SpawnSelector : OptionSelector
 
     protected override void OnEnable()
     {
-        int count = gameManager.Spawns.Count;
+        IReadOnlyList<SpawnPoint> all = gameManager.Spawns;
+        _spawns = [.. Enumerable.Range(0, all.Count).Where(i => all[i].Transform.Position.Y >= CustomMap.LowestSpawnY)];
+        int count = _spawns.Length;
         Loops = buttonForward5.Usable = buttonBackward5.Usable = count > 0;
-        Options = count > 0 ? [.. Enumerable.Range(1, count).Select(number => $"{number}")] : ["–"];
-        Show(SavedPrefsManager.SpawnIndex < count ? SavedPrefsManager.SpawnIndex : 0);
+        Options = count > 0 ? [.. _spawns.Select(spawn => $"{spawn + 1}")] : ["–"];
+        Show(Math.Max(Array.IndexOf(_spawns, SavedPrefsManager.SpawnIndex), 0));
     }
 
     private void Jump(int places) => Index = Wrap(Index + places);
@@ -30,7 +38,10 @@ public sealed class SpawnSelector : OptionSelector
 
     private void MoveGymnast(int index)
     {
-        SavedPrefsManager.SpawnIndex = index;
+        if (_spawns.Length == 0)
+            return;
+
+        SavedPrefsManager.SpawnIndex = _spawns[index];
         gameManager.ResetSceneForSpawnChange();
     }
 }

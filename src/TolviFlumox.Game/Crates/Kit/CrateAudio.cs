@@ -14,7 +14,15 @@ public static class CrateAudio
     public static IReadOnlyList<string> Names { get; } =
         [.. Ticks, "thud", "unlock", "open", .. Reveals, "key", "tradeup", "stop", "whoosh", "catch"];
 
-    public static Sound? Clip(string name) => Sound.Find(Folder + name);
+    /// <summary>Null when the sound is missing, which is said at every request, so that each silence can be traced.</summary>
+    public static Sound? Clip(string name)
+    {
+        if (Assets.Exists($"{Folder}{name}.wav"))
+            return Sound.Find(Folder + name);
+
+        Log.Warning($"[CrateAudio] missing sound {name}");
+        return null;
+    }
 
     public static void Play(string name, float volume = 1f) => Clip(name)?.Play(volume);
 

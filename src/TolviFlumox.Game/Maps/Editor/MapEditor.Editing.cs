@@ -52,12 +52,19 @@ public sealed partial class MapEditor
         return true;
     }
 
-    /// <summary>The map's text, or nothing when it could not be opened again: then it is put back as it was.</summary>
+    /// <summary>
+    /// The map's text, or nothing when it could not be opened again or is now more crowded than may be played: then it is
+    /// put back as it was. A map that came crowded can still be changed, so that it can be mended.
+    /// </summary>
     private string? TakenBack(string before)
     {
         try
         {
-            return Map.ToCheckedJson();
+            string after = Map.ToCheckedJson();
+            int thickest = MapLimits.Thickest(Map);
+            if (thickest > MapLimits.MaxOverlap && thickest > MapLimits.Thickest(CustomMap.FromJson(before)))
+                throw new FormatException(MapLimits.WhyTooCrowded(Map));
+            return after;
         }
         catch (FormatException refusal)
         {

@@ -109,5 +109,6 @@ public sealed partial class MapEditor
         (Map, _path, Dirty, _history) = (map, path, false, new());
         FrameAll();
         ShowMap();
+        SayIfUnplayable();
     }
 }

@@ -34,7 +34,11 @@ public sealed partial class MapEditor
     public Vector2 WorldToScreen(Vector2 world) => _cam.WorldToScreen(world.WithZ(0f)).XY;
 
     /// <summary>Mirrors an x or an angle between the world and what the player reads and types. Never gives −0.</summary>
-    private static float ShownX(float x) => 0f - x;
+    internal static float ShownX(float x) => 0f - x;
+
+    /// <summary>A point as the editor's fields and status line show it, so that a message sends the player there.</summary>
+    internal static string ShownPlace(Vector2 world) =>
+        $"x = {EditorNumbers.Format(ShownX(world.X))}, y = {EditorNumbers.Format(world.Y)}";
 
     private void BuildView()
     {

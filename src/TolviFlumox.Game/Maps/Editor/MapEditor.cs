@@ -30,6 +30,9 @@ public sealed partial class MapEditor : Component
     /// <summary>The running level is a test play, and the editor waits to be returned to.</summary>
     public static bool Testing => _testSession is not null;
 
+    /// <summary>The level id of the map under test, or null.</summary>
+    internal static string? TestedMapId => _testSession is { } session ? LevelLoader.IdFor(session.Map) : null;
+
     /// <summary>Undo and redo replace it, so hold on to neither it nor its pieces.</summary>
     public CustomMap Map { get; private set; }
 
@@ -76,6 +79,7 @@ public sealed partial class MapEditor : Component
         BuildView();
         BuildUi();
         ShowMap();
+        SayIfUnplayable();
     }
 
     protected override void OnFrame()
@@ -124,6 +128,13 @@ public sealed partial class MapEditor : Component
         _pendingOpen = null;
         LevelLoader.RemoveScenePieces(scene);
         new SceneObject("Map Editor").Add(new MapEditor(session));
+    }
+
+    /// <summary>A map that cannot be played is opened all the same, so that the player can mend it, and told why once.</summary>
+    private void SayIfUnplayable()
+    {
+        if (LevelLoader.WhyUnplayable(Map) is { } reason)
+            TasSession.Toast(reason);
     }
 
     /// <summary>Brings everything on screen in line with the map.</summary>

@@ -10,7 +10,7 @@ public sealed class ChangelogDialogController : LanguageWatcher
     private IReadOnlyList<Entry> _showing = Versions;
 
     /// <summary>The most recent comes first.</summary>
-    public static IReadOnlyList<Entry> Versions { get; } = [new("2.1.0", LineCount: 4), new("2.0.0", LineCount: 9)];
+    public static IReadOnlyList<Entry> Versions { get; } = [new("2.2.0", LineCount: 1), new("2.1.0", LineCount: 4), new("2.0.0", LineCount: 9)];
 
     public static bool HasUnseen => Versions.Any(Unseen);
 

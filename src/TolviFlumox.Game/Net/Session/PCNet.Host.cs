@@ -8,6 +8,8 @@ public sealed partial class PCNet
     /// <summary>Seconds that a connection has to introduce itself.</summary>
     public const float HelloTimeout = 15f;
 
+    private const string SentTooMuch = "You sent the others more than a game ever needs to, so the host let you go.";
+    private const string SentTooMuchToast = " sent the others more than a game ever needs to, so they were let go.";
     private const string WrongVersion = "Your game is a different version from the host's. Update TolviFlumox.";
 
     private int _lastId;
@@ -31,6 +33,11 @@ public sealed partial class PCNet
         }
         if (type is not (Msg.Pose or Msg.PlayerMap or Msg.Looks or Msg.Race))
             return;
+        if (!sender.Share.TryTake(_inbox.Bytes.Length))
+        {
+            LetGo(sender, $"sent more than {ForwardShare.BytesPerSecond} bytes a second to pass on", SentTooMuch, SentTooMuchToast);
+            return;
+        }
 
         // Whoever the message claims to be from, it goes on in the name of the connection that it came by.
         _inbox.ReadUInt16();

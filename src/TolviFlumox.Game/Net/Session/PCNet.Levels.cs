@@ -229,8 +229,23 @@ public sealed partial class PCNet
         FollowHost(levelId, map);
     }
 
-    // Apart from the method above, which runs every frame: a lambda there would allocate its captures on every call.
-    private static CustomMap? Unpacked(string levelId, byte[] packed) => Readable(() => MapPacking.Unpack(levelId, packed));
+    /// <summary>Null, after saying so on screen, when the host's map cannot be read: the player would be left behind unawares.</summary>
+    private static CustomMap? Unpacked(string levelId, byte[] packed)
+    {
+        try
+        {
+            return MapPacking.Unpack(levelId, packed);
+        }
+        catch (Exception error) when (IsBadMessage(error))
+        {
+            Log.Warning("[Net] Bad message: " + error.Message);
+            string why = OutsideText.Line(error.Message);
+            TasSession.Toast($"Can't follow the host to {ShownName(levelId)}: its map can't be read ({why}).");
+            return null;
+        }
+    }
+
+    private static string ShownName(string levelId) => OutsideText.Line(LevelLoader.DisplayName(levelId));
 
     private void FollowHost(string levelId, CustomMap? map)
     {
@@ -244,6 +259,8 @@ public sealed partial class PCNet
             TasSession.Toast("The host went back to the menu.");
         else if (MapEditor.Instance is not null || MapEditor.Testing)
             FollowLater(levelId);
+        else if (map is not null && LevelLoader.WhyUnplayable(map) is { } reason)
+            TasSession.Toast($"Can't follow the host to {ShownName(levelId)}. {reason}");
         else if (!alreadyThere && !TravelTo(levelId, map))
             TasSession.Toast($"The host is on a map this game doesn't have ({shownId}).");
     }
@@ -258,7 +275,6 @@ public sealed partial class PCNet
     private void FollowLater(string levelId)
     {
         _pendingLevel = levelId;
-        string name = OutsideText.Line(LevelLoader.DisplayName(levelId));
-        TasSession.Toast($"The host started {name}. Leave the editor to join them.");
+        TasSession.Toast($"The host started {ShownName(levelId)}. Leave the editor to join them.");
     }
 }

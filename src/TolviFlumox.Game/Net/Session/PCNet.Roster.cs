@@ -101,6 +101,9 @@ public sealed partial class PCNet
 
         internal Connection? Connection { get; init; }
         internal Outbox Outbox { get; } = new();
+
+        /// <summary>What the player has had a host pass on.</summary>
+        internal ForwardShare Share { get; init; } = new();
         internal double ArrivedAt { get; } = Clock.RealTime;
 
         /// <summary>Looks that came too soon after the last, with their message, to be worn and passed on later.</summary>

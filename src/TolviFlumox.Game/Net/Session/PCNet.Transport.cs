@@ -20,6 +20,9 @@ public sealed partial class PCNet
     /// <summary>The patience of the sessions to come.</summary>
     internal TransportSettings TransportSettings { get; set; } = new();
 
+    /// <summary>What each guest of the sessions to come may have the host pass on, in bytes a second and at once.</summary>
+    internal (int PerSecond, int Burst) ForwardShareSize { get; set; } = (ForwardShare.BytesPerSecond, ForwardShare.BurstBytes);
+
     private void Pump()
     {
         _events.Clear();
@@ -38,7 +41,7 @@ public sealed partial class PCNet
                     Receive(next.Connection, next.Message.Span);
                     break;
                 case NetworkEventKind.Connected when IsHost:
-                    _players.Add(new Player { Id = NextFreeId(), Connection = next.Connection });
+                    _players.Add(Arrival(next.Connection));
                     break;
                 case NetworkEventKind.Connected:
                     _hostOutbox.Enqueue(Hello(LocalName, SavedPrefsManager.TolviSkinNum, CosmeticSave.Equipped.ToString()));
@@ -52,6 +55,13 @@ public sealed partial class PCNet
             }
         }
     }
+
+    private Player Arrival(Connection connection) => new()
+    {
+        Id = NextFreeId(),
+        Connection = connection,
+        Share = new ForwardShare(ForwardShareSize.PerSecond, ForwardShareSize.Burst),
+    };
 
     /// <summary>
     /// A player's map or looks undoes the one before, and reading a map or dressing a ghost takes long: of those that come in one
@@ -127,11 +137,14 @@ public sealed partial class PCNet
         if (_hostOutbox.Overflowed)
             Fail(HostBehind);
         while (_players.Find(player => player.Outbox.Overflowed) is { } behind)
-        {
-            Log.Warning($"[Net] Dropped player {behind.Id}: {behind.Outbox.Bytes} bytes were waiting for them");
-            behind.Connection?.Close(Bye(FellBehind));
-            RemovePlayer(behind, leaving: FellBehindToast);
-        }
+            LetGo(behind, $"{behind.Outbox.Bytes} bytes were waiting for them", FellBehind, FellBehindToast);
+    }
+
+    private void LetGo(Player player, string why, string reason, string toast)
+    {
+        Log.Warning($"[Net] Dropped player {player.Id}: {why}");
+        player.Connection?.Close(Bye(reason));
+        RemovePlayer(player, leaving: toast);
     }
 
     /// <summary>What the connection cannot take now waits for the next frame, so a slow player holds up nobody else.</summary>

@@ -31,6 +31,8 @@ internal sealed class LevelKit
         design(level);
         // Our own levels keep to the bounds of the players' maps, so that every one of them plays as lightly.
         MapLimits.Check(level._map);
+        if (MapLimits.WhyTooCrowded(level._map) is { } crowded)
+            throw new InvalidOperationException(crowded);
         SceneObject map = CustomMapBuilder.Build(level._map, forEditor: false);
 
         // A custom map's marker leans, and takes a tuck to land. Upright, holding the stick button is enough.

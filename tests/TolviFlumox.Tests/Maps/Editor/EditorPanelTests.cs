@@ -5,7 +5,7 @@ namespace TolviFlumox.Tests;
 public class EditorPanelTests
 {
     [GameFact]
-    public void Number_fields_read_the_mirrored_value_and_refuse_what_no_map_may_hold()
+    public void Number_fields_read_the_mirrored_value_and_refuse_what_no_map_may_hold_by_their_own_name()
     {
         using var game = new GameDriver();
         MapEditor editor = game.OpenEditor();
@@ -22,18 +22,34 @@ public class EditorPanelTests
             ("Arms", "0", p => p.arms, 1),
             ("Arms", "2.5", p => p.arms, 2),
             ("Arms", "99999999999", p => p.arms, 12),
-            ("Speed °/s", "20000", p => p.spin, 35),
+            ("Speed °/s", "1000", p => p.spin, 1000),
+            ("Radius", "30", p => p.radius, 30),
+            ("Speed °/s", "20000", p => p.spin, 1000),
         ];
         foreach ((string field, string typed, Func<MapPiece, float> read, float expected) in entries)
         {
             game.Fill(field, typed);
             Assert.Equal(expected, read(editor.Map.pieces[^1]));
         }
-        Assert.Equal("Not changed: the spin of piece 5 is out of range (at most 1432.39).", game.LastToast);
-        Assert.Equal(("35", "1.5"), (game.Control<TextField>("Speed °/s").Text, game.Control<TextField>("X").Text));
+        Assert.Equal("Not changed: Speed °/s can be at most 10000.", game.LastToast);
+        Assert.Equal(("1000", "1.5"), (game.Control<TextField>("Speed °/s").Text, game.Control<TextField>("X").Text));
 
         game.Fill("X", "0");
         Assert.Equal("0", game.Control<TextField>("X").Text);
+    }
+
+    [GameFact]
+    public void A_spawn_is_too_low_for_the_editor_where_it_is_too_low_to_play()
+    {
+        using var game = new GameDriver();
+        MapEditor editor = game.OpenEditor(new CustomMap { pieces = [new() { type = PieceType.Spawn, position = new(0, -5) }] });
+        editor.SelectPiece(0);
+        Assert.False(game.Sees("Too low: the game resets anyone whose spawn is below y = -5."));
+        Assert.Null(LevelLoader.WhyUnplayable(editor.Map));
+
+        game.Fill("Y", "-5.01");
+        Assert.True(game.Sees("Too low: the game resets anyone whose spawn is below y = -5."));
+        Assert.StartsWith("Tolvi's spawn point is below y = -5,", LevelLoader.WhyUnplayable(editor.Map));
     }
 
     [GameFact]

@@ -59,9 +59,27 @@ public sealed partial class MapEditor
         {
             // The field shows a rounded value, which merely clicking in and out must not write back.
             if (text != shown && EditorNumbers.Parse(text) is { } typed)
-                Edit(piece => set(piece, typed));
+                EditField(label, piece => set(piece, typed));
         };
         return field;
+    }
+
+    /// <summary>A number out of bounds is refused by the name of the field that the player typed it in.</summary>
+    private void EditField(string label, Action<MapPiece> set)
+    {
+        if (SelectedPiece?.Clone() is not { } trial)
+            return;
+
+        set(trial);
+        if (MapLimits.Excess(trial) is (_, float limit))
+        {
+            TasSession.Toast($"Not changed: {label} can be at most {EditorNumbers.Format(limit)}.");
+            RefreshInspector();
+        }
+        else
+        {
+            Edit(set);
+        }
     }
 
     private void TextRow(string label, string text, string placeholder, Action<CustomMap, string> set)
