@@ -103,6 +103,9 @@ public static class Graphics
             _screen.Scene.Clear(Color.Black);
         }
 
+        // The cameras' picture covers whatever rehearses.
+        if (Canvases.HasRehearsals)
+            Log.Guard(static () => Overlay.Paint(_screen!.Picture, Canvases.PaintRehearsals));
         Log.Guard(DrawCameras);
         _screen!.Resolve();
         Log.Guard(static () => Overlay.Paint(_screen!.Picture, Canvases.Paint));

@@ -26,6 +26,12 @@ public sealed class Canvas : Widget
 
     protected override void OnDisable() => Canvases.Remove(this);
 
+    /// <summary>
+    /// Paints it once in this frame's drawing where nothing shows, and not on the screen: the first time that it is really
+    /// shown then finds the layout done and the graphics driver's programs for it made, which can take a tenth of a second.
+    /// </summary>
+    public void Rehearse() => Canvases.Rehearse(this);
+
     internal void MarkChanged()
     {
         _changed = true;

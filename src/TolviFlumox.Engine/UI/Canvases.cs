@@ -8,6 +8,8 @@ public static class Canvases
 {
     private static readonly List<Canvas> Sorted = [];
     private static readonly Painter Painter = new();
+    private static readonly List<Canvas> Rehearsing = [];
+    private static int _rehearsalFrame = -1;
 
     public static IReadOnlyList<Canvas> All => Sorted;
 
@@ -40,16 +42,46 @@ public static class Canvases
         Pointers.MarkStale();
     }
 
-    /// <summary>Draws the whole UI onto a surface measured in window pixels.</summary>
+    /// <summary>Whether canvases asked in this frame to be painted out of sight.</summary>
+    internal static bool HasRehearsals => _rehearsalFrame == Clock.Frame && Rehearsing.Count > 0;
+
+    internal static void Rehearse(Canvas canvas)
+    {
+        if (_rehearsalFrame != Clock.Frame)
+        {
+            Rehearsing.Clear();
+            _rehearsalFrame = Clock.Frame;
+        }
+        if (!Rehearsing.Contains(canvas))
+            Rehearsing.Add(canvas);
+    }
+
+    /// <summary>Paints the canvases that rehearse in this frame, onto a surface that the frame's picture then covers.</summary>
+    internal static void PaintRehearsals(SKCanvas canvas)
+    {
+        Painter.Begin(canvas);
+        foreach (Canvas rehearsing in Rehearsing.Where(Sorted.Contains))
+        {
+            rehearsing.Settle();
+            Paint(rehearsing.Rect, default, Placement.Identity, 1f);
+        }
+        Painter.End();
+    }
+
+    /// <summary>Draws the whole UI onto a surface measured in window pixels, but for what rehearses in this frame.</summary>
     internal static void Paint(SKCanvas canvas)
     {
+        bool rehearsals = HasRehearsals;
         Painter.Begin(canvas);
         foreach (Canvas shown in Sorted)
         {
+            if (rehearsals && Rehearsing.Contains(shown))
+                continue;
             shown.Settle();
             Paint(shown.Rect, default, Placement.Identity, 1f);
         }
         Painter.End();
+        Rehearsing.Clear();
     }
 
     private static void Paint(UIRect rect, Rect parentArea, Placement parentToScreen, float opacity)

@@ -88,6 +88,25 @@ public class HudTests
         Assert.False(PCBindings.Held(PCAction.Pike));
     }
     [GameFact]
+    public void The_pause_menu_drawn_out_of_sight_as_a_level_starts_leaves_play_going_and_the_gymnast_where_it_was()
+    {
+        using var game = new GameDriver(new GameOptions { Graphics = true });
+        game.Host.Window.Graphics!.ShowsFrames = true;
+        int pauses = 0, respawns = 0;
+        PauseMenuUIController.OnPauseStateChanged += _ => pauses++;
+        GameManager.OnRespawned += () => respawns++;
+        SavedPrefsManager.SpawnIndex = 2;
+        TolviController gymnast = game.StartLevel("Classic", spawn: 2);
+        game.Frames(2);
+
+        Assert.False(game.Sees("Paused"));
+        Assert.Equal((0, 0, 1f), (pauses, respawns, Clock.Scale));
+        Assert.Equal(game.Level.Spawns[2].Object, gymnast.PreviouslyGrabbedBar);
+        game.Press(KeyCode.Escape);
+        Assert.True(game.Sees("Paused"));
+    }
+
+    [GameFact]
     public void The_pause_menu_opens_on_the_side_of_the_utilities()
     {
         using var game = new GameDriver();

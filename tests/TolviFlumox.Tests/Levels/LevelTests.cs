@@ -36,6 +36,23 @@ public class LevelTests
         athlete.Play(() => TolviButtons.None, () => respawned);
     }
 
+    /// <summary>The play camera looks along the bars: of the one in the hands, only its near end can show.</summary>
+    [GameTheory]
+    [InlineData("Classic")]
+    [InlineData("Old Classic")]
+    [InlineData("Indoors")]
+    [InlineData("Gears")]
+    public void The_held_bar_shows_its_end_in_the_colour_of_bar_ends(string level)
+    {
+        using var game = new GameDriver(new GameOptions { Graphics = true });
+        TolviController gymnast = game.StartLevel(level);
+        game.Seconds(1);
+        Vector3 nearEnd = gymnast.PreviouslyGrabbedBar!.Transform.Position + Vector3.Forward;
+        Vector3 pixel = Camera.Main!.WorldToScreen(nearEnd);
+        Color32 seen = game.Screenshot()[(int)pixel.X, (int)pixel.Y];
+        Assert.True(seen.R - seen.B > 100 && seen.G < seen.R, $"The held bar's end shows as {seen}.");
+    }
+
     [GameTheory]
     [MemberData(nameof(RecordedRunTests.Levels), MemberType = typeof(RecordedRunTests))]
     public void Skins_reach_the_ground_and_every_bar_and_scenery_stays_behind_the_gymnast(string level)

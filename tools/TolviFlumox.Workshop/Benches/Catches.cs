@@ -82,7 +82,7 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
                 }
 
                 // Where in the swing: # catches, x is the wrong half, . misses.
-                Console.Error.WriteLine($"{name}.{from}.{shapeName} {string.Concat(caught.Select((c, i) => c ? '#' : swing.IsWrongHalf[i] ? 'x' : '.'))}");
+                Console.Error.WriteLine($"{name}.{from}.{shapeName} {string.Concat(caught.Select((c, i) => c ? '#' : swing.IsWrongHalf[i] ? 'x' : '.'))}{swing.Where(caught)}");
                 (int run, int first) = LongestRun(caught);
                 if (run > best.Run)
                     best = (run, first, shape, swing);
@@ -204,6 +204,7 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
         // one that goes higher. So the wrong half is going backwards (turning away from the gap), or more than a quarter
         // swing early: above the bar on the far side, coming over the top.
         (List<bool> wrongHalf, List<float> angles, List<float> speeds, List<Vector3> targetAt) = ([], [], [], []);
+        List<float> torsoAngles = [];
         int bottoms = 0;
         do
         {
@@ -212,6 +213,8 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
             bool forward = (offset.X * athlete.Velocity.Y - offset.Y * athlete.Velocity.X) * way > 0f;
             wrongHalf.Add(!forward || offset.Y > 0f && offset.X * way < 0f);
             angles.Add(athlete.SwingAngle);
+            torsoAngles.Add(Vector3.SignedAngle(
+                Vector3.Down, run.Gymnast.Torso.Transform.Position - _bars[gap.From].Transform.Position, Vector3.Forward));
             speeds.Add(athlete.Velocity.Length);
             targetAt.Add(_bars[gap.To].Transform.Position);
             run.Step(athlete.Pump);
@@ -219,7 +222,8 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
         while (wrongHalf.Count < LongestSwing && run.Gymnast.OnBar
             && (!PassesTheBottom(athlete, gap, 0f) || start == Start.Swing && ++bottoms < 2));
         return new Swing(
-            [.. run.Inputs], first, wrongHalf.Count, [.. wrongHalf], start == Start.Giant, _wait, [.. angles], [.. speeds], [.. targetAt]);
+            [.. run.Inputs], first, wrongHalf.Count, [.. wrongHalf], start == Start.Giant, _wait, [.. angles], [.. speeds], [.. targetAt],
+            [.. torsoAngles]);
     }
 
     /// <summary>
@@ -348,7 +352,7 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
     /// </summary>
     private sealed record Swing(
         TolviButtons[] Buttons, int First, int Length, bool[] IsWrongHalf, bool FromGiant, int Wait, float[] Angles,
-        float[] Speeds, Vector3[] TargetAt)
+        float[] Speeds, Vector3[] TargetAt, float[] TorsoAngles)
     {
         /// <summary>
         /// The step of the swing that lets go where the take did: the first that passes its angle turning its way, or else
@@ -363,6 +367,25 @@ internal sealed class Catches(GameDriver game, string level, int spawn)
                     return step;
             }
             return Enumerable.Range(1, Length - 1).MinBy(step => Math.Abs(Scalar.DeltaAngle(take.Angle, Angles[step])));
+        }
+
+        /// <summary>
+        /// Where the body was round the bar when the key went down in the steps that catch: degrees past the bottom (on
+        /// the way up, below 0 before it) of its middle and of the torso, which the camera keeps in the middle of the
+        /// picture, and how fast it turned.
+        /// </summary>
+        public string Where(bool[] caught)
+        {
+            (float Past, float Torso, float Rate)[] these =
+            [
+                .. Enumerable.Range(0, Length - 1).Where(step => caught[step]).Select(step =>
+                {
+                    float turn = Scalar.DeltaAngle(Angles[step], Angles[step + 1]);
+                    return (Angles[step] * Scalar.Sign(turn), TorsoAngles[step] * Scalar.Sign(turn), Scalar.Abs(turn) * 60f);
+                }),
+            ];
+            return these.Length == 0 ? "" : FormattableString.Invariant(
+                $" caught from {these.Min(t => t.Past):0}..{these.Max(t => t.Past):0} degrees past the bottom (the torso {these.Min(t => t.Torso):0}..{these.Max(t => t.Torso):0}), {these.Min(t => t.Rate):0}..{these.Max(t => t.Rate):0} degrees a second");
         }
     }
 

@@ -16,18 +16,37 @@ public sealed class PauseMenuUIController : Component
     public required ColumnLayout Entries { get; init; }
     public required UIRect CloseButton { get; init; }
 
+    private bool _rehearsing;
+
     public static void ReturnToMainMenu() => OnReturnToMainMenuRequested?.Invoke();
 
     public void OpenPauseMenu()
     {
+        _rehearsing = false;
         PauseMenuRoot.Active = true;
         AnnouncePaused(true);
     }
 
     public void ClosePauseMenu()
     {
+        _rehearsing = false;
         PauseMenuRoot.Active = false;
         AnnouncePaused(false);
+    }
+
+    protected override void OnStart() => Run(Rehearse());
+
+    /// <summary>
+    /// The menu is drawn once out of sight as the level appears, while it loads. Its first opening would otherwise wait
+    /// for the graphics driver to make what it draws with, a tenth of a second or more on a fresh install.
+    /// </summary>
+    private IEnumerable<Wait> Rehearse()
+    {
+        (_rehearsing, PauseMenuRoot.Active) = (true, true);
+        Object.Require<Canvas>().Rehearse();
+        yield return Wait.EndOfFrame;
+        if (_rehearsing)
+            (_rehearsing, PauseMenuRoot.Active) = (false, false);
     }
 
     internal static void AnnouncePaused(bool paused) => OnPauseStateChanged?.Invoke(paused);

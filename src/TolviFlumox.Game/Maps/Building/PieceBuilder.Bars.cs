@@ -18,6 +18,9 @@ internal sealed partial class PieceBuilder
 
     private static readonly Vector3 BarScale = new(0.1f, BarEnd, 0.1f);
 
+    /// <summary>A collar round each end: twice the bar's width, so that it shows round the hands and the post behind.</summary>
+    private static readonly Vector3 CollarScale = new(0.2f, 0.04f, 0.2f);
+
     /// <summary>What posts can stand on.</summary>
     private (Rect Area, float Top)[] Footings => field ??=
     [
@@ -107,6 +110,8 @@ internal sealed partial class PieceBuilder
 
         bar.Add<CapsuleCollider>();
         AddBarSpawns(p, bar);
+        foreach (float end in (ReadOnlySpan<float>)[BarEnd, -BarEnd])
+            root.AddPart("Bar end", Primitives.Cylinder, MapMaterials.BarEnd, at + Vector3.Forward * end, CollarScale).Turned(Parts.AlongDepth);
         return bar;
     }
 }

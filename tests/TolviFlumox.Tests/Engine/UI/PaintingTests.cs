@@ -27,4 +27,25 @@ public class PaintingTests
             Assert.True(new Vector3(want.R - got.R, want.G - got.G, want.B - got.B).Length < 0.01f, $"{got.ToHex()} at {x}, {y}");
         }
     }
+
+    [GameFact]
+    public void A_rehearsed_canvas_is_left_out_of_the_picture_of_its_frame_and_shown_in_the_next()
+    {
+        using var game = new GameDriver(new GameOptions { EngineOnly = true, Graphics = true, Size = (108, 108) });
+        Canvas canvas = PCUI.CreateCanvas("Canvas", 0);
+        PCUI.Box("Red", canvas, new Color(1, 0, 0)).Stretch();
+        game.Frames(1);
+        Assert.Equal("FF0000", Middle(game));
+
+        canvas.Rehearse();
+        Assert.Equal("000000", Middle(game));
+        game.Frames(1);
+        Assert.Equal("FF0000", Middle(game));
+
+        static string Middle(GameDriver game)
+        {
+            Color seen = game.Screenshot()[54, 54];
+            return seen.ToHex();
+        }
+    }
 }
