@@ -1,4 +1,3 @@
-using System.Net;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -32,16 +31,7 @@ internal sealed class ItemStore(Database database, AskingQuestions questions, Pl
 
     private async Task Store(Caller caller, Item item)
     {
-        try
-        {
-            await database.Write(tables => Keep(tables, caller, item));
-        }
-        // What the change counted was not kept when the write failed, or found the disk full.
-        catch (Exception error) when (error is not Refusal { Status: not HttpStatusCode.InsufficientStorage })
-        {
-            storage.Forget(caller.Id);
-            throw;
-        }
+        await storage.Write(caller, tables => Keep(tables, caller, item));
         questions.Forget(caller.Id, item.Key);
     }
 

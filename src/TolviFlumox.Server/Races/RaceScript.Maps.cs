@@ -1,5 +1,3 @@
-using System.Net;
-
 namespace TolviFlumox.Server;
 
 // The race maps that players share.
@@ -36,20 +34,11 @@ internal sealed partial class RaceScript
     /// <summary>
     /// Shares a map. Sharing it again renames it, unless it was another player who shared it first: the answer then names them.
     /// </summary>
-    private async Task<Submitted> Publish(Caller caller, string key, Request map)
+    private Task<Submitted> Publish(Caller caller, string key, Request map)
     {
         Refusal.Unless(map.Json.Length <= MaxMapChars, $"a map to share is at most {MaxMapChars >> 10} kB");
         Refusal.Unless(Parse(() => MapKey.Of(map.Json), "not a map file") == key, "the map does not match its key");
-        try
-        {
-            return await database.Write(tables => Keep(tables, caller, key, map));
-        }
-        // What the change counted was not kept when the write failed, or found the disk full.
-        catch (Exception error) when (error is not Refusal { Status: not HttpStatusCode.InsufficientStorage })
-        {
-            storage.Forget(caller.Id);
-            throw;
-        }
+        return storage.Write(caller, tables => Keep(tables, caller, key, map));
     }
 
     private Submitted Keep(Tables tables, Caller caller, string key, Request map)

@@ -1,5 +1,4 @@
 using System.Buffers.Text;
-using System.Net;
 
 namespace TolviFlumox.Server;
 
@@ -33,17 +32,7 @@ internal sealed partial class RaceScript
         Refusal.Unless(run.Time > 0, "a time must be above zero");
         Refusal.Unless(run.Looks.Length <= MaxLooksLength, "the looks are too long");
         Refusal.Unless(run.Ghost.Length <= MaxGhostLength && Base64.IsValid(run.Ghost), "malformed ghost");
-        bool improved;
-        try
-        {
-            improved = await database.Write(tables => KeepIfBetter(tables, caller, map, run));
-        }
-        // What the run counted was not kept when the write failed, or found the disk full.
-        catch (Exception error) when (error is not Refusal { Status: not HttpStatusCode.InsufficientStorage })
-        {
-            storage.Forget(caller.Id);
-            throw;
-        }
+        var improved = await storage.Write(caller, tables => KeepIfBetter(tables, caller, map, run));
         return database.Read(tables =>
         {
             var best = tables.Times.Find(map, caller.Id)!;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 
 namespace TolviFlumox.Server;
 
@@ -7,9 +8,32 @@ namespace TolviFlumox.Server;
 /// very many maps, but not for a flood of ghosts on invented map keys. It is counted once per player after a start and then kept
 /// up to date in memory; what takes a player past the most they ever stored is new storage, paced by address and budgeted.
 /// </summary>
-internal sealed class PlayerStorage(ServerOptions options, StoragePace pace, StorageBudget budget)
+internal sealed class PlayerStorage(ServerOptions options, Database database, StoragePace pace, StorageBudget budget)
 {
     private readonly ConcurrentDictionary<string, Usage> _usage = new();
+
+    /// <summary>
+    /// Makes a change that counts what the player stores. What it counted is forgotten when the change was not kept, whether it
+    /// failed or found the disk full, and counted again from the tables next time.
+    /// </summary>
+    public async Task<T> Write<T>(Caller caller, Func<Tables, T> change)
+    {
+        try
+        {
+            return await database.Write(change);
+        }
+        catch (Exception error) when (error is not Refusal { Status: not HttpStatusCode.InsufficientStorage })
+        {
+            Forget(caller.Id);
+            throw;
+        }
+    }
+
+    public Task Write(Caller caller, Action<Tables> change) => Write(caller, tables =>
+    {
+        change(tables);
+        return true;
+    });
 
     /// <summary>
     /// Refuses what would take the player past their quota, or counts it. Only within a write, so one at a time for each player.
@@ -43,8 +67,7 @@ internal sealed class PlayerStorage(ServerOptions options, StoragePace pace, Sto
         _usage[caller.Id] = usage with { Chars = chars, Peak = Math.Max(usage.Peak, chars) };
     }
 
-    /// <summary>For a write that failed: what it counted may not have been saved.</summary>
-    public void Forget(string playerId) => _usage.TryRemove(playerId, out _);
+    private void Forget(string playerId) => _usage.TryRemove(playerId, out _);
 
     private static Usage Count(Tables tables, string playerId)
     {
