@@ -8,17 +8,12 @@ namespace TolviFlumox.Server;
 /// </summary>
 internal sealed class MapShares(ServerOptions options, TimeProvider time)
 {
-    private static readonly double Hour = TimeSpan.FromHours(1).TotalSeconds;
-
-    private readonly Bucket.Set _byAddress = new(time, options.MapSharesPerAddressPerHour, options.MapSharesPerAddressPerHour / Hour);
-    private readonly Bucket.Set _byRange = new(time, 2 * options.MapSharesPerAddressPerHour, 2 * options.MapSharesPerAddressPerHour / Hour);
+    private readonly AddressPace _pace = new(
+        time, options.MapSharesPerAddressPerHour, options.MapSharesPerAddressPerHour / TimeSpan.FromHours(1).TotalSeconds);
 
     public void Take(Caller caller)
     {
-        Bucket address = _byAddress[caller.Address], range = _byRange[caller.Range];
-        if (address.IsEmpty || range.IsEmpty)
+        if (!_pace.TryTake(caller))
             throw new Refusal(HttpStatusCode.TooManyRequests, "too many maps were shared from your address lately, try again later");
-        address.TryTake();
-        range.TryTake();
     }
 }

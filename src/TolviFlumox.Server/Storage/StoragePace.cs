@@ -9,28 +9,14 @@ internal sealed class StoragePace(ServerOptions options, TimeProvider time)
 {
     private const double CharsPerMegabyte = 1 << 20;
 
-    private readonly Bucket.Set _byAddress = Share(options, time, 1);
-    private readonly Bucket.Set _byRange = Share(options, time, 2);
+    // An hour's worth at once, and then as fast again.
+    private readonly AddressPace _pace = new(
+        time, options.StorageMegabytesPerAddressPerHour * CharsPerMegabyte,
+        options.StorageMegabytesPerAddressPerHour * CharsPerMegabyte / TimeSpan.FromHours(1).TotalSeconds);
 
     public void Take(Caller caller, long chars)
     {
-        Bucket address = _byAddress[caller.Address], range = _byRange[caller.Range];
-        if (!address.TryTake(chars, shares: 1))
-            throw Refused();
-        if (!range.TryTake(chars, shares: 1))
-        {
-            address.Return(chars);
-            throw Refused();
-        }
-    }
-
-    private static Refusal Refused() =>
-        new(HttpStatusCode.TooManyRequests, "much has been stored from your address lately, try again in an hour");
-
-    // An hour's worth at once, and then as fast again.
-    private static Bucket.Set Share(ServerOptions options, TimeProvider time, int times)
-    {
-        var chars = times * options.StorageMegabytesPerAddressPerHour * CharsPerMegabyte;
-        return new(time, chars, chars / TimeSpan.FromHours(1).TotalSeconds);
+        if (!_pace.TryTake(caller, chars))
+            throw new Refusal(HttpStatusCode.TooManyRequests, "much has been stored from your address lately, try again in an hour");
     }
 }
