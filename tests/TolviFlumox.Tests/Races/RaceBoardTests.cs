@@ -7,7 +7,7 @@ namespace TolviFlumox.Tests;
 /// <summary>The races screen and the boards, against the real server.</summary>
 public class RaceBoardTests
 {
-    /// <summary>What the players behind one address may store in an hour, in megabytes, as <see cref="StorageShare"/> says.</summary>
+    /// <summary>Megabytes that the players behind one address may store in an hour, as <see cref="StorageShare"/> says.</summary>
     private const double StoredPerHour = 0.02;
 
     /// <summary>Also where the note is scrolled out of sight.</summary>
@@ -160,12 +160,7 @@ public class RaceBoardTests
         Course().Save(CustomMap.PathFor("Loop"));
         StoreAllThatTheAddressMay(server);
 
-        OpenTimeAttack(game);
-        game.Click("Play", near: "Loop");
-        game.FinishIn(30);
-        game.AwaitLog("[Race] Couldn't send the run: too many requests, try again in a moment. It is sent again later.");
-        game.LeaveToMainMenu();
-        game.Click("Board", near: "Loop");
+        RaceTheLoopAndOpenItsBoard(game, "[Race] Couldn't send the run: too many requests, try again in a moment. It is sent again");
         game.AwaitText("Nobody has a time here yet. Be the first!");
         game.AssertShows(Waiting("0.500"));
 
@@ -263,17 +258,23 @@ public class RaceBoardTests
         game.UntilReally(() => !IsLoading);
     }
 
+    /// <summary>Races the course once from Time Attack, waits for what the board made of it, and opens its board.</summary>
+    private static void RaceTheLoopAndOpenItsBoard(GameDriver game, string logged)
+    {
+        OpenTimeAttack(game);
+        game.Click("Play", near: "Loop");
+        game.FinishIn(30);
+        game.AwaitLog(logged);
+        game.LeaveToMainMenu();
+        game.Click("Board", near: "Loop");
+    }
+
     private static void SetARecordAndShareTheMap(GameDriver game)
     {
         CustomMap map = Course();
         map.author = " <i>Bo ";
         map.Save(CustomMap.PathFor(map.name));
-        OpenTimeAttack(game);
-        game.Click("Play", near: "Loop");
-        game.FinishIn(30);
-        game.AwaitLog("[Race] Sent 0.500 on Loop: rank 1 of 1");
-        game.LeaveToMainMenu();
-        game.Click("Board", near: "Loop");
+        RaceTheLoopAndOpenItsBoard(game, "[Race] Sent 0.500 on Loop: rank 1 of 1");
         game.Click("Share Map");
         game.AwaitText("Loop is shared");
     }
