@@ -36,7 +36,9 @@ public static class GameSetup
         SettingsManager.PersistMissingDefaults,
     ];
 
-    /// <summary>These create the objects that last for the whole run. None relies on another.</summary>
+    /// <summary>
+    /// These create the objects that last for the whole run, and send the runs that an earlier one left. None relies on another.
+    /// </summary>
     private static readonly Action[] AfterFirstScene =
     [
         PCControls.Install,
@@ -52,6 +54,7 @@ public static class GameSetup
         RaceRun.Install,
         RaceMatch.Install,
         KeyToast.Install,
+        RaceBoard.SendUnsent,
     ];
 
     /// <summary>Readies the game; its first scene loads in the loop's first frame.</summary>

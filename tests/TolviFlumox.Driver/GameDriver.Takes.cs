@@ -31,10 +31,11 @@ public sealed partial class GameDriver
     public void FinishRewinding() => Until(() => Tas is { InLevel: true, CurrentMode: not TasSession.Mode.Rewinding }, within: 1e6);
 
     /// <summary>Plays a movie file to its end.</summary>
-    /// <exception cref="FormatException">The game refused it; the message is what it told the player.</exception>
+    /// <exception cref="FormatException">The game refused it or its map; the message is what it told the player.</exception>
     public TakeResult PlayMovie(string path, Action? eachStep = null)
     {
         Frames(1);
+        int linesBefore = LogLines.Count;
         if (!Tas.LoadFromFile(path))
             throw new FormatException(LastToast);
 
@@ -47,6 +48,8 @@ public sealed partial class GameDriver
         }
         while (Tas is { InLevel: true, PlaybackFinished: false });
         GameManager.OnRespawned -= CountRespawn;
+        if (Scenes.Find<GameManager>() is null)
+            throw new FormatException(WhyNoLevel(linesBefore));
         return new TakeResult(Tas.Frame, SavedPrefsManager.Regrabs - regrabsBefore, respawns, WorldHash);
 
         void CountRespawn() => respawns++;

@@ -115,7 +115,7 @@ public sealed class LevelLoader : Component
         if (IsMapScene(id))
         {
             _pending = null;
-            LoadScenes(id, tolvi, resetSpawn);
+            LoadScenes(id, tolvi, resetSpawn ? 0 : null);
             return true;
         }
 
@@ -170,11 +170,11 @@ public sealed class LevelLoader : Component
     }
 
     /// <summary>
-    /// Why a custom map cannot be played from the spawn point of that number, or null. A gymnast that starts below the height
-    /// at which it counts as fallen out of the level would be put back there every step; other spawns may lie as low as they
-    /// like, for the spawn selector passes them by.
+    /// Why a custom map cannot be played from the spawn point of that number, or from the one it starts at, or null. A gymnast
+    /// that starts below the height at which it counts as fallen out of the level would be put back there every step; other
+    /// spawns may lie as low as they like, for a level starts at the first above it and the spawn selector passes them by.
     /// </summary>
-    public static string? WhyUnplayable(CustomMap map, int spawn = 0)
+    public static string? WhyUnplayable(CustomMap map, int? spawn = null)
     {
         if (MapLimits.WhyTooCrowded(map) is { } crowded)
             return $"This map can't be played: {crowded}.";
@@ -183,7 +183,8 @@ public sealed class LevelLoader : Component
         if (places.Length == 0)
             return null;
 
-        (MapPiece piece, Vector2 at) = places[spawn >= 0 && spawn < places.Length ? spawn : 0];
+        int chosen = spawn ?? StartingSpawn(places);
+        (MapPiece piece, Vector2 at) = places[chosen >= 0 && chosen < places.Length ? chosen : 0];
         if (at.Y >= CustomMap.LowestSpawnY)
             return null;
 
@@ -192,9 +193,14 @@ public sealed class LevelLoader : Component
             $"out of the map: raise the {holder} at {MapEditor.ShownPlace(at)}.";
     }
 
+    /// <summary>The first spawn point at or above the out-of-bounds height, or the first of all when none is.</summary>
+    private static int StartingSpawn((MapPiece Piece, Vector2 At)[] places) =>
+        Math.Max(Array.FindIndex(places, place => place.At.Y >= CustomMap.LowestSpawnY), 0);
+
     private static bool StartCustom(CustomMap map, LoadMode tolvi, bool resetSpawn)
     {
-        if (WhyUnplayable(map, resetSpawn ? 0 : SavedPrefsManager.SpawnIndex) is { } reason)
+        int? spawn = resetSpawn ? StartingSpawn([.. PieceBuilder.SpawnPlaces(map)]) : null;
+        if (WhyUnplayable(map, spawn ?? SavedPrefsManager.SpawnIndex) is { } reason)
         {
             TasSession.Toast(reason);
             return false;
@@ -202,14 +208,15 @@ public sealed class LevelLoader : Component
 
         _pending = map.Clone();
         Remember(map);
-        LoadScenes(CustomBaseScene, tolvi, resetSpawn);
+        LoadScenes(CustomBaseScene, tolvi, spawn);
         return true;
     }
 
-    private static void LoadScenes(string mapScene, LoadMode tolvi, bool resetSpawn)
+    /// <param name="spawn">Where the gymnast starts; null keeps the saved spawn point.</param>
+    private static void LoadScenes(string mapScene, LoadMode tolvi, int? spawn)
     {
-        if (resetSpawn)
-            SavedPrefsManager.SpawnIndex = 0;
+        if (spawn is { } first)
+            SavedPrefsManager.SpawnIndex = first;
         Scenes.Load(mapScene);
         Scenes.Load(SceneNames.Gameplay, tolvi);
     }

@@ -100,7 +100,10 @@ public sealed partial class TasSession
             return;
 
         EndLevel();
-        Toast($"Can't load map '{LevelLoader.DisplayName(Movie.Map)}'.");
+
+        // A map that is there but cannot be played was refused with its reason, which this would cover up.
+        if (!LevelLoader.Exists(Movie.Map))
+            Toast($"Can't load map '{LevelLoader.DisplayName(Movie.Map)}'.");
         Clock.Scale = 1f;
         Scenes.Load(SceneNames.MainMenu);
     }

@@ -25,8 +25,11 @@ public class LevelLoaderTests
         Assert.True(game.StartLevel("custom:New map").OnBar);
     }
 
+    /// <summary>Its first bar lies below the out-of-bounds height, with two spawns, and its second above it.</summary>
+    internal static CustomMap LowFirst => new() { name = "Low first", pieces = [Athlete.Bar(4, -5.5f), Athlete.Bar(0, 3)] };
+
     [GameFact]
-    public void A_low_spawn_refuses_a_map_only_when_tolvi_would_start_there_and_the_selector_passes_it_by()
+    public void A_level_starts_at_its_first_spawn_above_the_line_and_a_map_with_none_is_refused()
     {
         using var game = new GameDriver();
         CustomMap lowBar = EarlierMaps.Install("Low bar");
@@ -40,34 +43,42 @@ public class LevelLoaderTests
         Assert.Equal(["1", "2"], Scenes.Find<SpawnSelector>()!.Options);
         game.Click("Main menu");
 
-        // The editor's X field shows this bar at x = -4, and that is where the message sends the player.
-        var lowFirst = new CustomMap { name = "Low first", pieces = [Athlete.Bar(4, -5.5f), Athlete.Bar(0, 3)] };
+        CustomMap lowFirst = LowFirst;
         lowFirst.Save(CustomMap.PathFor(lowFirst.name));
+        game.OpenMainMenu();
+        game.PlayFromTheMapsTab(lowFirst.name);
+        Assert.Equal((LevelLoader.IdFor(lowFirst), 2, 3f), (LevelLoader.CurrentMapId, SavedPrefsManager.SpawnIndex,
+            game.Level.MainCharacter.Transform.Position.Y));
+        game.Press(KeyCode.Escape);
+        Assert.Equal(["3", "4"], Scenes.Find<SpawnSelector>()!.Options);
+        game.Click("Main menu");
+
+        // The editor's X field shows this bar at x = -4, and that is where the message sends the player.
+        var allLow = new CustomMap { name = "All low", pieces = [Athlete.Bar(4, -5.5f), Athlete.Bar(0, -6)] };
+        allLow.Save(CustomMap.PathFor(allLow.name));
         const string Refusal = "Tolvi's spawn point is below y = -5, where Tolvi counts as fallen out of the map: " +
             "raise the bar at x = -4, y = -5.5.";
         game.OpenMainMenu();
-        game.PlayFromTheMapsTab(lowFirst.name);
+        game.PlayFromTheMapsTab(allLow.name);
         Assert.Equal((Refusal, true, SceneNames.MainMenu), (game.LastToast, PCMenu.IsOpen, LevelLoader.CurrentMapId));
-
         PCMenu.Close();
-        Assert.False(LevelLoader.Load(LevelLoader.IdFor(lowFirst), resetSpawn: true));
-        game.OpenEditor(lowFirst);
-        game.Press(KeyCode.F5);
-        game.Frames(60);
-        Assert.Equal((false, LevelLoader.CustomBaseScene), (MapEditor.Testing, LevelLoader.CurrentMapId));
-        Assert.Contains(Refusal, game.Texts());
-        Assert.Empty(game.TextFaults());
+        Assert.False(LevelLoader.Load(LevelLoader.IdFor(allLow), resetSpawn: true));
 
-        // From a spawn above the line it plays, and at the height itself the gymnast is not out of bounds yet.
-        SavedPrefsManager.SpawnIndex = 2;
-        LevelLoader.LoadCustom(lowFirst, resetSpawn: false);
-        game.Frames(60);
-        Assert.Equal((LevelLoader.IdFor(lowFirst), 2, 3f), (LevelLoader.CurrentMapId, SavedPrefsManager.SpawnIndex,
-            game.Level.MainCharacter.Transform.Position.Y));
+        // Asked for a spawn below the line, as a take may be, the map is refused; at the height itself Tolvi is not out yet.
+        game.Frames(1);
+        SavedPrefsManager.SpawnIndex = 1;
+        Assert.False(LevelLoader.Load(LevelLoader.IdFor(lowFirst), resetSpawn: false));
+        Assert.Equal(Refusal, game.LastToast);
+        game.Frames(1);
         lowFirst.pieces[0].position.Y = -5;
         LevelLoader.LoadCustom(lowFirst, resetSpawn: true);
         game.Frames(60);
-        Assert.Equal(-5f, game.Level.MainCharacter.Transform.Position.Y);
+        Assert.Equal((0, -5f), (SavedPrefsManager.SpawnIndex, game.Level.MainCharacter.Transform.Position.Y));
+
+        game.OpenEditor(LowFirst);
+        game.Press(KeyCode.F5);
+        game.Frames(60);
+        Assert.Equal((true, 3f), (MapEditor.Testing, game.Level.MainCharacter.Transform.Position.Y));
         Assert.Equal(0, respawns);
     }
 

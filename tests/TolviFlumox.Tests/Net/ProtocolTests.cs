@@ -70,7 +70,7 @@ public sealed class ProtocolTests : IDisposable
     }
 
     [GameFact]
-    public void A_client_follows_the_host_to_an_earlier_map_or_says_on_screen_why_it_cannot()
+    public void A_client_follows_the_host_to_a_map_it_can_play_or_says_on_screen_why_not()
     {
         RawPeer host = _crowd.Listen();
         _game.Net.Join(host.Address);
@@ -82,6 +82,7 @@ public sealed class ProtocolTests : IDisposable
             ("Newer", new CustomMap { version = 2 }, "its map can't be read (made by a newer version (format 2))."),
             ("Stacked wheels", CustomMap.Load(EarlierMaps.FileOf("Stacked wheels")), EarlierMaps.StackedWheelsRefusal),
             ("Quick bar", CustomMap.Load(EarlierMaps.FileOf("Quick bar")), null),
+            ("Low first", LevelLoaderTests.LowFirst, null),
         ];
         foreach ((string name, CustomMap map, string? complaint) in orders)
         {
@@ -92,6 +93,7 @@ public sealed class ProtocolTests : IDisposable
             Assert.Empty(_game.TextFaults());
         }
         Assert.Equal(1, _game.LogLines.Count(line => line.EndsWith("Bad message: made by a newer version (format 2)")));
+        Assert.Equal(2, SavedPrefsManager.SpawnIndex);
     }
 
     [GameFact]

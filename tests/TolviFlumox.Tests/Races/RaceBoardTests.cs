@@ -1,4 +1,5 @@
 using TolviFlumox.Loopback;
+using TolviFlumox.Online;
 using static TolviFlumox.Tests.Racing;
 
 namespace TolviFlumox.Tests;
@@ -6,6 +7,9 @@ namespace TolviFlumox.Tests;
 /// <summary>The races screen and the boards, against the real server.</summary>
 public class RaceBoardTests
 {
+    /// <summary>Megabytes that the players behind one address may store in an hour, as <see cref="StorageShare"/> says.</summary>
+    private const double StoredPerHour = 0.02;
+
     /// <summary>Also where the note is scrolled out of sight.</summary>
     private static bool IsLoading => Scenes.FindAll<Label>().Exists(label => label.Text == "Loading...");
 
@@ -148,6 +152,56 @@ public class RaceBoardTests
         Assert.Equal("\"\\\t\n\u0001é", Assert.Single(RaceBoard.Boards[key].Entries).Looks);
     }
 
+    [GameFact]
+    public void A_best_time_that_the_board_turned_away_waits_and_reaches_it_at_the_next_start()
+    {
+        using var server = new LoopbackServer(StorageShare);
+        using var game = new GameDriver(Options with { Server = server });
+        Course().Save(CustomMap.PathFor("Loop"));
+        StoreAllThatTheAddressMay(server);
+
+        RaceTheLoopAndOpenItsBoard(game, "[Race] Couldn't send the run: too many requests, try again in a moment. It is sent again");
+        game.AwaitText("Nobody has a time here yet. Be the first!");
+        game.AssertShows(Waiting("0.500"));
+
+        server.Skip(TimeSpan.FromHours(1));
+        game.AfterRestart(next =>
+        {
+            next.AwaitLog("[Race] Sent 0.500 on Loop: rank 1 of 1");
+            OpenTimeAttack(next);
+            next.Click("Board", near: "Loop");
+            next.AwaitText("You're #1 of 1 with 0.500.");
+            Assert.False(next.Sees(Waiting("0.500")));
+            Assert.Empty(Directory.GetFiles(UnsentRuns.Folder));
+        }, "-races");
+    }
+
+    [GameTheory]
+    [InlineData(StorageShare, true)]
+    [InlineData("--Online:RunMapsPerPlayer=0", false)]
+    public void A_run_that_the_board_turns_away_waits_unless_it_is_refused_for_good_and_a_slower_one_sends_it(
+        string setting, bool waits)
+    {
+        using var server = new LoopbackServer(setting);
+        using var game = new GameDriver(new GameOptions { Server = server, EngineOnly = true });
+        string key = RaceMaps.Key(Course());
+        game.UntilReally(() => PCRelay.SignIn().IsCompletedSuccessfully);
+        StoreAllThatTheAddressMay(server);
+
+        RaceBoard.SubmitIfBetter(RunWithAGhost(key, 900));
+        game.AwaitLog("[Race] Couldn't send the run");
+        Assert.Equal(waits, UnsentRuns.Find(key)?.TimeMs == 900);
+        Assert.Equal(waits, Directory.Exists(UnsentRuns.Folder) && Directory.GetFiles(UnsentRuns.Folder).Length == 1);
+
+        // Once there is room again, a slower finish sends the best time that waited, not itself.
+        server.Skip(TimeSpan.FromHours(1));
+        RaceBoard.SubmitIfBetter(RunWithAGhost(key, 950));
+        Task<Online.Board?> top = RaceBoard.Top(key);
+        game.UntilReally(() => top.IsCompleted);
+        Assert.Equal(waits ? [900] : [], RaceBoard.Boards[key].Entries.Select(entry => entry.T));
+        Assert.Null(UnsentRuns.Find(key));
+    }
+
     [GameTheory]
     [InlineData("-racetest", true, true)]
     [InlineData("-racetest bob -racetest-online", false, false)]
@@ -171,6 +225,32 @@ public class RaceBoardTests
     public void Ages_are_told_in_words(long seconds, string words) =>
         Assert.Equal(words, RaceScreen.Ago(DateTimeOffset.UtcNow.ToUnixTimeSeconds() - seconds));
 
+    private const string StorageShare = "--Online:StorageMegabytesPerAddressPerHour=0.02";
+
+    private static string Waiting(string time) =>
+        $"Your time {time} isn't on the world board yet: it is sent again when you open this screen or start the game.";
+
+    /// <summary>Another player behind the same address stores all that the address may for the hour.</summary>
+    private static void StoreAllThatTheAddressMay(LoopbackServer server)
+    {
+        OnlineClient neighbour = server.NewPlayer();
+        string json = '"' + new string('a', (int)(StoredPerHour * (1 << 20)) - 2) + '"';
+        RawReply reply = Task.Run(() => neighbour.Scripts.Store("saved", json)).GetAwaiter().GetResult();
+        Assert.True(reply.Ok, reply.Text);
+    }
+
+    private static RaceRecord RunWithAGhost(string mapKey, int ms)
+    {
+        var random = new Random(ms);
+        var run = new RaceRecord { MapKey = mapKey, MapName = "Loop", TimeMs = ms, Interval = 0.05f };
+        for (int frame = 0; frame < 40; frame++)
+        {
+            run.Positions.Add([.. Enumerable.Range(0, RaceRecord.Parts).Select(_ => new Vector3(random.NextSingle(), 1, 0))]);
+            run.Rotations.Add([.. Enumerable.Range(0, RaceRecord.Parts).Select(_ => Quaternion.Identity)]);
+        }
+        return run;
+    }
+
     private static void OpenTimeAttack(GameDriver game)
     {
         game.OpenMainMenu();
@@ -178,17 +258,23 @@ public class RaceBoardTests
         game.UntilReally(() => !IsLoading);
     }
 
+    /// <summary>Races the course once from Time Attack, waits for what the board made of it, and opens its board.</summary>
+    private static void RaceTheLoopAndOpenItsBoard(GameDriver game, string logged)
+    {
+        OpenTimeAttack(game);
+        game.Click("Play", near: "Loop");
+        game.FinishIn(30);
+        game.AwaitLog(logged);
+        game.LeaveToMainMenu();
+        game.Click("Board", near: "Loop");
+    }
+
     private static void SetARecordAndShareTheMap(GameDriver game)
     {
         CustomMap map = Course();
         map.author = " <i>Bo ";
         map.Save(CustomMap.PathFor(map.name));
-        OpenTimeAttack(game);
-        game.Click("Play", near: "Loop");
-        game.FinishIn(30);
-        game.AwaitLog("[Race] Sent 0.500 on Loop: rank 1 of 1");
-        game.LeaveToMainMenu();
-        game.Click("Board", near: "Loop");
+        RaceTheLoopAndOpenItsBoard(game, "[Race] Sent 0.500 on Loop: rank 1 of 1");
         game.Click("Share Map");
         game.AwaitText("Loop is shared");
     }

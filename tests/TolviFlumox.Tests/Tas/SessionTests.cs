@@ -188,6 +188,20 @@ public sealed class SessionTests : IDisposable
         Assert.Equal((1, reason), WorkshopProcess.Run(["play", path]));
     }
 
+    [GameFact]
+    public void A_take_over_a_map_that_cannot_be_played_says_why_in_the_game_and_the_workshop()
+    {
+        const string reason = EarlierMaps.StackedWheelsRefusal;
+        CustomMap crowded = EarlierMaps.Install("Stacked wheels");
+        string path = Path.Combine(_game.Home, "crowded.ttas");
+        File.WriteAllText(path, "TolviBraskTAS 1\nmap custom:Stacked wheels\n");
+
+        Assert.Equal(reason, Assert.Throws<FormatException>(() => _game.PlayMovie(path)).Message);
+        Assert.Equal((reason, SceneNames.MainMenu), (_game.LastToast, LevelLoader.CurrentMapId));
+        Assert.Equal(reason, Assert.Throws<FormatException>(() => _game.StartMap(crowded)).Message);
+        Assert.Equal((1, reason), WorkshopProcess.Run(["play", path, "--maps", CustomMap.Folder]));
+    }
+
     private static TasMovie Autosaved(string prefix) =>
         TasMovie.Load(Path.Combine(PCOptions.TasFolder, "Autosave", $"{prefix}New map.ttas"));
 

@@ -18,9 +18,17 @@ internal static class Benches
         if (chosen.Length == 0)
             return Shell.Fail($"There is no bench \"{name}\". There are: {string.Join(", ", all)}.");
 
-        foreach (string bench in chosen)
-            new FreshContext().Run(() => Print(bench));
-        return 0;
+        try
+        {
+            foreach (string bench in chosen)
+                new FreshContext().Run(() => Print(bench));
+            return 0;
+        }
+        catch (FormatException refused)
+        {
+            // The game would not play a level that the bench gave it.
+            return Shell.Fail(refused.Message);
+        }
     }
 
     /// <summary>The middle time of some runs, after a quarter as many to warm up.</summary>

@@ -38,7 +38,7 @@ internal sealed class MapsBench : IBench
             };
             MapLimits.Check(map);
             if (MapLimits.WhyTooCrowded(map) is { } crowded)
-                throw new InvalidOperationException(crowded);
+                throw new FormatException(crowded);
 
             double[] quickest = Enumerable.Repeat(double.MaxValue, Frames).ToArray();
             for (int run = 0; run < Runs; run++)

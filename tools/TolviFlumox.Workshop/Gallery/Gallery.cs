@@ -31,7 +31,9 @@ internal static class Gallery
             }
             catch (Exception fault)
             {
-                failures.Enqueue($"{scenarios[visit.Scenario]} failed: {fault}");
+                // A level that the game refused is told as the game told the player, without a stack.
+                string why = fault is FormatException ? fault.Message : fault.ToString();
+                failures.Enqueue($"{scenarios[visit.Scenario]} failed: {why}");
             }
         });
         return failures.IsEmpty ? 0 : Shell.Fail(string.Join('\n', failures));

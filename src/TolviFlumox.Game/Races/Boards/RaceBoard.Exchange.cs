@@ -26,10 +26,15 @@ public static partial class RaceBoard
         _ => $"server error {code}" + (text.Length is > 0 and <= LongestQuotedError ? $" ({text})" : ""),
     };
 
-    private static async Task<T?> Call<T>(string action, params (string Name, object? Value)[] pairs) where T : class
+    private static async Task<T?> Call<T>(string action, params (string Name, object? Value)[] pairs) where T : class =>
+        (await Ask<T>(action, pairs)).Output;
+
+    /// <summary>Also gives the status of a refusal, or 0 when no request was answered.</summary>
+    private static async Task<(T? Output, int Code)> Ask<T>(string action, params (string Name, object? Value)[] pairs)
+        where T : class
     {
         if (!PCRelay.Configured)
-            return Fail<T>("online services aren't set up in this build");
+            return (Fail<T>("online services aren't set up in this build"), 0);
 
         try
         {
@@ -37,15 +42,15 @@ public static partial class RaceBoard
         }
         catch (Exception error)
         {
-            return Fail<T>($"couldn't sign in ({PCRelay.Describe(error)})");
+            return (Fail<T>($"couldn't sign in ({PCRelay.Describe(error)})"), 0);
         }
 
         RawReply reply = await Exchange(RequestText([("action", action), .. pairs]));
         if (reply.Ok)
-            return ReadOutput<T>(reply.Text);
+            return (ReadOutput<T>(reply.Text), reply.Code);
 
         Log.Warning(FormattableString.Invariant($"[Race] {action} failed: {reply.Code} {reply.Text}"));
-        return Fail<T>(Describe(reply.Code, reply.Text));
+        return (Fail<T>(Describe(reply.Code, reply.Text)), reply.Code);
     }
 
     private static async Task<RawReply> Exchange(string request)

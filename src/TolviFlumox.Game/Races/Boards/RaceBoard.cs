@@ -8,12 +8,6 @@ namespace TolviFlumox.Game;
 /// </summary>
 public static partial class RaceBoard
 {
-    /// <summary>A run with a longer ghost is sent without it.</summary>
-    public const int LongestGhost = 700_000;
-
-    /// <summary>Carries the map key.</summary>
-    public static event Action<string, Submitted>? OnSubmitted;
-
     /// <summary>The board last received for each map key.</summary>
     public static Dictionary<string, Board> Boards { get; } = [];
 
@@ -46,31 +40,6 @@ public static partial class RaceBoard
     /// <summary>A test profile submits only when told to, and never on the built-in maps.</summary>
     public static bool MaySend(string mapKey) =>
         !RaceStats.IsTestProfile || (RaceStats.Arg("-racetest-online") is not null && !RaceMaps.IsOfficial(mapKey));
-
-    /// <summary>Sends a run that beats the time which the board last accepted from this player.</summary>
-    public static async void SubmitIfBetter(RaceRecord run)
-    {
-        string sentKey = $"{RaceStats.Prefix}sent_{run.MapKey}";
-        if (run.TimeMs <= 0 || !PCRelay.Configured || !MaySend(run.MapKey)
-            || run.TimeMs >= Preferences.GetInt(sentKey, int.MaxValue))
-            return;
-
-        string ghost = run.HasGhost && run.ToBase64() is { Length: <= LongestGhost } text ? text : "";
-        Submitted? reply = await Call<Submitted>(
-            "submit", ("map", run.MapKey), ("mapName", run.MapName), ("time", run.TimeMs), ("name", run.Name), ("skin", run.Skin),
-            ("looks", run.Looks), ("ghost", ghost));
-        if (reply is null)
-        {
-            Log.Warning("[Race] Couldn't send the run: " + LastError);
-            return;
-        }
-
-        Preferences.SetInt(sentKey, reply.Best > 0 ? Math.Min(run.TimeMs, reply.Best) : run.TimeMs);
-        Preferences.Flush();
-        Boards.Remove(run.MapKey);
-        Log.Info($"[Race] Sent {RaceMaps.Time(run.TimeMs)} on {run.MapName}: rank {reply.Rank} of {reply.Count}");
-        OnSubmitted?.Invoke(run.MapKey, reply);
-    }
 
     public static async void SendWins()
     {

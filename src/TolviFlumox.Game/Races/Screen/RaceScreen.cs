@@ -53,6 +53,7 @@ public sealed partial class RaceScreen : Component
         }
         Instance._frame.Show(true);
         Instance.ShowTab(tab);
+        RaceBoard.SendUnsent();
     }
 
     public static void Hide()
@@ -66,6 +67,7 @@ public sealed partial class RaceScreen : Component
         RaceStats.OnChanged += RefreshSidebar;
         RaceMatchmaker.OnChanged += OnSessionOrSearchChanged;
         PCNet.OnChanged += OnSessionOrSearchChanged;
+        RaceBoard.OnSubmitted += OnSubmitted;
         Scenes.Loaded += OnSceneLoaded;
     }
 
@@ -74,6 +76,7 @@ public sealed partial class RaceScreen : Component
         RaceStats.OnChanged -= RefreshSidebar;
         RaceMatchmaker.OnChanged -= OnSessionOrSearchChanged;
         PCNet.OnChanged -= OnSessionOrSearchChanged;
+        RaceBoard.OnSubmitted -= OnSubmitted;
         Scenes.Loaded -= OnSceneLoaded;
     }
 

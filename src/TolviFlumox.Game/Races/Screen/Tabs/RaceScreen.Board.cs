@@ -8,6 +8,9 @@ public sealed partial class RaceScreen
 {
     private const float BoardButtonWidth = 170;
 
+    /// <summary>Says that the player's best run is not on the world board yet.</summary>
+    private static readonly LocalizedText RunWaiting = new("Races", "RUN_WAITING");
+
     /// <summary>The longest friend name that the game gives, with its "#1234": boards show those, and cut none of its tag.</summary>
     private const int LongestBoardName = PCFriends.MaxNameLength + 5;
 
@@ -41,6 +44,8 @@ public sealed partial class RaceScreen
             BestRow(map, best);
         else
             Note("No finish yet. Play it and your best run is kept here, with its ghost.");
+        if (UnsentRuns.Find(Key(map)) is { } waiting)
+            Note(RunWaiting.Format(Time(waiting.TimeMs)), 24);
         Heading("World");
     }
 
@@ -55,6 +60,13 @@ public sealed partial class RaceScreen
             RaceRecord.ForgetBest(Key(map));
             ShowBoard(map, refresh: false);
         }
+    }
+
+    /// <summary>A run that was waiting may reach the board while its page shows.</summary>
+    private void OnSubmitted(string mapKey, Submitted reply)
+    {
+        if (IsOpen && _boardMap is { } map && Key(map) == mapKey)
+            ShowBoard(map, refresh: true);
     }
 
     private async Task LoadBoard(CustomMap map)
