@@ -7,10 +7,15 @@ namespace TolviFlumox.Engine;
 /// </summary>
 public abstract partial class Collider : WorldMember
 {
+    /// <summary>Far more than rounding can put a turned corner beyond the length of the core, as a fraction and in units.</summary>
+    private const float ReachSlack = 1.001f;
+
     private readonly List<Collider> _ignored = [];
     private Solid _solid;
     private Bounds _bounds;
     private int _measuredVersion = -1;
+    private float _reach;
+    private int _reachRescalings = -1;
 
     /// <summary>Raised after the step in which a free body began to touch this collider.</summary>
     public event Action<Collision>? Touched;
@@ -37,6 +42,18 @@ public abstract partial class Collider : WorldMember
     }
 
     internal bool WantsTouches => Touched is not null;
+
+    /// <summary>
+    /// Whether it may overlap a box, answered without measuring it anew where that can be: a moved collider is only as far
+    /// from its origin as it was, unless a scale has changed since. A raycast through a crowded map asks this of every one.
+    /// </summary>
+    internal bool MayOverlap(in Bounds box)
+    {
+        if (_reachRescalings != Transform.Rescalings)
+            return Bounds.Overlaps(box);
+
+        return Bounds.Around(Transform.Position, Vector3.One * _reach).Overlaps(box) && Bounds.Overlaps(box);
+    }
 
     /// <summary>A point inside is its own closest point.</summary>
     public Vector3 ClosestPoint(Vector3 point) => Solid.ClosestPoint(point);
@@ -77,5 +94,7 @@ public abstract partial class Collider : WorldMember
         (Vector3 core, float radius) = Measure(Vector3.Abs(Transform.WorldScale));
         _solid = new Solid(Transform.Pose, core, radius);
         _bounds = _solid.Bounds;
+        _reach = (core.Length + radius) * ReachSlack + ReachSlack - 1f;
+        _reachRescalings = Transform.Rescalings;
     }
 }

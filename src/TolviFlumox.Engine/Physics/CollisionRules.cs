@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -20,7 +21,7 @@ internal sealed class CollisionRules : IBroadPhaseFilter, INarrowPhaseFilter
     /// The solver revisits every overlapping pair in every step, so pieces that nothing pushes must not even be paired with
     /// each other: a pile of them would otherwise cost millions of pairs a step.
     /// </summary>
-    public static bool CanEverMeet(IDynamicTreeProxy a, IDynamicTreeProxy b) => Owner(a).WasEverFree || Owner(b).WasEverFree;
+    public static bool CanEverMeet(IDynamicTreeProxy a, IDynamicTreeProxy b) => WasEverFree(a) || WasEverFree(b);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -56,6 +57,13 @@ internal sealed class CollisionRules : IBroadPhaseFilter, INarrowPhaseFilter
     }
 
     public static Collider Owner(IDynamicTreeProxy proxy) => (Collider)((RigidBodyShape)proxy).RigidBody!.Tag!;
+
+    /// <summary>
+    /// As <see cref="Owner"/> without the checks of type: the tree asks this of every pair that it passes over when a piece
+    /// moves, and it holds nothing but the shapes of our colliders.
+    /// </summary>
+    private static bool WasEverFree(IDynamicTreeProxy proxy) =>
+        Unsafe.As<Collider>(Unsafe.As<RigidBodyShape>(proxy).RigidBody!.Tag!).WasEverFree;
 
     private static bool IsClear(Collider crusher, PhysicsWorld world)
     {

@@ -79,7 +79,7 @@ public sealed class PhysicsWorld
         foreach (Collider collider in Colliders)
         {
             if ((mask >> collider.Object.Layer & 1) != 0
-                && collider.Bounds.Overlaps(swept)
+                && collider.MayOverlap(swept)
                 && collider.Solid.Raycast(ray, nearest?.Distance ?? length) is { } distance)
                 nearest = new RayHit(collider, ray.At(distance), distance);
         }

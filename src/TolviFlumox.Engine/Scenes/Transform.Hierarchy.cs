@@ -78,6 +78,7 @@ public sealed partial class Transform
         Detach();
         Parent = parent;
         (parent?._children ?? scene.RootTransforms).Add(this);
+        Rescalings++;
         MarkStale();
         if (keepWorldPose && !sameSpace)
         {

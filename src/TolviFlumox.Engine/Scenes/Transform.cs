@@ -38,6 +38,7 @@ public sealed partial class Transform
         set
         {
             _localScale = value;
+            Rescalings++;
             MarkStale();
         }
     }
@@ -95,6 +96,9 @@ public sealed partial class Transform
             return _version;
         }
     }
+
+    /// <summary>Counts the times that any transform's scale was set, or any was put under another parent.</summary>
+    internal static int Rescalings { get; private set; }
 
     /// <summary>Counts the times that this transform's own position or rotation was set.</summary>
     internal int Writes { get; private set; }

@@ -5,6 +5,9 @@ public sealed class RaceGate : Component
 {
     private const float Reach = CustomMapBuilder.RingRadius;
 
+    /// <summary>Beyond what rounding can put a part's closest point outside its bounds.</summary>
+    private const float BoundsSlack = 0.01f;
+
     public required RaceRole Role { get; init; }
     public required SceneObject Ring { get; init; }
 
@@ -33,6 +36,11 @@ public sealed class RaceGate : Component
         Vector3 centre = Transform.Position;
         foreach (Collider part in tolvi.BodyPartColliders)
         {
+            // A race of a thousand rings asks this of every part in every step, and nearly all are far off.
+            Vector3 away = centre - part.Bounds.ClosestPoint(centre);
+            if (away.X * away.X + away.Y * away.Y > (Reach + BoundsSlack) * (Reach + BoundsSlack))
+                continue;
+
             Vector3 gap = part.ClosestPoint(centre) - centre;
             if (gap.X * gap.X + gap.Y * gap.Y <= Reach * Reach)
                 return true;

@@ -92,6 +92,34 @@ public class PhysicsTests
     }
 
     [GameFact]
+    public void Rays_meet_pieces_that_moved_turned_grew_or_changed_parent_since_they_were_last_measured()
+    {
+        using var game = GameDriver.EngineOnly();
+        Collider bar = Box("bar", Vector3.Zero, Vector3.One);
+        Transform wide = new SceneObject("wide").Transform;
+        wide.LocalScale = new Vector3(8, 1, 1);
+        PhysicsWorld world = Scenes.Active.World;
+        float? Down(float x, float z = 0) => world.Raycast(new Ray(new(x, 5, z), Vector3.Down), 10)?.Distance;
+
+        Assert.Null(Down(3));
+        bar.Transform.LocalScale = new Vector3(8, 1, 1);
+        Assert.Equal(4.5f, Down(3)!.Value, 0.001f);
+
+        bar.Transform.LocalScale = Vector3.One;
+        Assert.Null(Down(3));
+        bar.Transform.SetParent(wide);
+        Assert.Equal(4.5f, Down(3)!.Value, 0.001f);
+
+        wide.Rotation = Quaternion.AngleAxis(90, Vector3.Up);
+        Assert.Null(Down(3));
+        Assert.Equal(4.5f, Down(0, 3)!.Value, 0.001f);
+
+        wide.Position = new Vector3(40, 0, 0);
+        Assert.Null(Down(0, 3));
+        Assert.Equal(4.5f, Down(40, -3)!.Value, 0.001f);
+    }
+
+    [GameFact]
     public void A_scene_with_its_own_world_is_stepped_by_script_and_bodies_are_blended_between_steps()
     {
         using var game = GameDriver.EngineOnly();

@@ -40,20 +40,33 @@ internal sealed class MapsBench : IBench
             if (MapLimits.WhyTooCrowded(map) is { } crowded)
                 throw new FormatException(crowded);
 
-            double[] quickest = Enumerable.Repeat(double.MaxValue, Frames).ToArray();
+            var quickest = Enumerable.Repeat(new Timing(double.MaxValue, 0), Frames).ToArray();
             for (int run = 0; run < Runs; run++)
             {
-                double[] times = Play(game, map);
+                Timing[] times = Play(game, map);
                 for (int frame = 0; frame < Frames; frame++)
-                    quickest[frame] = Math.Min(quickest[frame], times[frame]);
+                {
+                    if (times[frame].Whole < quickest[frame].Whole)
+                        quickest[frame] = times[frame];
+                }
             }
-            Array.Sort(quickest);
-            yield return new($"{name}_worst", quickest[^1], "ms");
-            yield return new($"{name}_median", quickest[Frames / 2], "ms");
+            int worst = Array.IndexOf(quickest, quickest.MaxBy(timing => timing.Whole));
+            double median = quickest.Select(timing => timing.Whole).Order().ElementAt(Frames / 2);
+            Console.Error.WriteLine(Worst(name, worst, quickest[worst]));
+            yield return new($"{name}_worst", quickest[worst].Whole, "ms");
+            yield return new($"{name}_median", median, "ms");
         }
     }
 
-    private static double[] Play(GameDriver game, CustomMap map)
+    /// <summary>Which frame was the worst, and how much of it the solver took, so that a bad figure says where to look.</summary>
+    private static string Worst(string name, int frame, Timing worst)
+    {
+        string which = frame == Frames / 2 ? ", which starts over" : "";
+        return FormattableString.Invariant(
+            $"{name}: the worst frame is {frame + 1} of {Frames}{which}: {worst.Whole:0.00} ms, {worst.Solver:0.00} ms in the solver");
+    }
+
+    private static Timing[] Play(GameDriver game, CustomMap map)
     {
         game.Frames(1);
         SavedPrefsManager.SpawnIndex = 0;
@@ -61,17 +74,18 @@ internal sealed class MapsBench : IBench
         game.Frames(2);
 
         var athlete = new Athlete(game);
-        double[] times = new double[Frames];
+        var times = new Timing[Frames];
         using IEnumerator<TolviButtons> mashing = Athlete.Mashing(seed: 1).GetEnumerator();
         for (int frame = 0; frame < Frames && mashing.MoveNext(); frame++)
         {
             long start = Stopwatch.GetTimestamp();
+            TimeSpan solver = Physics.SolverTime;
 
             // Starting over puts every moving piece back where it began, all in one step.
             if (frame == Frames / 2)
                 game.Level.ResetScene();
             athlete.Hold(mashing.Current);
-            times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times[frame] = new(Stopwatch.GetElapsedTime(start).TotalMilliseconds, (Physics.SolverTime - solver).TotalMilliseconds);
         }
         athlete.Hold(TolviButtons.None);
         return times;
@@ -191,6 +205,9 @@ internal sealed class MapsBench : IBench
         piece.position = to;
         return piece;
     }
+
+    /// <summary>A frame's time, and the solver's share of it, in milliseconds.</summary>
+    private readonly record struct Timing(double Whole, double Solver);
 
     /// <summary>
     /// Where the piece of some number goes: the gymnast's bar and the pieces after it make heaps of as many as may overlap.

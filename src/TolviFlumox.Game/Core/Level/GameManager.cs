@@ -89,6 +89,9 @@ public sealed partial class GameManager : Component
         AlternateCamera.Object.Active = alternate;
         FollowGymnast();
         GatherTrackedBodies();
+
+        // Looking through a crowded map takes milliseconds, which the first start-over would add to its frame.
+        _resettables = Scenes.FindAll<IResettable>();
         StartRecording();
     }
 

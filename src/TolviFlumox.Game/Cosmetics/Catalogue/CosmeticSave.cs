@@ -55,13 +55,15 @@ public static partial class CosmeticSave
         }
     }
 
-    /// <summary>Call this before raising the regrab total, or a ledger seeded from it would count the regrab twice.</summary>
+    /// <summary>
+    /// Call this before raising the regrab total, or a ledger seeded from it would count the regrab twice. The count reaches
+    /// the disk with the total, in one write: a catch in flight is no moment for two.
+    /// </summary>
     public static void CountRegrab()
     {
         var before = CountedRegrabs;
         var after = OneMore(before);
         Preferences.SetInt(RegrabsKey, after);
-        Preferences.Flush();
 
         int[] earned = [.. Cosmetics.Crates.Select(crate => after / crate.Every - before / crate.Every)];
         if (earned.Sum() == 0)
