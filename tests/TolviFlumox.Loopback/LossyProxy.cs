@@ -4,7 +4,11 @@ using System.Net.Sockets;
 
 namespace TolviFlumox.Loopback;
 
-/// <summary>A bad network on loopback: stands between one UDP client and a target, and drops, delays and reorders.</summary>
+/// <summary>
+/// A bad network on loopback: stands between one UDP client and a target, and drops, delays and reorders. Like a real path,
+/// it carries no one else's packets: a port handed to a proxy may be one that an earlier socket's peers still send to, and
+/// passing theirs on would send the target's answers astray and let a stranger take the client's place.
+/// </summary>
 public sealed class LossyProxy : IDisposable
 {
     private readonly UdpClient _socket = new(new IPEndPoint(IPAddress.Loopback, 0));
@@ -55,7 +59,9 @@ public sealed class LossyProxy : IDisposable
             {
                 var datagram = await _socket.ReceiveAsync();
                 var fromClient = !datagram.RemoteEndPoint.Equals(_target);
-                _client = fromClient ? datagram.RemoteEndPoint : _client;
+                if (fromClient && !datagram.RemoteEndPoint.Equals(_client ??= datagram.RemoteEndPoint))
+                    continue;
+
                 Seen.Enqueue((fromClient, datagram.Buffer));
                 if (_random.NextDouble() >= Loss)
                     _ = PassOn(fromClient, datagram.Buffer, _random.Next(MaxDelayMs + 1));
