@@ -96,7 +96,7 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
-    public async Task LobbiesAreRankedAndJoinedByWhatTheRelayHasSeenAndOneAddressShowsOnlyAFew()
+    public async Task LobbiesAreRankedOfferedAndJoinedByWhatTheRelayHasSeenAndOneAddressShowsOnlyAFew()
     {
         var squatter = IPAddress.Parse("127.0.0.5");
         for (var i = 0; i < 8; i++)
@@ -122,6 +122,8 @@ public sealed class LobbyTests : IDisposable
         var ranked = await visitor.Query(new LobbyQuery("4", 3, HighestN1First: true));
         Assert.Equal(played.Id, ranked[0].Id);
         Assert.Equal(6, (await visitor.Query(new LobbyQuery("4", 100))).Length);
+        // The fakes are older than the race, and a waiting racer gives way to an older one.
+        Assert.Equal([race.Id], (await visitor.Query(new LobbyQuery("4r", 50, OnlyOpen: true))).Select(lobby => lobby.Id));
         Assert.Equal(race.Id, (await visitor.QuickJoin("4r")).Id);
     }
 

@@ -65,7 +65,8 @@ internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time, R
     {
         Refusal.Unless(query.Count is > 0 and <= MaxResults, $"a query asks for 1 to {MaxResults} lobbies");
         using var scope = _lock.EnterScope();
-        var matches = Live().Where(lobby => lobby.S1 == query.S1 && (lobby.AvailableSlots > 0 || !query.OnlyOpen));
+        var matches = Live().Where(lobby => lobby.S1 == query.S1
+            && (!query.OnlyOpen || IsOpen(lobby, relay.Seen(lobby.Code, lobby.HostId))));
         if (query.HighestN1First)
         {
             matches = matches
@@ -88,11 +89,15 @@ internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time, R
         if (matches.Count == 0)
             throw Refusal.Missing("no open lobbies", RefusalReason.NoOpenLobbies);
         var chosen = matches.Find(match => match.Lobby.Guests.ContainsKey(caller.Id)).Lobby
-            ?? matches.Find(match => match.Lobby.AvailableSlots > 0 && !match.Game!.IsFull).Lobby
+            ?? matches.Find(match => IsOpen(match.Lobby, match.Game)).Lobby
             ?? throw Refusal.Conflict("the lobby is full", RefusalReason.LobbyFull);
         chosen.Guests[caller.Id] = time.GetUtcNow();
         return chosen.ToLobby();
     }
+
+    // What a lobby says of its room is believed only of a game whose host the relay has seated: a lobby that nobody hosts
+    // would keep players waiting, or make waiting racers give way to it.
+    private static bool IsOpen(Listing lobby, SeenGame? game) => game is { IsFull: false } && lobby.AvailableSlots > 0;
 
     // However many accounts one address has, an answer holds only a few of its lobbies.
     private IEnumerable<Listing> FewFromEachAddress(IEnumerable<Listing> lobbies)
