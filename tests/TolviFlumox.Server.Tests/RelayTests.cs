@@ -104,6 +104,23 @@ public sealed class RelayTests : IDisposable
         async Task<RawClient> Bot(IPAddress from) => await RawClient.SignIn(_server, from);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(19)]
+    public async Task PlayersBehindOneAddressWhoJoinOneGameAtOnceAreAllSeated(int players)
+    {
+        using var host = await Relay.Host(players);
+        var guests = await Task.WhenAll(Enumerable.Range(0, players).Select(_ => Relay.Join(host.Code)));
+        try
+        {
+            Assert.All(guests, guest => Assert.True(guest.IsOpen));
+        }
+        finally
+        {
+            Array.ForEach(guests, guest => guest.Dispose());
+        }
+    }
+
     [Fact]
     public async Task ASeatTakesItsOwnKeyAndOnlyOnce()
     {

@@ -11,7 +11,9 @@ internal sealed partial class Relay
     // anything else that a player sends, a hog can send too.
     // Each address may begin only so many a second, or a hog's hellos would come so fast that none would be old enough, and an
     // address whose handshakes went unanswered lately makes no one else's give way, while its own give way at any age: hogs
-    // that end their handshakes by asking again keep every place young, and would otherwise always be there first.
+    // that end their handshakes by asking again keep every place young, and would otherwise always be there first. A handshake
+    // in which the key was shown is not counted in its address's rate, so that the players of a school or a café, who may all
+    // join at once, wait only for each other's handshakes under way.
     private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
 
@@ -85,6 +87,8 @@ internal sealed partial class Relay
             return;
         if (identity == null)
             _lastSilent[handshake.Address] = time.GetTimestamp();
+        else
+            _hellos[handshake.Address].Return(1);
         if (identity != null && _reserved.Remove(identity, out var seat))
             (seat.Occupant, visitor.Seat) = (visitor, seat);
         else
