@@ -9,11 +9,14 @@ internal sealed partial class Relay
     // at once, one address and one network hold only a few of them, and when there is no room the oldest that has not shown a
     // seat's key long after it began makes way: a player shows it within a round trip, a hog never. Only the key counts, as
     // anything else that a player sends, a hog can send too.
+    //
     // Each address may begin only so many a second, or a hog's hellos would come so fast that none would be old enough, and an
     // address whose handshakes went unanswered lately makes no one else's give way, while its own give way at any age: hogs
-    // that end their handshakes by asking again keep every place young, and would otherwise always be there first. A handshake
-    // in which the key was shown is not counted in its address's rate, so that the players of a school or a café, who may all
-    // join at once, wait only for each other's handshakes under way.
+    // that end their handshakes by asking again keep every place young, and would otherwise always be there first.
+    //
+    // A handshake in which the key was shown is not counted in its address's rate, so that the players of a school or a café,
+    // who may all join at once, wait only for each other's handshakes under way; unless the address left one unanswered lately,
+    // as a hog that shows keys of its own between its hellos would.
     private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
 
@@ -87,7 +90,7 @@ internal sealed partial class Relay
             return;
         if (identity == null)
             _lastSilent[handshake.Address] = time.GetTimestamp();
-        else
+        else if (!WasSilentLately(handshake.Address))
             _hellos[handshake.Address].Return(1);
         if (identity != null && _reserved.Remove(identity, out var seat))
             (seat.Occupant, visitor.Seat) = (visitor, seat);
