@@ -96,7 +96,7 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
-    public async Task LobbiesAreRankedAndJoinedByWhatTheRelayHasSeenAndOneAddressShowsOnlyAFew()
+    public async Task LobbiesAreRankedOfferedAndJoinedByWhatTheRelayHasSeenAndOneAddressShowsOnlyAFew()
     {
         var squatter = IPAddress.Parse("127.0.0.5");
         for (var i = 0; i < 8; i++)
@@ -122,11 +122,36 @@ public sealed class LobbyTests : IDisposable
         var ranked = await visitor.Query(new LobbyQuery("4", 3, HighestN1First: true));
         Assert.Equal(played.Id, ranked[0].Id);
         Assert.Equal(6, (await visitor.Query(new LobbyQuery("4", 100))).Length);
+        // The fakes are older than the race, and a waiting racer gives way to an older one.
+        Assert.Equal([race.Id], (await visitor.Query(new LobbyQuery("4r", 50, OnlyOpen: true))).Select(lobby => lobby.Id));
         Assert.Equal(race.Id, (await visitor.QuickJoin("4r")).Id);
     }
 
+    [Fact]
+    public async Task ACafesPlayedGamesAreAllShownAndItsOtherLobbiesOnlyAFew()
+    {
+        var played = new List<string>();
+        for (var game = 0; game < 12; game++)
+            played.Add((await Host($"played {game}", "4", players: 2, seated: true, guests: 1)).Lobby.Name);
+        var (host, again) = await Host("again", "4", players: 2, seated: true, guests: 1);
+        for (var lobby = 0; lobby < 2; lobby++)
+            await host.Create(new NewLobby("again", 2, again.Data));
+        for (var game = 0; game < 6; game++)
+            await Host($"waiting {game}", "4", players: 1, seated: game % 2 == 0);
+        var visitor = _server.NewPlayer().Lobbies;
+
+        foreach (var query in new[] { new LobbyQuery("4", 100), new LobbyQuery("4", 100, HighestN1First: true) })
+        {
+            var shown = (await Names(visitor, query)).ToList();
+            Assert.Equal(13 + 5, shown.Count);
+            Assert.Superset(new HashSet<string>([.. played, "again"]), new HashSet<string>(shown));
+        }
+    }
+
     /// <param name="seated">Whether its host has taken their seat on the relay, in the game whose code it shows.</param>
-    private async Task<(LobbyClient Host, Lobby Lobby)> Host(string name, string version, int players, bool seated = false)
+    /// <param name="guests">How many guests have taken theirs.</param>
+    private async Task<(LobbyClient Host, Lobby Lobby)> Host(
+        string name, string version, int players, bool seated = false, int guests = 0)
     {
         var host = _server.NewPlayer();
         Dictionary<string, LobbyField> data = new()
@@ -136,8 +161,11 @@ public sealed class LobbyTests : IDisposable
         };
         if (seated)
         {
-            _games.Add(await host.Relay.Host(19));
-            data["code"] = new(_games[^1].Code);
+            var game = await host.Relay.Host(19);
+            _games.Add(game);
+            for (var guest = 0; guest < guests; guest++)
+                _games.Add(await _server.NewPlayer().Relay.Join(game.Code));
+            data["code"] = new(game.Code);
         }
         return (host.Lobbies, await host.Lobbies.Create(new NewLobby(name, 2, data)));
     }

@@ -7,6 +7,9 @@ namespace TolviFlumox.Server.Tests;
 
 public sealed class RelayTests : IDisposable
 {
+    private const byte ChangeCipherSpecRecord = 20;
+    private const byte HandshakeRecord = 22;
+
     private readonly LoopbackServer _server = new();
 
     private RelayClient Relay => _server.NewPlayer().Relay;
@@ -99,6 +102,23 @@ public sealed class RelayTests : IDisposable
         bots.ForEach(bot => bot.Dispose());
 
         async Task<RawClient> Bot(IPAddress from) => await RawClient.SignIn(_server, from);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(19)]
+    public async Task PlayersBehindOneAddressWhoJoinOneGameAtOnceAreAllSeated(int players)
+    {
+        using var host = await Relay.Host(players);
+        var guests = await Task.WhenAll(Enumerable.Range(0, players).Select(_ => Relay.Join(host.Code)));
+        try
+        {
+            Assert.All(guests, guest => Assert.True(guest.IsOpen));
+        }
+        finally
+        {
+            Array.ForEach(guests, guest => guest.Dispose());
+        }
     }
 
     [Fact]
@@ -202,6 +222,39 @@ public sealed class RelayTests : IDisposable
         Assert.Contains(_server.LogLines, line => line.Contains("Refused: relay handshakes from one address, to 127."));
     }
 
+    /// <summary>What a stranger may send after each hello that bears its cookie, none of which shows a seat's key.</summary>
+    public static TheoryData<string, byte[]> Junk => new()
+    {
+        { "one byte", [0] },
+        { "a later handshake message", Record(HandshakeRecord, epoch: 0, [16, 0, 0, 12, 0, 5, 0, 0, 0, 0, 0, 12, 0, 10, .. "0123456789"u8]) },
+        { "a change of cipher spec", Record(ChangeCipherSpecRecord, epoch: 0, [1]) },
+        { "an encrypted last message", Record(HandshakeRecord, epoch: 1, new byte[40]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Junk))]
+    public async Task HandshakesMakeWayUnlessTheyHaveShownTheKeyWhateverElseTheirStrangersSend(string _, byte[] junk)
+    {
+        using var server = new LoopbackServer("--Online:RelayHandshakes=4");
+        var port = (await server.NewPlayer().Relay.Allocate(1)).Port;
+        var strangers = new[] { "127.0.1.1", "127.0.1.1", "127.0.2.1", "127.0.2.1" }
+            .Select(from => new Stranger(IPAddress.Parse(from), port, junk))
+            .ToList();
+        try
+        {
+            await Eventually(() => strangers.All(stranger => stranger.IsAnswered));
+            server.Skip(TimeSpan.FromSeconds(1));
+            using var host = await server.NewPlayer().Relay.Host(1);
+            Assert.True(host.IsOpen);
+        }
+        finally
+        {
+            strangers.ForEach(stranger => stranger.Dispose());
+        }
+        // Turned away at first, a player gets in only once a stranger's handshake has run out of time.
+        Assert.DoesNotContain(server.LogLines, line => line.Contains("Refused: relay handshakes in all"));
+    }
+
     [Fact]
     public async Task ASeatThatSendsPastItsShareIsCutShort()
     {
@@ -230,23 +283,30 @@ public sealed class RelayTests : IDisposable
             yield return random.GetItems<byte>([0, 1, 22, 23, 253, 254], length);
     }
 
+    private static byte[] Record(byte type, ushort epoch, byte[] body) =>
+        [type, 254, 253, (byte)(epoch >> 8), (byte)epoch, 0, 0, 0, 0, 0, 9, (byte)(body.Length >> 8), (byte)body.Length, .. body];
+
     private static Task<RelayLink> Connect(RelayTicket ticket, int port) =>
         RelayLink.Connect(ticket with { Host = "127.0.0.1", Port = port });
 
-    /// <summary>Asks the relay for a handshake from a loopback address of its own, and says nothing after its hellos.</summary>
+    /// <summary>
+    /// Asks the relay for a handshake from a loopback address of its own, and says nothing after its hellos but the junk, if any,
+    /// that it sends after each one that bears its cookie.
+    /// </summary>
     private sealed class Stranger : IDisposable
     {
-        private const byte HandshakeRecord = 22;
         private const byte ClientHello = 1;
         private const byte ServerHello = 2;
 
         private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         private readonly DtlsChannel _channel;
+        private readonly byte[]? _junk;
         private int _hellos;
         private volatile bool _isAnswered;
 
-        public Stranger(IPAddress from, int relayPort)
+        public Stranger(IPAddress from, int relayPort, byte[]? junk = null)
         {
+            _junk = junk;
             _socket.Bind(new IPEndPoint(from, 0));
             _socket.Connect(new IPEndPoint(IPAddress.Loopback, relayPort));
             _channel = new DtlsChannel(SayHello);
@@ -270,10 +330,12 @@ public sealed class RelayTests : IDisposable
         {
             if (datagram[0] != HandshakeRecord || datagram[13] != ClientHello)
                 return;
-            Interlocked.Increment(ref _hellos);
+            var hellos = Interlocked.Increment(ref _hellos);
             try
             {
                 _socket.Send(datagram);
+                if (hellos > 1 && _junk != null)
+                    _socket.Send(_junk);
             }
             catch (ObjectDisposedException)
             {

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace TolviFlumox.Online;
 
 /// <summary>
@@ -5,6 +7,13 @@ namespace TolviFlumox.Online;
 /// </summary>
 public sealed class RelayClient
 {
+    // The relay lets the players behind one address reserve only a few seats at a time, and each player takes theirs within a
+    // moment: those who join together are let in a few at a time, the others asking again a little later.
+    private const string AskAgainSoon = "try again in a moment";
+    private const int LeastPauseMs = 200;
+    private const int MostPauseMs = 600;
+    private static readonly TimeSpan JoinPatience = TimeSpan.FromSeconds(10);
+
     private readonly ServerApi _api;
 
     internal RelayClient(ServerApi api) => _api = api;
@@ -12,13 +21,32 @@ public sealed class RelayClient
     /// <summary>Opens an allocation with room for <paramref name="maxGuests"/> other players.</summary>
     public Task<RelayLink> Host(int maxGuests) => Connect(Allocate(maxGuests));
 
-    public Task<RelayLink> Join(string code) => Connect(Reserve(code));
+    /// <summary>Takes a seat in the game of a join code, waiting a while when the relay asks to be asked again soon.</summary>
+    public Task<RelayLink> Join(string code) => Connect(ReserveWhenThereIsRoom(code));
 
     internal Task<RelayTicket> Allocate(int maxGuests) =>
         _api.Call<RelayTicket>(HttpMethod.Post, "relay/allocations", new AllocationRequest(maxGuests));
 
     internal Task<RelayTicket> Reserve(string code) =>
         _api.Call<RelayTicket>(HttpMethod.Post, "relay/seats", new SeatRequest(code));
+
+    private async Task<RelayTicket> ReserveWhenThereIsRoom(string code)
+    {
+        var waiting = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                return await Reserve(code).ConfigureAwait(false);
+            }
+            catch (OnlineException refusal) when (refusal.Message.EndsWith(AskAgainSoon, StringComparison.Ordinal)
+                && waiting.Elapsed < JoinPatience)
+            {
+                // Apart, so that players who were turned away together do not all come back together.
+                await Task.Delay(Random.Shared.Next(LeastPauseMs, MostPauseMs + 1)).ConfigureAwait(false);
+            }
+        }
+    }
 
     private async Task<RelayLink> Connect(Task<RelayTicket> request)
     {

@@ -24,6 +24,11 @@ internal sealed partial class DtlsChannel(Action<ReadOnlySpan<byte>> sendDatagra
     public bool IsClosed => _pipe.IsClosed;
 
     /// <summary>
+    /// The handshake has succeeded: the other end has shown that it holds the key, for only its key opens its last message.
+    /// </summary>
+    public bool HasShakenHands => Volatile.Read(ref _dtls) != null;
+
+    /// <summary>
     /// Takes a datagram from the wire and gives the length of the plain text in it: negative for a handshake message, an alert,
     /// junk or a replay.
     /// </summary>

@@ -65,42 +65,49 @@ internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time, R
     {
         Refusal.Unless(query.Count is > 0 and <= MaxResults, $"a query asks for 1 to {MaxResults} lobbies");
         using var scope = _lock.EnterScope();
-        var matches = Live().Where(lobby => lobby.S1 == query.S1 && (lobby.AvailableSlots > 0 || !query.OnlyOpen));
+        var matches = AsSeen(Live().Where(lobby => lobby.S1 == query.S1))
+            .Where(match => !query.OnlyOpen || IsOpen(match.Lobby, match.Game));
         if (query.HighestN1First)
-        {
-            matches = matches
-                .Select(lobby => (Lobby: lobby, Seen: relay.Seen(lobby.Code, lobby.HostId)?.Players ?? 0))
-                .OrderByDescending(ranked => ranked.Seen)
-                .ThenByDescending(ranked => ranked.Lobby.N1)
-                .Select(ranked => ranked.Lobby);
-        }
-        return [.. FewFromEachAddress(matches).Take(query.Count).Select(lobby => lobby.ToLobby())];
+            matches = matches.OrderByDescending(match => match.Game?.Players ?? 0).ThenByDescending(match => match.Lobby.N1);
+        return [.. FewUnplayedFromEachAddress(matches).Take(query.Count).Select(lobby => lobby.ToLobby())];
     }
 
     public Lobby QuickJoin(Caller caller, QuickJoinRequest request)
     {
         using var scope = _lock.EnterScope();
-        var matches = Live()
-            .Where(lobby => lobby.S1 == request.S1 && lobby.HostId != caller.Id)
-            .Select(lobby => (Lobby: lobby, Game: relay.Seen(lobby.Code, lobby.HostId)))
+        var matches = AsSeen(Live().Where(lobby => lobby.S1 == request.S1 && lobby.HostId != caller.Id))
             .Where(match => match.Game != null)
             .ToList();
         if (matches.Count == 0)
             throw Refusal.Missing("no open lobbies", RefusalReason.NoOpenLobbies);
         var chosen = matches.Find(match => match.Lobby.Guests.ContainsKey(caller.Id)).Lobby
-            ?? matches.Find(match => match.Lobby.AvailableSlots > 0 && !match.Game!.IsFull).Lobby
+            ?? matches.Find(match => IsOpen(match.Lobby, match.Game)).Lobby
             ?? throw Refusal.Conflict("the lobby is full", RefusalReason.LobbyFull);
         chosen.Guests[caller.Id] = time.GetUtcNow();
         return chosen.ToLobby();
     }
 
-    // However many accounts one address has, an answer holds only a few of its lobbies.
-    private IEnumerable<Listing> FewFromEachAddress(IEnumerable<Listing> lobbies)
+    // What a lobby says of its room is believed only of a game whose host the relay has seated: a lobby that nobody hosts
+    // would keep players waiting, or make waiting racers give way to it.
+    private static bool IsOpen(Listing lobby, SeenGame? game) => game is { IsFull: false } && lobby.AvailableSlots > 0;
+
+    private IEnumerable<(Listing Lobby, SeenGame? Game)> AsSeen(IEnumerable<Listing> lobbies) =>
+        lobbies.Select(lobby => (lobby, relay.Seen(lobby.Code, lobby.HostId)));
+
+    // However many accounts one address has, an answer holds only a few of its lobbies, save one for each game in which the
+    // relay has seen a guest seated: a school or a café hosts many games side by side, and to be shown as one of them a
+    // squatter must hold the seats of a game on the relay, which bounds the games of an address and of a network.
+    private IEnumerable<Listing> FewUnplayedFromEachAddress(IEnumerable<(Listing Lobby, SeenGame? Game)> matches)
     {
-        var shown = new Dictionary<string, int>();
-        foreach (var lobby in lobbies)
+        var (unplayed, played) = (new Dictionary<string, int>(), new HashSet<string>());
+        foreach (var (lobby, game) in matches)
         {
-            var count = shown[lobby.Host.Address] = shown.GetValueOrDefault(lobby.Host.Address) + 1;
+            if (game is { Players: > 1 } && played.Add(lobby.Code!.ToUpperInvariant()))
+            {
+                yield return lobby;
+                continue;
+            }
+            var count = unplayed[lobby.Host.Address] = unplayed.GetValueOrDefault(lobby.Host.Address) + 1;
             if (count <= options.LobbiesPerAddressInAnswer)
                 yield return lobby;
         }

@@ -6,11 +6,17 @@ namespace TolviFlumox.Server;
 internal sealed partial class Relay
 {
     // A handshake holds a thread until it is over, and the first ones to hold it have shown no ticket yet. So few are under way
-    // at once, one address and one network hold only a few of them, and when there is no room the oldest whose player has not
-    // answered the relay's first flight long after it was sent makes way: a player answers within a round trip, a hog never.
+    // at once, one address and one network hold only a few of them, and when there is no room the oldest that has not shown a
+    // seat's key long after it began makes way: a player shows it within a round trip, a hog never. Only the key counts, as
+    // anything else that a player sends, a hog can send too.
+    //
     // Each address may begin only so many a second, or a hog's hellos would come so fast that none would be old enough, and an
     // address whose handshakes went unanswered lately makes no one else's give way, while its own give way at any age: hogs
     // that end their handshakes by asking again keep every place young, and would otherwise always be there first.
+    //
+    // A handshake in which the key was shown is not counted in its address's rate, so that the players of a school or a café,
+    // who may all join at once, wait only for each other's handshakes under way; unless the address left one unanswered lately,
+    // as a hog that shows keys of its own between its hellos would.
     private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
 
@@ -61,7 +67,7 @@ internal sealed partial class Relay
             var under = _shakingHands.Where(isIn).ToList();
             if (under.Count < room)
                 continue;
-            var silent = WasSilentLately(machine) ? null : under.Find(shake => !shake.Visitor.HasAnswered
+            var silent = WasSilentLately(machine) ? null : under.Find(shake => !shake.Visitor.Channel.HasShakenHands
                 && (time.GetElapsedTime(shake.Started) >= LongEnoughToAnswer || WasSilentLately(shake.Address)));
             if (silent == null)
             {
@@ -82,8 +88,10 @@ internal sealed partial class Relay
         using var scope = _lock.EnterScope();
         if (!EndHandshake(handshake))
             return;
-        if (identity == null && !visitor.HasAnswered)
+        if (identity == null)
             _lastSilent[handshake.Address] = time.GetTimestamp();
+        else if (!WasSilentLately(handshake.Address))
+            _hellos[handshake.Address].Return(1);
         if (identity != null && _reserved.Remove(identity, out var seat))
             (seat.Occupant, visitor.Seat) = (visitor, seat);
         else

@@ -7,8 +7,6 @@ namespace TolviFlumox.Server;
 internal sealed partial class Relay : IHostedService
 {
     private const int SocketBufferBytes = 8 << 20;
-    private const byte HandshakeRecord = 22;
-    private const byte ClientHello = 1;
 
     private static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
 
@@ -92,7 +90,6 @@ internal sealed partial class Relay : IHostedService
             refusals.Note("relay datagrams past a seat's share", visitor.Seat.PlayerId);
             return;
         }
-        visitor.HasAnswered |= visitor.Seat == null && !IsHello(datagram);
         var length = visitor.Channel.Open(datagram, frame);
         if (visitor.Seat is not { } seat)
             return;
@@ -101,9 +98,6 @@ internal sealed partial class Relay : IHostedService
         else if (length is >= RelayFrame.HeaderBytes and <= RelayFrame.MaxBytes)
             Forward(seat, frame[..length]);
     }
-
-    private static bool IsHello(ReadOnlySpan<byte> datagram) =>
-        datagram.Length > 13 && datagram[0] == HandshakeRecord && datagram[13] == ClientHello;
 
     private void Forward(Seat from, Span<byte> frame)
     {

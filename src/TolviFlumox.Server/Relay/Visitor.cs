@@ -8,7 +8,4 @@ internal sealed class Visitor(SocketAddress address, DtlsChannel channel)
     public SocketAddress Address => address;
     public DtlsChannel Channel => channel;
     public Seat? Seat { get; set; }
-
-    /// <summary>During the handshake: they have sent something other than their opening hello again.</summary>
-    public bool HasAnswered { get; set; }
 }

@@ -127,16 +127,12 @@ public sealed class OnlineServiceTests : IDisposable
     {
         Start();
         Assert.Equal((null, null), Finish(PCLobby.QuickJoinRace()));
-        // Quick join takes a player only to a game whose host the relay has seated.
-        OnlineClient stranger = _server.NewPlayer();
-        using RelayLink game = Finish(stranger.Relay.Host(1));
-        Lobby older = Finish(stranger.Lobbies.Create(new NewLobby("Stranger", 2, new()
-        {
-            ["ver"] = new("4r", LobbyIndex.S1),
-            ["code"] = new(game.Code),
-        })));
+        // Only a game whose host the relay has seated waits for a racer: a lobby that nobody hosts is neither joined nor counted.
+        ListStranger("4r", ("code", "EARLY"));
+        (Lobby older, RelayLink game) = HostStrangersRace();
         Finish(CreateOwn(race: true));
-        ListStranger("4r", ("code", "LATE"));
+        (_, RelayLink later) = HostStrangersRace();
+        using RelayLink first = game, second = later;
 
         Assert.Same(PCLobby.RaceQueue(), PCLobby.RaceQueue());
         Assert.Equal((2, true), Finish(PCLobby.RaceQueue()));
@@ -178,6 +174,19 @@ public sealed class OnlineServiceTests : IDisposable
         _game = new GameDriver(new GameOptions { Server = _server, EngineOnly = true, Prepare = PCLobby.Install });
 
     private static Task CreateOwn(bool race = false) => PCLobby.Create(" ", "CODE", "Ann", null, false, 1, 2, race);
+
+    /// <summary>A race lobby for a game that a stranger hosts on the relay.</summary>
+    private (Lobby Lobby, RelayLink Game) HostStrangersRace()
+    {
+        OnlineClient stranger = _server.NewPlayer();
+        RelayLink game = Finish(stranger.Relay.Host(1));
+        Lobby lobby = Finish(stranger.Lobbies.Create(new NewLobby("Stranger", 2, new()
+        {
+            ["ver"] = new("4r", LobbyIndex.S1),
+            ["code"] = new(game.Code),
+        })));
+        return (lobby, game);
+    }
 
     private Lobby ListStranger(string version, params (string Key, string Value)[] fields) =>
         Finish(_server.NewPlayer().Lobbies.Create(new NewLobby("Stranger", 2, new(
