@@ -19,4 +19,11 @@ internal sealed class AddressPace(TimeProvider time, double burst, double perSec
         address.Return(count);
         return false;
     }
+
+    /// <summary>Puts back what was taken for something that was not kept after all.</summary>
+    public void Return(Caller caller, double count = 1)
+    {
+        _byAddress[caller.Address].Return(count);
+        _byRange[caller.Range].Return(count);
+    }
 }

@@ -113,7 +113,7 @@ public sealed class LimitTests
         using var http = await RawClient.SignIn(server);
         using var neighbour = await RawClient.SignIn(server, IPAddress.Parse("127.0.1.1"));
         var item = $$"""{"key":"k","value":"{{new string('x', 1_000_000)}}"}""";
-        Assert.Equal(413, (await http.Send("POST", http.ItemsPath, item.Replace("x", "xx"))).Code);
+        Assert.Equal(413, (await http.Send("POST", http.ItemsPath, item.Replace("x", "xxx"))).Code);
 
         // A body on its way holds its room from its first line until its request is over.
         var slow = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);

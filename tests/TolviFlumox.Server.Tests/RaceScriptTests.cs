@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
@@ -126,12 +127,108 @@ public sealed class RaceScriptTests : IDisposable
         Assert.Equal(200, (await Submit(reader, "r0000000000000000", 0)).Code);
     }
 
+    [Theory]
+    [InlineData("--Online:StorageMegabytesPerAddressPerHour=1", 429, "much has been stored")]
+    [InlineData("--Online:StorageBudgetMegabytes=1", 507, "no room")]
+    public async Task SmallItemsOfManyAccountsCountAgainstTheirAddressesPaceAndTheBudget(string setting, int status, string message)
+    {
+        using var server = new LoopbackServer(setting);
+        var replies = new List<RawReply>();
+        for (var i = 0; i < 20; i++)
+        {
+            using var account = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.5"));
+            foreach (var key in (string[])["a", "b", "c", AskingQuestions.Key])
+                replies.Add(await Store(account, key, (16 << 10) - 2));
+        }
+
+        // 80 items of 16 kB: the first half-megabyte or more is kept, and nothing past the megabyte.
+        Assert.InRange(replies.Count(reply => reply.Ok), 32, 64);
+        Assert.All(replies.Where(reply => !reply.Ok), reply => Assert.Equal((status, true), (reply.Code, reply.Text.Contains(message))));
+    }
+
+    [Fact]
+    public async Task ARefusalOfTheBudgetLeavesThePlayersCountAndTheBudgetCountsWhatTheDataTakes()
+    {
+        using var server = new LoopbackServer("--Online:StorageBudgetMegabytes=1", "--Online:StorageMegabytesPerAddressPerHour=1");
+        using var player = await RawClient.SignIn(server);
+        Assert.Equal(200, (await Store(player, "a", 800_000)).Code);
+        Assert.Equal(200, (await Store(player, "a", 1)).Code);
+        Assert.Equal(507, (await Store(player, "b", 1_100_000)).Code);
+
+        // The journal still holds the first item, but the database's pages are free again; and the player stored as much before.
+        Assert.Equal(200, (await Store(player, "a", 800_000)).Code);
+    }
+
+    [Fact]
+    public async Task AMapThatIsNotKeptSpendsNoShareOfItsAddress()
+    {
+        using var server = new LoopbackServer("--Online:MapSharesPerAddressPerHour=1", "--Online:StorageMegabytesPerPlayer=1");
+        var (full, other) = (server.NewPlayer(), server.NewPlayer());
+        var big = MapJson.Replace("\"Loop\"", $"\"{new string('o', 600_000)}\"");
+
+        Assert.Contains("yours are full", (await full.RaceRaw(new { action = "publish", map = Key, json = big })).Text);
+        Assert.Equal(200, (await other.RaceRaw(new { action = "publish", map = Key, json = MapJson })).Code);
+    }
+
+    [Fact]
+    public async Task AMapAsBigAsTheLastVersionSharedSharesAndReadsBackWhole()
+    {
+        using var player = await RawClient.SignIn(_server);
+        var longest = LongCourse(pieces: 1_925, pathPoints: 7);
+        Assert.InRange(longest.Length, 1_600_000, 1_700_000);
+        Assert.Equal(200, (await Ask(player, Publish(longest), Quoted)).Code);
+        var back = await Ask(player, new { action = "map", map = MapKey.Of(longest) });
+        Assert.Equal(longest, JsonSerializer.Deserialize<Reply<MapReply>>(back.Text, WireJson.Options)!.Output!.Json);
+
+        // Past what an item may hold, however it is written.
+        var tooLong = LongCourse(pieces: 2_000, pathPoints: 9);
+        Assert.Equal(413, (await Ask(player, Publish(tooLong), Quoted)).Code);
+
+        static object Publish(string json) => new { action = "publish", map = MapKey.Of(json), mapName = "Long haul", json };
+    }
+
+    /// <summary>A race course as the map editor writes one: each bar on a path of its own.</summary>
+    private static string LongCourse(int pieces, int pathPoints) => JsonSerializer.Serialize(
+        new
+        {
+            version = 1,
+            name = "Long haul",
+            author = "",
+            pieces = Enumerable.Range(0, pieces).Select(i => new
+            {
+                type = 0,
+                position = new { x = 5 * i + 0.25, y = 3.5 },
+                rotation = 0,
+                size = new { x = 4, y = 1 },
+                depth = 2,
+                surface = 0,
+                supports = true,
+                spawnA = i == 1,
+                spawnB = i == 1,
+                path = Enumerable.Range(1, pathPoints).Select(p => new { x = 0.25 * p, y = 0.5 }),
+                speed = 2,
+                spin = 0,
+                arms = 4,
+                radius = 2,
+                clockwise = true,
+                color = "",
+                race = i == 1 ? 1 : i == pieces - 1 ? 3 : 0,
+            }),
+        },
+        new JsonSerializerOptions { WriteIndented = true });
+
+    // As the game quotes the map inside its question: only what must be escaped is.
+    private static readonly JsonSerializerOptions Quoted = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static Task<RawReply> Store(RawClient player, string key, int length) =>
+        player.Send("POST", player.ItemsPath, $$"""{"key":"{{key}}","value":"{{new string('x', length)}}"}""");
+
     private static Task<RawReply> Submit(RawClient player, string map, int ghostLength) =>
         Ask(player, new { action = "submit", map, time = 5000, ghost = new string('A', ghostLength) });
 
-    private static async Task<RawReply> Ask(RawClient player, object request)
+    private static async Task<RawReply> Ask(RawClient player, object request, JsonSerializerOptions? options = null)
     {
-        var item = JsonSerializer.Serialize(new { key = "race_req", value = request });
+        var item = JsonSerializer.Serialize(new { key = "race_req", value = request }, options);
         var stored = await player.Send("POST", player.ItemsPath, item);
         return stored.Ok ? await player.Send("POST", "scripts/race") : stored;
     }
@@ -228,7 +325,7 @@ public sealed class RaceScriptTests : IDisposable
     }
 
     [Fact]
-    public async Task SharersFromOneAddressArePacedAndTheListShowsAFewOfEachAndMapsAreNoBiggerThanAMap()
+    public async Task SharersFromOneAddressArePacedAndTheListShowsAFewOfEach()
     {
         using var server = new LoopbackServer("--Online:MapSharesPerAddressPerHour=8");
         var (honest, ann) = (server.NewPlayer(), server.NewPlayer());
@@ -248,9 +345,6 @@ public sealed class RaceScriptTests : IDisposable
         server.Skip(TimeSpan.FromHours(1));
         var later = MapJson.Replace("1.50", "20");
         Assert.Equal(200, (await ann.RaceRaw(new { action = "publish", map = MapKey.Of(later), json = later })).Code);
-
-        var huge = MapJson.Replace("\"Loop\"", $"\"{new string('o', 1 << 20)}\"");
-        Assert.Contains("at most 1024 kB", (await honest.RaceRaw(new { action = "publish", map = MapKey.Of(huge), json = huge })).Text);
     }
 
     private async Task<string> GhostOf(OnlineClient runner) =>

@@ -1,26 +1,17 @@
 using System.Net;
 using Microsoft.EntityFrameworkCore;
-using Microsoft.Extensions.Logging.Abstractions;
 
 namespace TolviFlumox.Server.Tests;
 
 public sealed class SharedCommitTests : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("tolviflumox-");
+    private readonly ScratchDatabase _scratch = new(new ServerOptions(), TimeProvider.System);
+
     private readonly Database _database;
 
-    public SharedCommitTests()
-    {
-        var options = new ServerOptions { Database = Path.Combine(_folder.FullName, "server.db") };
-        _database = new Database(options, new WriteStages(NullLogger<WriteStages>.Instance, TimeProvider.System));
-        _database.CreateIfMissing();
-    }
+    public SharedCommitTests() => _database = _scratch.Database;
 
-    public void Dispose()
-    {
-        _database.Dispose();
-        _folder.Delete(recursive: true);
-    }
+    public void Dispose() => _scratch.Dispose();
 
     [Fact]
     public async Task AChangeThatFailsInASharedCommitFailsAloneAndTheOthersAreKept()

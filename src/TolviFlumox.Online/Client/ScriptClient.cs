@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace TolviFlumox.Online;
@@ -7,14 +8,24 @@ namespace TolviFlumox.Online;
 /// </summary>
 public sealed class ScriptClient
 {
+    /// <summary>
+    /// The longest request that stores an item, in UTF-8 bytes: room for the longest map that a player shares, written as text
+    /// inside the item.
+    /// </summary>
+    public const int MaxItemBytes = 2 << 20;
+
     private readonly ServerApi _api;
 
     internal ScriptClient(ServerApi api) => _api = api;
 
+    /// <summary>How long the request is that stores the value, to be held to <see cref="MaxItemBytes"/>.</summary>
+    public static int BytesToStore(string key, string json) => Encoding.UTF8.GetByteCount(ItemText(key, json));
+
     /// <summary>Stores a JSON value as one of the player's items.</summary>
     public Task<RawReply> Store(string key, string json) => Post(
-        playerId => $"v1/data/projects/{_api.Project}/players/{Uri.EscapeDataString(playerId)}/items",
-        $$"""{"key":{{JsonSerializer.Serialize(key)}},"value":{{json}}}""");
+        playerId => $"v1/data/projects/{_api.Project}/players/{Uri.EscapeDataString(playerId)}/items", ItemText(key, json));
+
+    private static string ItemText(string key, string json) => $$"""{"key":{{JsonSerializer.Serialize(key)}},"value":{{json}}}""";
 
     /// <summary>Runs a script. Its answer is a <see cref="Reply{T}"/>, to be read with <see cref="WireJson.Options"/>.</summary>
     public Task<RawReply> Run(string script) =>

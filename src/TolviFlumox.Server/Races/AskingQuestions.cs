@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace TolviFlumox.Server;
@@ -7,35 +6,81 @@ namespace TolviFlumox.Server;
 /// The race questions that only ask (a board, a ghost, the shared maps), kept in memory in place of the stored item: the script
 /// reads each once, so answering one costs no write to the disk and goes on when the disk is full.
 /// </summary>
-internal sealed class AskingQuestions
+internal sealed class AskingQuestions(TimeProvider time)
 {
     public const string Key = "race_req";
 
-    // Past these, a question is stored as any item is: the script refuses what is longer, and memory stays a few megabytes.
-    private const int MaxPlayers = 100_000;
+    // Past these, a question is stored as any item is: the script refuses what is longer, and memory stays under 8 MB, about
+    // 150 bytes for each question and two for each of its characters.
+    private const int MaxQuestions = 20_000;
+    private const int MaxChars = 2 << 20;
     private const int MaxValueLength = 128;
+
+    // A game runs the script as soon as its question is stored, and gives up on a request after 20 s. Those that are old are
+    // looked for once a minute, or once a second while there is no room, and not for every question that finds none.
+    private static readonly TimeSpan ForgetAfter = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan SweepWhenFull = TimeSpan.FromSeconds(1);
 
     private static readonly HashSet<string> Asking = ["top", "ghost", "wins", "maps", "map"];
     private static readonly string[] AskedFields = ["action", "map", "player"];
 
-    private readonly ConcurrentDictionary<string, string> _questions = new();
+    private readonly Lock _lock = new();
+    private readonly Dictionary<string, Question> _questions = [];
+    private long _chars;
+    private long _swept = time.GetTimestamp();
 
     /// <summary>Keeps the player's question when it only asks, with the fields that such a question reads.</summary>
     public bool TryKeep(string playerId, string key, JsonElement value)
     {
-        if (key != Key || Asked(value) is not { } asked || (_questions.Count >= MaxPlayers && !_questions.ContainsKey(playerId)))
+        if (key != Key || Asked(value) is not { } asked)
             return false;
-        _questions[playerId] = asked;
+        using var scope = _lock.EnterScope();
+        Drop(playerId);
+        var sinceSweep = time.GetElapsedTime(_swept);
+        if (sinceSweep > ForgetAfter || (sinceSweep > SweepWhenFull && IsFull(asked)))
+            Sweep();
+        if (IsFull(asked))
+            return false;
+        _questions[playerId] = new Question(asked, time.GetTimestamp());
+        _chars += asked.Length;
         return true;
     }
 
-    public string? Find(string playerId, string key) => key == Key ? _questions.GetValueOrDefault(playerId) : null;
+    public string? Find(string playerId, string key)
+    {
+        if (key != Key)
+            return null;
+        using var scope = _lock.EnterScope();
+        return _questions.TryGetValue(playerId, out var question) && !IsOld(question) ? question.Text : null;
+    }
 
     /// <summary>A question stored on disk since is the one to answer.</summary>
     public void Forget(string playerId, string key)
     {
-        if (key == Key)
-            _questions.TryRemove(playerId, out _);
+        if (key != Key)
+            return;
+        using var scope = _lock.EnterScope();
+        Drop(playerId);
+    }
+
+    private bool IsFull(string asked) => _questions.Count >= MaxQuestions || _chars + asked.Length > MaxChars;
+
+    private bool IsOld(Question question) => time.GetElapsedTime(question.At) > ForgetAfter;
+
+    private void Drop(string playerId)
+    {
+        if (_questions.Remove(playerId, out var question))
+            _chars -= question.Text.Length;
+    }
+
+    private void Sweep()
+    {
+        _swept = time.GetTimestamp();
+        foreach (var (playerId, question) in _questions)
+        {
+            if (IsOld(question))
+                Drop(playerId);
+        }
     }
 
     /// <summary>What an asking question reads, as JSON; none for any other question, which is stored as before.</summary>
@@ -54,6 +99,9 @@ internal sealed class AskingQuestions
         }
         return asked.TryGetValue("action", out var action) && Asking.Contains(action) ? JsonSerializer.Serialize(asked) : null;
     }
+
+    /// <param name="At">When it was asked, on the server's clock.</param>
+    private sealed record Question(string Text, long At);
 
     // Escapes may spell half a character, which no text can hold.
     private static bool TryRead(JsonElement text, out string read)

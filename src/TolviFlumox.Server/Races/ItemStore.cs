@@ -7,15 +7,10 @@ namespace TolviFlumox.Server;
 /// <summary>Each player's few JSON items. Players write their own, and scripts read them.</summary>
 internal sealed class ItemStore(Database database, AskingQuestions questions, PlayerStorage storage)
 {
-    /// <summary>Room for the largest thing that a player stores, a map, written as text inside the item.</summary>
-    public const int MaxRequestBytes = 3 << 19;
+    public const int MaxRequestBytes = ScriptClient.MaxItemBytes;
 
     private const int MaxItemsPerPlayer = 4;
     private const int MaxKeyLength = 64;
-
-    // Such as a question that is not kept in memory, which must be stored before the script can answer it: never refused for
-    // want of room.
-    private const int SmallItemChars = 16 << 10;
 
     public Task Save(Caller caller, string playerId, Item item)
     {
@@ -31,21 +26,19 @@ internal sealed class ItemStore(Database database, AskingQuestions questions, Pl
 
     private async Task Store(Caller caller, Item item)
     {
-        await storage.Write(caller, tables => Keep(tables, caller, item));
+        await storage.Write(caller, (tables, takings) => Keep(tables, takings, item));
         questions.Forget(caller.Id, item.Key);
     }
 
-    private void Keep(Tables tables, Caller caller, Item item)
+    private void Keep(Tables tables, Takings takings, Item item)
     {
+        var caller = takings.Caller;
         var row = tables.Items.Find(caller.Id, item.Key);
         if (row == null && tables.Items.Count(other => other.PlayerId == caller.Id) >= MaxItemsPerPlayer)
             throw Refusal.Conflict("too many items");
         var json = item.Value.GetRawText();
         var added = json.Length - (row?.Json.Length ?? 0);
-        if (json.Length <= SmallItemChars)
-            storage.Count(tables, caller, added);
-        else
-            storage.Take(tables, caller, added);
+        storage.Take(tables, takings, added, isQuestion: item.Key == AskingQuestions.Key && json.Length <= PlayerStorage.QuestionChars);
         row ??= tables.Items.Add(new ItemRow { PlayerId = caller.Id, Key = item.Key }).Entity;
         row.Json = json;
     }

@@ -16,4 +16,6 @@ internal sealed class MapShares(ServerOptions options, TimeProvider time)
         if (!_pace.TryTake(caller))
             throw new Refusal(HttpStatusCode.TooManyRequests, "too many maps were shared from your address lately, try again later");
     }
+
+    public void Return(Caller caller) => _pace.Return(caller);
 }

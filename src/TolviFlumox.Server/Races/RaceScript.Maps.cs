@@ -6,9 +6,6 @@ internal sealed partial class RaceScript
     private const int ListedMaps = 200;
     private const int MaxMapsPerPlayer = 100;
 
-    /// <summary>The longest text of a map: 2,000 pieces, which is as many as a map may have, take about 900 kB.</summary>
-    public const int MaxMapChars = 1 << 20;
-
     /// <summary>The newest maps, but only the few newest of each sharer, so that no one can fill the list.</summary>
     private MapList Maps() => database.Read(tables =>
     {
@@ -33,29 +30,30 @@ internal sealed partial class RaceScript
 
     /// <summary>
     /// Shares a map. Sharing it again renames it, unless it was another player who shared it first: the answer then names them.
+    /// A map comes written inside its question, and is no longer than an item may be.
     /// </summary>
     private Task<Submitted> Publish(Caller caller, string key, Request map)
     {
-        Refusal.Unless(map.Json.Length <= MaxMapChars, $"a map to share is at most {MaxMapChars >> 10} kB");
         Refusal.Unless(Parse(() => MapKey.Of(map.Json), "not a map file") == key, "the map does not match its key");
-        return storage.Write(caller, tables => Keep(tables, caller, key, map));
+        return storage.Write(caller, (tables, takings) => Keep(tables, takings, key, map));
     }
 
-    private Submitted Keep(Tables tables, Caller caller, string key, Request map)
+    // A new map takes its share of the address's maps last, once nothing else can refuse it.
+    private Submitted Keep(Tables tables, Takings takings, string key, Request map)
     {
-        var row = tables.Maps.Find(key) ?? AddMap(tables, caller, key);
-        if (row.PlayerId != caller.Id)
+        var (caller, row) = (takings.Caller, tables.Maps.Find(key));
+        if (row != null && row.PlayerId != caller.Id)
             return new Submitted(Improved: false, By: tables.Players.Find(row.PlayerId)!.Name);
-        storage.Take(tables, caller, map.Json.Length - row.Json.Length);
+        if (row == null && tables.Maps.Count(other => other.PlayerId == caller.Id) >= MaxMapsPerPlayer)
+            throw Refusal.Conflict($"a player can share at most {MaxMapsPerPlayer} maps");
+        storage.Take(tables, takings, map.Json.Length - (row?.Json.Length ?? 0));
+        if (row == null)
+        {
+            mapShares.Take(caller);
+            takings.Took(() => mapShares.Return(caller));
+            row = tables.Maps.Add(new MapRow { Key = key, PlayerId = caller.Id, At = Now }).Entity;
+        }
         (row.Name, row.Author, row.Json) = (Label(map.MapName), Label(map.Author), map.Json);
         return new Submitted(Improved: true);
-    }
-
-    private MapRow AddMap(Tables tables, Caller caller, string key)
-    {
-        if (tables.Maps.Count(map => map.PlayerId == caller.Id) >= MaxMapsPerPlayer)
-            throw Refusal.Conflict($"a player can share at most {MaxMapsPerPlayer} maps");
-        mapShares.Take(caller);
-        return tables.Maps.Add(new MapRow { Key = key, PlayerId = caller.Id, At = Now }).Entity;
     }
 }

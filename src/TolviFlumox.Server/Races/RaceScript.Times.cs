@@ -32,7 +32,7 @@ internal sealed partial class RaceScript
         Refusal.Unless(run.Time > 0, "a time must be above zero");
         Refusal.Unless(run.Looks.Length <= MaxLooksLength, "the looks are too long");
         Refusal.Unless(run.Ghost.Length <= MaxGhostLength && Base64.IsValid(run.Ghost), "malformed ghost");
-        var improved = await storage.Write(caller, tables => KeepIfBetter(tables, caller, map, run));
+        var improved = await storage.Write(caller, (tables, takings) => KeepIfBetter(tables, takings, map, run));
         return database.Read(tables =>
         {
             var best = tables.Times.Find(map, caller.Id)!;
@@ -40,13 +40,14 @@ internal sealed partial class RaceScript
         });
     }
 
-    private bool KeepIfBetter(Tables tables, Caller caller, string map, Request run)
+    private bool KeepIfBetter(Tables tables, Takings takings, string map, Request run)
     {
+        var caller = takings.Caller;
         var row = tables.Times.Find(map, caller.Id);
         if (row?.TimeMs <= run.Time)
             return false;
         var ghost = tables.Ghosts.Find(map, caller.Id);
-        storage.Take(tables, caller, run.Ghost.Length - (ghost?.Base64.Length ?? 0), isNewRunMap: row == null);
+        storage.Take(tables, takings, run.Ghost.Length - (ghost?.Base64.Length ?? 0), isNewRunMap: row == null);
 
         row ??= tables.Times.Add(new TimeRow { MapKey = map, PlayerId = caller.Id }).Entity;
         (row.TimeMs, row.At, row.HasGhost) = (run.Time, Now, run.Ghost.Length > 0);

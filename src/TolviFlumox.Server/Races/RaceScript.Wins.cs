@@ -37,14 +37,14 @@ internal sealed partial class RaceScript
     private async Task<Submitted> AddWin(Caller caller, Request totals)
     {
         Refusal.Unless(totals.Won >= 0 && totals.Won <= totals.Played, "battles won must be between zero and battles played");
-        var (mine, moved) = await database.Write(tables =>
+        var (mine, moved) = await storage.Write(caller, (tables, takings) =>
         {
             var stored = tables.Tallies.Find(caller.Id);
             var row = stored ?? new TallyRow { PlayerId = caller.Id };
             if (totals.Played <= row.Played)
                 return (row, false);
 
-            var matches = Pace(caller.Id, stored, totals.Played - row.Played);
+            var matches = Pace(takings, stored, totals.Played - row.Played);
             if (stored == null)
                 tables.Tallies.Add(row);
             var won = row.Won + Math.Clamp(totals.Won - row.Won, 0, matches);
@@ -57,20 +57,35 @@ internal sealed partial class RaceScript
     /// <summary>
     /// How many of the matches behind may count now: a round for each since the tally's clock, and a few quick ones ahead of
     /// it. A tally whose clock was forgotten, or lost with a restart, is taken to have used its quick rounds when it last moved.
+    /// The clock goes back when the tally is not kept.
     /// </summary>
-    private int Pace(string id, TallyRow? stored, int behind)
+    private int Pace(Takings takings, TallyRow? stored, int behind)
     {
         using var scope = _pacing.EnterScope();
-        var now = Now;
+        var (id, now) = (takings.Caller.Id, Now);
         ForgetOldPaces(now);
-        var paced = _paced.TryGetValue(id, out var known) ? known : stored == null ? now : stored.At + QuickRounds * ShortestRound;
+        var isKnown = _paced.TryGetValue(id, out var known);
+        var paced = isKnown ? known : stored == null ? now : stored.At + QuickRounds * ShortestRound;
         var matches = (int)Math.Min(behind, Math.Max(0, now - paced + QuickRounds * ShortestRound) / ShortestRound);
         if (matches == 0)
             throw new Refusal(HttpStatusCode.TooManyRequests, "more battles counted than can have ended, try again after the next");
 
         // Time that went by without a match is spent once the tally has caught up: the next matches end from now on.
-        _paced[id] = Math.Max(paced + matches * ShortestRound, now);
+        var moved = _paced[id] = Math.Max(paced + matches * ShortestRound, now);
+        takings.Took(() => Unpace(id, isKnown ? known : null, moved));
         return matches;
+    }
+
+    // Unless a later tally moved the clock on from there.
+    private void Unpace(string id, long? before, long moved)
+    {
+        using var scope = _pacing.EnterScope();
+        if (!_paced.TryGetValue(id, out var now) || now != moved)
+            return;
+        if (before is { } paced)
+            _paced[id] = paced;
+        else
+            _paced.Remove(id);
     }
 
     private void ForgetOldPaces(long now)

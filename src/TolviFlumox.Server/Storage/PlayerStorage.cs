@@ -1,82 +1,159 @@
-using System.Collections.Concurrent;
-using System.Net;
-
 namespace TolviFlumox.Server;
 
 /// <summary>
 /// How much each player stores: their best runs with their ghosts, their shared maps and their items. Enough for honest play on
-/// very many maps, but not for a flood of ghosts on invented map keys. It is counted once per player after a start and then kept
-/// up to date in memory; what takes a player past the most they ever stored is new storage, paced by address and budgeted.
+/// very many maps, but not for a flood of ghosts on invented map keys. It is counted from the tables at a player's first write
+/// and then kept up to date in memory; what takes a player past the most they stored since is new storage, paced by address,
+/// and every byte added is held to the budget.
 /// </summary>
-internal sealed class PlayerStorage(ServerOptions options, Database database, StoragePace pace, StorageBudget budget)
+internal sealed class PlayerStorage(ServerOptions options, Database database, StoragePace pace, StorageBudget budget, TimeProvider time)
 {
-    private readonly ConcurrentDictionary<string, Usage> _usage = new();
+    /// <summary>
+    /// The longest question of a script that is never refused for its player's quota: one without a ghost or a map in it, which
+    /// must be stored to be asked. A player has one, so it takes them past their quota by this much at most.
+    /// </summary>
+    public const int QuestionChars = 4 << 10;
+
+    // A count unused this long is forgotten, and past the most kept the oldest quarter is; either is counted again from the
+    // tables at the player's next write. About 200 bytes each: 10 MB at most.
+    private const int MaxCounted = 50_000;
+    private static readonly TimeSpan ForgetAfter = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan SweepEvery = TimeSpan.FromMinutes(1);
+
+    private readonly Lock _lock = new();
+    private readonly Dictionary<string, Usage> _usage = [];
+    private long _swept = time.GetTimestamp();
+
+    /// <summary>How many players' counts are kept.</summary>
+    public int Counted
+    {
+        get
+        {
+            using var scope = _lock.EnterScope();
+            return _usage.Count;
+        }
+    }
 
     /// <summary>
-    /// Makes a change that counts what the player stores. What it counted is forgotten when the change was not kept, whether it
-    /// failed or found the disk full, and counted again from the tables next time.
+    /// Makes a change that counts what the player stores. Whatever it took is given back when it is not kept, whether it was
+    /// refused or failed, or its commit did.
     /// </summary>
-    public async Task<T> Write<T>(Caller caller, Func<Tables, T> change)
+    public async Task<T> Write<T>(Caller caller, Func<Tables, Takings, T> change)
     {
+        var takings = new Takings(caller);
         try
         {
-            return await database.Write(change);
+            return await database.Write(tables =>
+            {
+                try
+                {
+                    return change(tables, takings);
+                }
+                catch
+                {
+                    // Before the writer makes the next change, so that a refusal leaves the count as it was.
+                    takings.GiveBack();
+                    throw;
+                }
+            });
         }
-        catch (Exception error) when (error is not Refusal { Status: not HttpStatusCode.InsufficientStorage })
+        catch
         {
-            Forget(caller.Id);
+            takings.GiveBack();
             throw;
         }
     }
 
-    public Task Write(Caller caller, Action<Tables> change) => Write(caller, tables =>
+    public Task Write(Caller caller, Action<Tables, Takings> change) => Write(caller, (tables, takings) =>
     {
-        change(tables);
+        change(tables, takings);
         return true;
     });
 
     /// <summary>
-    /// Refuses what would take the player past their quota, or counts it. Only within a write, so one at a time for each player.
+    /// Refuses what would take the player past their quota, their address's pace or the budget, or counts it. Only within a
+    /// write, so one at a time for each player.
     /// </summary>
     /// <param name="addedChars">How much longer the player's stored texts become: negative when they shrink.</param>
     /// <param name="isNewRunMap">A best run on a map where the player had none.</param>
-    public void Take(Tables tables, Caller caller, long addedChars, bool isNewRunMap = false)
+    /// <param name="isQuestion">A script's question of at most <see cref="QuestionChars"/>.</param>
+    public void Take(Tables tables, Takings takings, long addedChars, bool isNewRunMap = false, bool isQuestion = false)
     {
-        var usage = _usage.GetOrAdd(caller.Id, _ => Count(tables, caller.Id));
-        var (maps, chars) = (usage.RunMaps + (isNewRunMap ? 1 : 0), usage.Chars + addedChars);
+        var (caller, before) = (takings.Caller, UsageOf(tables, takings.Caller.Id));
+        var (maps, chars) = (before.RunMaps + (isNewRunMap ? 1 : 0), before.Chars + addedChars);
         var (mapQuota, megabytes) = (options.RunMapsPerPlayer, options.QuotaMegabytes);
-        if ((isNewRunMap && maps > mapQuota) || (addedChars > 0 && chars > megabytes << 20))
+        if ((isNewRunMap && maps > mapQuota) || (addedChars > 0 && chars > megabytes << 20 && !isQuestion))
         {
             throw Refusal.Conflict(
                 $"the board keeps runs on {mapQuota} maps and {megabytes} MB of ghosts, maps and items for each player, and yours are full");
         }
-        var growth = chars - usage.Peak;
+        if (addedChars > 0)
+            budget.Check(tables, addedChars, isQuestion);
+        var growth = chars - before.Peak;
         if (growth > 0)
         {
-            budget.Check(growth);
             pace.Take(caller, growth);
+            takings.Took(() => pace.Return(caller, growth));
         }
-        _usage[caller.Id] = new Usage(maps, chars, Math.Max(usage.Peak, chars));
+        var after = new Usage(maps, chars, Math.Max(before.Peak, chars), time.GetTimestamp());
+        Keep(caller.Id, after);
+        takings.Took(() => Restore(caller.Id, before, after));
     }
 
-    /// <summary>Counts what is too small to refuse, such as the question of a read: it must be stored to be asked.</summary>
-    public void Count(Tables tables, Caller caller, long addedChars)
+    private Usage UsageOf(Tables tables, string playerId)
     {
-        var usage = _usage.GetOrAdd(caller.Id, _ => Count(tables, caller.Id));
-        var chars = usage.Chars + addedChars;
-        _usage[caller.Id] = usage with { Chars = chars, Peak = Math.Max(usage.Peak, chars) };
+        using (_lock.EnterScope())
+        {
+            if (_usage.TryGetValue(playerId, out var usage))
+                return usage;
+        }
+        return Count(tables, playerId);
     }
 
-    private void Forget(string playerId) => _usage.TryRemove(playerId, out _);
+    private void Keep(string playerId, Usage usage)
+    {
+        using var scope = _lock.EnterScope();
+        _usage[playerId] = usage;
+        if (_usage.Count > MaxCounted || time.GetElapsedTime(_swept) > SweepEvery)
+            Sweep();
+    }
 
-    private static Usage Count(Tables tables, string playerId)
+    /// <summary>Puts back the count from before a change that was not kept, or forgets it if a later change counted on it.</summary>
+    private void Restore(string playerId, Usage before, Usage after)
+    {
+        using var scope = _lock.EnterScope();
+        if (!_usage.TryGetValue(playerId, out var now))
+            return;
+        if (ReferenceEquals(now, after))
+            _usage[playerId] = before;
+        else
+            _usage.Remove(playerId);
+    }
+
+    private void Sweep()
+    {
+        _swept = time.GetTimestamp();
+        foreach (var (playerId, usage) in _usage)
+        {
+            if (time.GetElapsedTime(usage.Used) > ForgetAfter)
+                _usage.Remove(playerId);
+        }
+        if (_usage.Count <= MaxCounted)
+            return;
+        var oldest = _usage.OrderBy(entry => entry.Value.Used).Take(_usage.Count - MaxCounted * 3 / 4).Select(entry => entry.Key);
+        foreach (var playerId in oldest.ToList())
+            _usage.Remove(playerId);
+    }
+
+    private Usage Count(Tables tables, string playerId)
     {
         var chars = tables.Ghosts.Where(row => row.PlayerId == playerId).Sum(row => (long)row.Base64.Length)
             + tables.Maps.Where(row => row.PlayerId == playerId).Sum(row => (long)row.Json.Length)
             + tables.Items.Where(row => row.PlayerId == playerId).Sum(row => (long)row.Json.Length);
-        return new Usage(tables.Times.Count(row => row.PlayerId == playerId), chars, chars);
+        return new Usage(tables.Times.Count(row => row.PlayerId == playerId), chars, chars, time.GetTimestamp());
     }
 
-    /// <param name="Peak">The most that the player has stored since the server started, below which storing costs no pace.</param>
-    private sealed record Usage(int RunMaps, long Chars, long Peak);
+    /// <param name="Peak">The most that the player has stored since they were counted, below which storing costs no pace.</param>
+    /// <param name="Used">When the count last moved, on the server's clock.</param>
+    private sealed record Usage(int RunMaps, long Chars, long Peak, long Used);
 }

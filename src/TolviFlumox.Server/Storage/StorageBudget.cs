@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.EntityFrameworkCore;
 
 namespace TolviFlumox.Server;
 
@@ -6,30 +7,24 @@ namespace TolviFlumox.Server;
 /// The room that whoever runs the server gives the database. Past it new storage is refused with a message, while everything
 /// already stored can still be read, changed and deleted.
 /// </summary>
-internal sealed class StorageBudget(ServerOptions options, TimeProvider time)
+internal sealed class StorageBudget(ServerOptions options)
 {
-    // Measuring the files for each write would cost more than the writes; a few seconds late is a few megabytes over at most.
-    private static readonly TimeSpan MeasureEvery = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// Room past the budget for the questions of scripts alone, so that players can still ask for what stores nothing new; one
+    /// question a player, of a few kilobytes at most, whoever asks.
+    /// </summary>
+    public const long QuestionRoom = 1 << 20;
 
-    private readonly string _path = Path.GetFullPath(options.Database);
-    private readonly Lock _lock = new();
-    private long _bytes;
-    private long _measured;
+    // What the data takes, in the write under way: the journal does not shrink, and pages that were freed are used again.
+    private const string BytesInUse =
+        "SELECT (page_count - freelist_count) * page_size AS Value FROM pragma_page_count(), pragma_freelist_count(), pragma_page_size()";
 
-    public void Check(long addedChars)
+    /// <summary>Only within a write, which sees what the writes before it added, committed or not.</summary>
+    public void Check(Tables tables, long addedChars, bool isQuestion = false)
     {
-        if (options.StorageBudgetMegabytes <= 0 || Bytes() + addedChars <= options.StorageBudgetMegabytes << 20)
+        var room = (options.StorageBudgetMegabytes << 20) + (isQuestion ? QuestionRoom : 0);
+        if (options.StorageBudgetMegabytes <= 0 || tables.Database.SqlQueryRaw<long>(BytesInUse).AsEnumerable().Single() + addedChars <= room)
             return;
         throw new Refusal(HttpStatusCode.InsufficientStorage, "the server has no room for more, try again later");
     }
-
-    private long Bytes()
-    {
-        using var scope = _lock.EnterScope();
-        if (_measured == 0 || time.GetElapsedTime(_measured) > MeasureEvery)
-            (_bytes, _measured) = (Length(_path) + Length(_path + "-wal"), time.GetTimestamp());
-        return _bytes;
-    }
-
-    private static long Length(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
 }

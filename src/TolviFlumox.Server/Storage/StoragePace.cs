@@ -19,4 +19,6 @@ internal sealed class StoragePace(ServerOptions options, TimeProvider time)
         if (!_pace.TryTake(caller, chars))
             throw new Refusal(HttpStatusCode.TooManyRequests, "much has been stored from your address lately, try again in an hour");
     }
+
+    public void Return(Caller caller, long chars) => _pace.Return(caller, chars);
 }

@@ -55,10 +55,27 @@ public class EarlierMapTests
     {
         using var server = new LoopbackServer();
         using var game = new GameDriver(Options with { Server = server });
-        CustomMap map = CustomMap.Load(EarlierMaps.FileOf("Quick bar"));
+        CustomMap longest = EarlierMaps.LongCourse(pieces: 1_925, pathPoints: 7);
+        Assert.InRange(longest.ToJson().Length, 1_600_000, 1_700_000);
 
-        Assert.NotNull(Await(RaceBoard.Publish(map)));
-        Assert.Equal(map.ToJson(), Await(RaceBoard.DownloadMap(RaceMaps.Key(map)))?.ToJson());
+        foreach (CustomMap map in (CustomMap[])[CustomMap.Load(EarlierMaps.FileOf("Quick bar")), longest])
+        {
+            Assert.NotNull(Await(RaceBoard.Publish(map)));
+            Assert.Equal(map.ToJson(), Await(RaceBoard.DownloadMap(RaceMaps.Key(map)))?.ToJson());
+        }
+
+        // One too long to share is not sent, and the board's Share button says why.
+        CustomMap tooLong = EarlierMaps.LongCourse(pieces: 2_000, pathPoints: 12);
+        Assert.Null(Await(RaceBoard.Publish(tooLong)));
+        Assert.StartsWith("it takes 2.", RaceBoard.LastError);
+        Assert.DoesNotContain(server.LogLines, line => line.Contains("413", StringComparison.Ordinal));
+        tooLong.Save(CustomMap.PathFor(tooLong.name));
+        game.OpenMainMenu();
+        game.ClickThrough("Races", "Time Attack");
+        game.UntilReally(() => !game.Sees("Loading..."));
+        game.Click("Board", near: tooLong.name);
+        game.Click("Share Map");
+        game.AwaitLog("Long haul is too big to share: it takes 2.");
 
         T Await<T>(Task<T> task)
         {

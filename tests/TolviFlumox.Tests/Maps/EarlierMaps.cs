@@ -12,6 +12,22 @@ internal static class EarlierMaps
     public static string FileOf(string name) =>
         Repository.PathOf("tests", "TolviFlumox.Tests", "Maps", "Earlier", name + CustomMap.Extension);
 
+    /// <summary>
+    /// A race course of bars that each move on a path of their own. With 1,925 pieces and 7 points a path it is as long as the
+    /// longest that the earlier version's server took to share, 1.6 MB of text.
+    /// </summary>
+    public static CustomMap LongCourse(int pieces, int pathPoints)
+    {
+        CustomMap map = CustomMap.CreateRaceDefault();
+        map.name = "Long haul";
+        for (int i = map.pieces.Count; i < pieces; i++)
+        {
+            List<Vector2> path = [.. Enumerable.Range(1, pathPoints).Select(point => new Vector2(0.25f * point, 0.5f))];
+            map.pieces.Add(new MapPiece { position = new(20 + 4.5f * i, 3.5f), path = path });
+        }
+        return map;
+    }
+
     /// <summary>Copies the file into the player's maps folder, and reads it from there.</summary>
     public static CustomMap Install(string name)
     {

@@ -10,6 +10,7 @@ public static partial class RaceBoard
     private const string Script = "race";
     private const string RequestItem = "race_req";
     private const int LongestQuotedError = 199;
+    private const double Megabyte = 1 << 20;
 
     /// <summary>Held over both requests, or the script could answer another exchange's question.</summary>
     private static readonly SemaphoreSlim Gate = new(1, 1);
@@ -25,6 +26,13 @@ public static partial class RaceBoard
         RawReply.NoConnection => "no connection to the leaderboard server",
         _ => $"server error {code}" + (text.Length is > 0 and <= LongestQuotedError ? $" ({text})" : ""),
     };
+
+    private static string? WhyTooBig((string Name, object? Value)[] pairs)
+    {
+        int bytes = ScriptClient.BytesToStore(RequestItem, RequestText([("action", "publish"), .. pairs]));
+        return bytes <= ScriptClient.MaxItemBytes ? null : FormattableString.Invariant(
+            $"it takes {bytes / Megabyte:0.0} MB to send, and the server takes {ScriptClient.MaxItemBytes / Megabyte:0.#} MB at most; fewer pieces or path points make it smaller");
+    }
 
     private static async Task<T?> Call<T>(string action, params (string Name, object? Value)[] pairs) where T : class =>
         (await Ask<T>(action, pairs)).Output;

@@ -26,9 +26,21 @@ public static partial class RaceBoard
 
     public static async Task<SharedMap[]?> SharedMaps() => (await Call<MapList>("maps"))?.Maps;
 
-    /// <summary>Null when the map could not be shared. <see cref="Submitted.By"/> names whoever else shared it first.</summary>
-    public static Task<Submitted?> Publish(CustomMap map) => Call<Submitted>(
-        "publish", ("map", RaceMaps.Key(map)), ("mapName", map.name), ("author", map.author), ("json", map.ToJson()));
+    /// <summary>
+    /// Null when the map could not be shared. <see cref="Submitted.By"/> names whoever else shared it first. A map too big to
+    /// share is not sent.
+    /// </summary>
+    public static Task<Submitted?> Publish(CustomMap map)
+    {
+        (string Name, object? Value)[] request = PublishRequest(map);
+        return WhyTooBig(request) is { } reason ? Task.FromResult(Fail<Submitted>(reason)) : Call<Submitted>("publish", request);
+    }
+
+    /// <summary>Why the map is too big to share, as a phrase in lower case; or null. The server takes a map inside its question.</summary>
+    public static string? WhyTooBigToShare(CustomMap map) => WhyTooBig(PublishRequest(map));
+
+    private static (string Name, object? Value)[] PublishRequest(CustomMap map) =>
+        [("map", RaceMaps.Key(map)), ("mapName", map.name), ("author", map.author), ("json", map.ToJson())];
 
     /// <summary>Null also for a map that is not the one asked for.</summary>
     public static async Task<CustomMap?> DownloadMap(string mapKey)

@@ -87,6 +87,12 @@ public sealed partial class RaceScreen
 
     private async Task Share(CustomMap map)
     {
+        if (RaceBoard.WhyTooBigToShare(map) is { } reason)
+        {
+            TasSession.Toast($"{map.name} is too big to share: {reason}.");
+            return;
+        }
+
         TasSession.Toast($"Sharing {map.name}...");
         Submitted? reply = await RaceBoard.Publish(map);
         if (reply?.By is { Length: > 0 } sharer)

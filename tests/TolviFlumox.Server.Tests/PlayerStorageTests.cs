@@ -1,0 +1,60 @@
+using System.Net;
+using Microsoft.EntityFrameworkCore;
+
+namespace TolviFlumox.Server.Tests;
+
+public sealed class PlayerStorageTests : IDisposable
+{
+    private readonly SteppedClock _clock = new();
+    private readonly ScratchDatabase _scratch;
+    private readonly PlayerStorage _storage;
+    private readonly MapShares _shares;
+
+    public PlayerStorageTests()
+    {
+        var options = new ServerOptions { StorageMegabytesPerAddressPerHour = 1, MapSharesPerAddressPerHour = 1 };
+        _scratch = new ScratchDatabase(options, _clock);
+        _storage = new PlayerStorage(options, _scratch.Database, new StoragePace(options, _clock), new StorageBudget(options), _clock);
+        _shares = new MapShares(options, _clock);
+    }
+
+    public void Dispose() => _scratch.Dispose();
+
+    [Fact]
+    public async Task WhatAChangeTookIsGivenBackWhenItsCommitFails()
+    {
+        var ann = new Caller("ann", "127.0.0.1", "127.0.0.0/24");
+        var full = await Assert.ThrowsAsync<Refusal>(() => Share(ann, diskFull: true));
+        Assert.Equal(HttpStatusCode.InsufficientStorage, full.Status);
+
+        // The address's whole hour of storage and its one map, both spent on what was not kept if they were not given back.
+        await Share(ann, diskFull: false);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Assert.ThrowsAsync<Refusal>(() => Share(ann with { Id = "bob" }, false))).Status);
+    }
+
+    [Fact]
+    public async Task APlayersCountIsForgottenOnceItHasNotMovedForAWhile()
+    {
+        await Task.WhenAll(Enumerable.Range(0, 3).Select(player => Store(new Caller($"p{player}", "127.0.0.1", "127.0.0.0/24"))));
+        Assert.Equal(3, _storage.Counted);
+        _clock.Skip(TimeSpan.FromMinutes(11));
+        await Store(new Caller("late", "127.0.0.2", "127.0.0.0/24"));
+        Assert.Equal(1, _storage.Counted);
+    }
+
+    private Task Store(Caller caller) => _storage.Write(caller, (tables, takings) =>
+    {
+        _storage.Take(tables, takings, 10);
+        tables.Items.Add(new ItemRow { PlayerId = caller.Id, Key = "k", Json = new string('x', 10) });
+    });
+
+    private Task Share(Caller caller, bool diskFull) => _storage.Write(caller, (tables, takings) =>
+    {
+        _storage.Take(tables, takings, 900_000);
+        _shares.Take(caller);
+        takings.Took(() => _shares.Return(caller));
+        // As a disk with no room left: the file may not grow past what it holds now. The setting stays with the connection.
+        tables.Database.ExecuteSqlRaw(diskFull ? "PRAGMA max_page_count = 1; PRAGMA max_page_count;" : "PRAGMA max_page_count = 1073741823;");
+        tables.Items.Add(new ItemRow { PlayerId = caller.Id, Key = "big", Json = new string('x', 900_000) });
+    });
+}
