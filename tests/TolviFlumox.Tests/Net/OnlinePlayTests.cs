@@ -69,7 +69,8 @@ public sealed class OnlinePlayTests : IDisposable
         {
             Peer bo = _game.AddPeer("Bo");
             Task listing = bo.Get(_ => PCLobby.Create("Gym", code, "Bo", "Classic", false, players: 1, maxPlayers: 8, race: false));
-            _game.UntilReally(() => listing.IsCompletedSuccessfully);
+            _game.UntilReally(() => listing.IsCompleted);
+            Assert.True(listing.IsCompletedSuccessfully, listing.Exception?.Message);
             _game.Click("Multiplayer");
             _game.UntilReally(() => _game.Sees("1 player online"));
             _game.Click("Join", near: "Gym   Bo  ·  follow the host  ·  Classic");
