@@ -71,7 +71,9 @@ public sealed class OnlinePlayTests : IDisposable
             Task listing = bo.Get(_ => PCLobby.Create("Gym", code, "Bo", "Classic", false, players: 1, maxPlayers: 8, race: false));
             _game.UntilReally(() => listing.IsCompleted);
             Assert.True(listing.IsCompletedSuccessfully, listing.Exception?.Message);
-            _game.Click("Multiplayer");
+            // Asked for now: the list's own refresh comes 15 s of frames later, and on a busy machine that is past the 40 s of
+            // the clock after which the server forgets a lobby that no heartbeat keeps, as none does here.
+            _game.ClickThrough("Multiplayer", "Refresh");
             _game.UntilReally(() => _game.Sees("1 player online"));
             _game.Click("Join", near: "Gym   Bo  ·  follow the host  ·  Classic");
         }
