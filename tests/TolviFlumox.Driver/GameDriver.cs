@@ -84,16 +84,17 @@ public sealed partial class GameDriver : IDisposable
     }
 
     /// <summary>
-    /// Like <see cref="Until"/> for what other threads or processes do: frames keep pace with the wall clock. The limit is
-    /// generous because a busy machine runs the game's frames slower than the clock, and only a failure waits it out.
+    /// Like <see cref="Until"/> for what other threads or processes do: frames keep pace with the wall clock. It gives up only
+    /// once the limit has passed both on the clock and in the games' frames, which carry every exchange: a busy machine runs
+    /// them slower than the clock, and the wait goes on with them.
     /// </summary>
     public void UntilReally(Func<bool> condition, double within = 90)
     {
         var watch = Stopwatch.StartNew();
-        while (!condition())
+        for (double framed = 0; !condition(); framed += FrameTime)
         {
-            if (watch.Elapsed.TotalSeconds > within)
-                throw new TimeoutException($"Still not true after {within} s of wall-clock time.");
+            if (framed > within && watch.Elapsed.TotalSeconds > within)
+                throw new TimeoutException($"Still not true after {within} s, on the clock and in frames.");
             Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
             Frames(1);
         }

@@ -6,11 +6,16 @@ namespace TolviFlumox.Engine;
 /// <summary>The line from a <see cref="Transport"/> to one other.</summary>
 public sealed class Connection
 {
+    // A close that the other end goes on acknowledging is not given up, however slow a busy machine or a bad line makes it,
+    // but a peer that answers a message at a time holds it for no longer than this many times its patience.
+    private const int LongestCloseInPatience = 10;
+
     private readonly LiteNetPeer _peer;
     private readonly TransportSettings _settings;
     private int _unacknowledged;
     private int _unreliableQueued;
     private long? _closingSince;
+    private long _lastAcknowledged;
 
     internal Connection(LiteNetPeer peer, TransportSettings settings)
     {
@@ -28,7 +33,10 @@ public sealed class Connection
     /// <summary>False until the other end has confirmed the close, or there is no more hope that it will.</summary>
     internal bool IsOver { get; private set; }
 
-    private double ClosingTime => _closingSince is { } since ? Stopwatch.GetElapsedTime(since).TotalMilliseconds : 0;
+    /// <summary>Nothing acknowledged for as long as its patience, or closing for far longer: there is no more hope.</summary>
+    private bool HasGivenUp => _closingSince is { } since
+        && (Milliseconds(Math.Max(since, _lastAcknowledged)) > _settings.CloseTimeout
+            || Milliseconds(since) > LongestCloseInPatience * _settings.CloseTimeout);
 
     /// <summary>
     /// Queues a copy of a message for the transport's next flush. False when the connection is not up, its queue is full, or the
@@ -51,15 +59,21 @@ public sealed class Connection
     /// </summary>
     public void Close() => _closingSince ??= Stopwatch.GetTimestamp();
 
-    internal void OnAcknowledged() => _unacknowledged--;
+    internal void OnAcknowledged()
+    {
+        _unacknowledged--;
+        _lastAcknowledged = Stopwatch.GetTimestamp();
+    }
 
     internal void BeforeFlush()
     {
         _unreliableQueued = 0;
-        IsOver = _peer.ConnectionState == ConnectionState.Disconnected || ClosingTime > _settings.CloseTimeout;
+        IsOver = _peer.ConnectionState == ConnectionState.Disconnected || HasGivenUp;
         if (IsClosing && (_unacknowledged == 0 || IsOver))
             _peer.Disconnect();
     }
+
+    private static double Milliseconds(long since) => Stopwatch.GetElapsedTime(since).TotalMilliseconds;
 
     private bool TrySendReliable(ReadOnlySpan<byte> message)
     {

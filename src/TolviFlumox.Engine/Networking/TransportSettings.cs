@@ -16,7 +16,7 @@ public sealed record TransportSettings
     /// <summary>A reliable packet is sent again when this much more than the round trip has passed without an answer.</summary>
     public int ResendDelay { get; init; } = 64;
 
-    /// <summary>How long a closing connection goes on trying to deliver what was sent on it.</summary>
+    /// <summary>How long a closing connection goes on trying to deliver what was sent on it with nothing acknowledged.</summary>
     public int CloseTimeout { get; init; } = 3000;
 
     /// <summary>Packets read in one update; the rest wait for the next.</summary>

@@ -69,8 +69,11 @@ public sealed class OnlinePlayTests : IDisposable
         {
             Peer bo = _game.AddPeer("Bo");
             Task listing = bo.Get(_ => PCLobby.Create("Gym", code, "Bo", "Classic", false, players: 1, maxPlayers: 8, race: false));
-            _game.UntilReally(() => listing.IsCompletedSuccessfully);
-            _game.Click("Multiplayer");
+            _game.UntilReally(() => listing.IsCompleted);
+            Assert.True(listing.IsCompletedSuccessfully, listing.Exception?.Message);
+            // Asked for now: the list's own refresh comes 15 s of frames later, and on a busy machine that is past the 40 s of
+            // the clock after which the server forgets a lobby that no heartbeat keeps, as none does here.
+            _game.ClickThrough("Multiplayer", "Refresh");
             _game.UntilReally(() => _game.Sees("1 player online"));
             _game.Click("Join", near: "Gym   Bo  ·  follow the host  ·  Classic");
         }

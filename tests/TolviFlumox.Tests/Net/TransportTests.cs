@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 
 namespace TolviFlumox.Tests;
@@ -58,16 +59,18 @@ public class TransportTests
     public void A_farewell_arrives_before_the_close_though_its_sender_is_gone(Route route)
     {
         using var wire = new Wire(route, Patient);
-        int backlog = 0;
-        while (wire.Host.Peer!.TrySend(new byte[1000], Delivery.Reliable))
-            backlog++;
+        SayFarewell(wire);
+    }
 
-        wire.Host.Peer.Close("bye"u8);
-        wire.Host.Transport.Dispose();
-        wire.Until(() => wire.Guest.Disconnects > 0 && wire.Host.Transport.Closed.IsCompleted);
-
-        Assert.Equal(backlog + 1, wire.Guest.Messages.Count);
-        Assert.Equal("bye"u8, wire.Guest.Messages[^1]);
+    [Fact]
+    public void A_close_goes_on_past_its_patience_while_the_other_end_acknowledges()
+    {
+        var patience = TimeSpan.FromSeconds(1);
+        using var wire = new Wire(Route.Direct, new() { CloseTimeout = (int)patience.TotalMilliseconds });
+        wire.Proxy.MaxDelayMs = 300;
+        var closing = Stopwatch.StartNew();
+        SayFarewell(wire);
+        Assert.True(closing.Elapsed > 2 * patience, $"The close took only {closing.Elapsed}: it did not need the patience.");
     }
 
     [Fact]
@@ -136,5 +139,20 @@ public class TransportTests
             wire.Host.Transport.Update();
             return newcomer.Peer != null;
         }, newcomer);
+    }
+
+    /// <summary>Fills the host's queue, says goodbye and quits at once, and sees all of it arrive before the close.</summary>
+    private static void SayFarewell(Wire wire)
+    {
+        int backlog = 0;
+        while (wire.Host.Peer!.TrySend(new byte[1000], Delivery.Reliable))
+            backlog++;
+
+        wire.Host.Peer.Close("bye"u8);
+        wire.Host.Transport.Dispose();
+        wire.Until(() => wire.Guest.Disconnects > 0 && wire.Host.Transport.Closed.IsCompleted);
+
+        Assert.Equal(backlog + 1, wire.Guest.Messages.Count);
+        Assert.Equal("bye"u8, wire.Guest.Messages[^1]);
     }
 }

@@ -18,6 +18,9 @@ public enum Route
 /// <summary>A host's transport and a guest's, connected by one of the routes, and all that each has been told.</summary>
 internal sealed class Wire : IDisposable
 {
+    // A busy machine makes everything slow: a wait fails only once nothing more has come to either end for this long.
+    private const double LongestStandstill = 40;
+
     private readonly List<IDisposable> _owned = [];
 
     public Wire(Route route, TransportSettings? settings = null)
@@ -52,12 +55,15 @@ internal sealed class Wire : IDisposable
 
     public static void Run(Func<bool> condition, params End[] ends)
     {
-        var watch = Stopwatch.StartNew();
+        var still = Stopwatch.StartNew();
+        int heard = Heard(ends);
         while (!condition())
         {
-            Assert.True(watch.Elapsed.TotalSeconds < 40, "Still not true after 40 s.");
+            Assert.True(still.Elapsed.TotalSeconds < LongestStandstill, $"Nothing more came for {LongestStandstill} s.");
             Array.ForEach(ends, end => end.Update());
             Thread.Sleep(2);
+            if (Heard(ends) != heard)
+                (heard, still) = (Heard(ends), Stopwatch.StartNew());
         }
     }
 
@@ -67,6 +73,9 @@ internal sealed class Wire : IDisposable
         Host.Transport.Dispose();
         _owned.ForEach(owned => owned.Dispose());
     }
+
+    private static int Heard(End[] ends) =>
+        ends.Sum(end => end.Messages.Count + end.Disconnects + (end.Peer is null ? 0 : 1));
 
     [MemberNotNull(nameof(Proxy))]
     private int Through(int port) => (Proxy = Own(new LossyProxy(port))).EndPoint.Port;

@@ -3,7 +3,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Text.RegularExpressions;
-using TolviFlumox.Loopback;
 using TolviFlumox.Server;
 
 namespace TolviFlumox.Workshop;
@@ -45,7 +44,9 @@ internal sealed class HttpBench : IBench
             ? set
             : DefaultPlayers;
         var folder = Directory.CreateTempSubdirectory("tolviflumox-bench-");
-        using var server = Start(folder.FullName, players, out Uri address);
+        // Room for every player's two connections.
+        string[] settings = [$"--Online:MaxConnections={4 * players + 1000}"];
+        using var server = ServerProcess.Start(folder.FullName, settings, out Uri address);
         try
         {
             var result = Task.Run(() => Run(address, players, server.Id)).GetAwaiter().GetResult();
@@ -209,45 +210,6 @@ internal sealed class HttpBench : IBench
 
     private static string Submit(int player) =>
         $$"""{"action":"submit","map":"{{KeyOf(player % Maps)}}","mapName":"Bench","time":{{10_000 + player}},"name":"","skin":0,"looks":"","ghost":"{{new string('A', 4096)}}"}""";
-
-    /// <summary>The server as its own process, so that its memory is its own, with room for every player's two connections.</summary>
-    private static Process Start(string folder, int players, out Uri address)
-    {
-        string[] arguments =
-        [
-            typeof(OnlineServer).Assembly.Location, .. LoopbackServer.Arguments(folder),
-            "--Logging:LogLevel:Microsoft.Hosting.Lifetime=Information", "--Logging:Console:LogLevel:Default=Information",
-            $"--Logging:LogLevel:{typeof(OnlineServer).Namespace}.WriteStages=Debug",
-            $"--Logging:Console:LogLevel:{typeof(OnlineServer).Namespace}.WriteStages=Debug",
-            $"--Online:MaxConnections={4 * players + 1000}",
-        ];
-        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
-        // The settings that spare the bench's own collector are not the server's: it runs as it is shipped.
-        foreach (var name in start.Environment.Keys.Where(IsCollectorSetting).ToList())
-            start.Environment.Remove(name);
-        var server = Process.Start(start)!;
-        while (server.StandardOutput.ReadLine() is { } line)
-        {
-            if (Regex.Match(line, @"http://\S+") is not { Success: true } found)
-                continue;
-            address = new Uri(found.Value);
-            // The log goes on, and must not fill the pipe. Its lines on the writes' stages are shown as they come.
-            _ = Task.Run(() => ShowStages(server.StandardOutput));
-            return server;
-        }
-        throw new InvalidOperationException("The server did not start.");
-    }
-
-    private static bool IsCollectorSetting(string name) => name.StartsWith("DOTNET_gc", StringComparison.OrdinalIgnoreCase);
-
-    private static void ShowStages(StreamReader log)
-    {
-        while (log.ReadLine() is { } line)
-        {
-            if (line.TrimStart().StartsWith("Writes: ", StringComparison.Ordinal))
-                Console.Error.WriteLine(line.Trim());
-        }
-    }
 
     private static long ResidentBytes(int process) =>
         1024 * long.Parse(

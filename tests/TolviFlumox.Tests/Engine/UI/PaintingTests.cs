@@ -29,23 +29,34 @@ public class PaintingTests
     }
 
     [GameFact]
-    public void A_rehearsed_canvas_is_left_out_of_the_picture_of_its_frame_and_shown_in_the_next()
+    public void A_rehearsed_canvas_is_painted_out_of_sight_in_its_frame_and_shown_in_the_next()
     {
         using var game = new GameDriver(new GameOptions { EngineOnly = true, Graphics = true, Size = (108, 108) });
         Canvas canvas = PCUI.CreateCanvas("Canvas", 0);
         PCUI.Box("Red", canvas, new Color(1, 0, 0)).Stretch();
+        PaintCounter counter = canvas.Rect.AddChild("Counter", new PaintCounter());
         game.Frames(1);
-        Assert.Equal("FF0000", Middle(game));
+        Assert.Equal(("FF0000", 1), Seen());
 
         canvas.Rehearse();
-        Assert.Equal("000000", Middle(game));
+        Assert.Equal(("000000", 1), Seen());
         game.Frames(1);
-        Assert.Equal("FF0000", Middle(game));
+        Assert.Equal(("FF0000", 1), Seen());
 
-        static string Middle(GameDriver game)
+        // What the middle of the screen shows, and how often the canvas was painted to draw it.
+        (string, int) Seen()
         {
+            counter.Painted = 0;
             Color seen = game.Screenshot()[54, 54];
-            return seen.ToHex();
+            return (seen.ToHex(), counter.Painted);
         }
+    }
+
+    /// <summary>Paints nothing, and counts the times that it was asked to.</summary>
+    private sealed class PaintCounter : Visual
+    {
+        public int Painted { get; set; }
+
+        internal override void Paint(Painter painter, Vector2 size) => Painted++;
     }
 }

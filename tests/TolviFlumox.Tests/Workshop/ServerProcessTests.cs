@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using TolviFlumox.Workshop;
+
+namespace TolviFlumox.Tests;
+
+public class ServerProcessTests
+{
+    [Fact]
+    public async Task A_server_that_a_bench_started_serves_until_the_bench_is_gone_and_then_ends()
+    {
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("tolviflumox-bench-");
+        using Process server = ServerProcess.Start(folder.FullName, [], out Uri address);
+        try
+        {
+            using var http = new HttpClient();
+            Assert.NotNull(await http.GetAsync(address));
+
+            // What the system does to the pipe when the bench ends, by a signal or a kill.
+            server.StandardInput.Close();
+            using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+            await server.WaitForExitAsync(patience.Token);
+        }
+        finally
+        {
+            if (!server.HasExited)
+                server.Kill();
+            server.WaitForExit();
+            folder.Delete(recursive: true);
+        }
+    }
+}
