@@ -1,47 +1,87 @@
 using System.Net;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace TolviFlumox.Server;
 
 /// <summary>
-/// The request bodies that the server holds at once, while they are read and while their requests wait for the database, in all
-/// and from one address: beyond these many big requests at once would take the server's memory. A request past them is refused.
+/// The request bodies that the server holds at once, while they are read and while their requests wait for the database, in all,
+/// from one address and from one network: beyond these many big requests at once would take the server's memory. A body is
+/// charged for what has arrived of it, never for the length it claims, and a request whose next bytes find no room is refused.
 /// </summary>
 internal sealed class BodiesInFlight(ServerOptions options)
 {
+    /// <summary>
+    /// The slowest that a body may come once its first seconds are over, on average: a few times slower than the slowest mobile
+    /// data still in use, and a body that the game sends comes faster anyway, as it gives up on a request after 20 s.
+    /// </summary>
+    public static readonly MinDataRate SlowestBody = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
+
     private const long Megabyte = 1 << 20;
+    private const string TryAgain = ", try again in a moment";
 
     private readonly Lock _lock = new();
     private readonly Dictionary<string, long> _byAddress = [];
+    private readonly Dictionary<string, long> _byRange = [];
     private long _total;
 
-    /// <summary>Holds room for a body until the hold is disposed of, or refuses the request.</summary>
-    public Hold Take(string address, long bytes)
+    /// <summary>Opens an account of what one request's body holds, which is given back when it is disposed of.</summary>
+    public Hold Open(IPAddress? from) => new(this, Caller.Subscriber(from), Caller.RangeOf(from));
+
+    private void Charge(Hold hold, long bytes)
     {
-        if (bytes <= 0)
-            return new Hold(this, address, 0);
         using var scope = _lock.EnterScope();
-        var fromAddress = _byAddress.GetValueOrDefault(address);
-        if (_total + bytes > options.RequestMegabytesInFlight * Megabyte
-            || fromAddress + bytes > options.RequestMegabytesInFlightPerAddress * Megabyte)
-            throw new Refusal(HttpStatusCode.ServiceUnavailable, "the server is busy, try again in a moment");
-        _byAddress[address] = fromAddress + bytes;
-        _total += bytes;
-        return new Hold(this, address, bytes);
+        ObjectDisposedException.ThrowIf(hold.IsOver, hold);
+        var (fromAddress, fromRange) = (_byAddress.GetValueOrDefault(hold.Address), _byRange.GetValueOrDefault(hold.Range));
+        if (_total + bytes > options.RequestMegabytesInFlight * Megabyte)
+            throw Busy("the server is busy");
+        if (fromAddress + bytes > options.RequestMegabytesInFlightPerAddress * Megabyte)
+            throw Busy("the server is busy with what your address is sending");
+        if (fromRange + bytes > options.RequestMegabytesInFlightPerRange * Megabyte)
+            throw Busy("the server is busy with what your network is sending");
+        (_byAddress[hold.Address], _byRange[hold.Range], _total) = (fromAddress + bytes, fromRange + bytes, _total + bytes);
+        hold.Charged += bytes;
     }
 
-    private void Release(string address, long bytes)
+    private void Release(Hold hold)
     {
-        if (bytes == 0)
+        using var scope = _lock.EnterScope();
+        hold.IsOver = true;
+        if (hold.Charged == 0)
             return;
-        using var scope = _lock.EnterScope();
-        _total -= bytes;
-        if ((_byAddress[address] -= bytes) == 0)
-            _byAddress.Remove(address);
+        _total -= hold.Charged;
+        Forget(_byAddress, hold.Address, hold.Charged);
+        Forget(_byRange, hold.Range, hold.Charged);
     }
 
-    /// <summary>Room for one request's body.</summary>
-    public readonly struct Hold(BodiesInFlight owner, string address, long bytes) : IDisposable
+    private static void Forget(Dictionary<string, long> held, string key, long bytes)
     {
-        public void Dispose() => owner.Release(address, bytes);
+        if ((held[key] -= bytes) == 0)
+            held.Remove(key);
+    }
+
+    private static Refusal Busy(string why) => new(HttpStatusCode.ServiceUnavailable, why + TryAgain);
+
+    /// <summary>What one request's body holds so far.</summary>
+    public sealed class Hold(BodiesInFlight owner, string address, string range) : IDisposable
+    {
+        public string Address => address;
+        public string Range => range;
+
+        // Both change under the owner's lock only.
+        public long Charged { get; set; }
+        public bool IsOver { get; set; }
+
+        /// <summary>Takes room for bytes that have just arrived, or refuses the request.</summary>
+        public void Charge(int bytes)
+        {
+            if (bytes > 0)
+                owner.Charge(this, bytes);
+        }
+
+        public void Dispose()
+        {
+            if (!IsOver)
+                owner.Release(this);
+        }
     }
 }
