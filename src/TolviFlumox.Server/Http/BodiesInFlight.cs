@@ -45,8 +45,9 @@ internal sealed class BodiesInFlight(ServerOptions options)
     private void Release(Hold hold)
     {
         using var scope = _lock.EnterScope();
+        var wasOver = hold.IsOver;
         hold.IsOver = true;
-        if (hold.Charged == 0)
+        if (wasOver || hold.Charged == 0)
             return;
         _total -= hold.Charged;
         Forget(_byAddress, hold.Address, hold.Charged);
@@ -78,10 +79,6 @@ internal sealed class BodiesInFlight(ServerOptions options)
                 owner.Charge(this, bytes);
         }
 
-        public void Dispose()
-        {
-            if (!IsOver)
-                owner.Release(this);
-        }
+        public void Dispose() => owner.Release(this);
     }
 }

@@ -4,7 +4,7 @@ namespace TolviFlumox.Server;
 
 /// <summary>
 /// A request's body, which charges what arrives of it to the room for bodies as it is read, and says why when the web server ends
-/// one that comes too slowly: the routes that read it take that for a broken connection and would answer nothing.
+/// one that comes too slowly: the routes that read it take that for a broken connection and give no reason.
 /// </summary>
 internal sealed class ChargedBody(Stream body, BodiesInFlight.Hold hold) : Stream
 {
