@@ -11,8 +11,8 @@ namespace TolviFlumox.Server;
 internal sealed class BodiesInFlight(ServerOptions options)
 {
     /// <summary>
-    /// The slowest that a body may come once its first seconds are over, on average: a few times slower than the slowest mobile
-    /// data still in use, and a body that the game sends comes faster anyway, as it gives up on a request after 20 s.
+    /// The slowest that a body may come once its first seconds are over, on average: slower than the slowest mobile data still in
+    /// use sends, and a big body that the game sends comes faster anyway, as it gives up on a request after 20 s.
     /// </summary>
     public static readonly MinDataRate SlowestBody = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
 
