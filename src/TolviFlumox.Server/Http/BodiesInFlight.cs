@@ -24,22 +24,37 @@ internal sealed class BodiesInFlight(ServerOptions options)
     private readonly Dictionary<string, long> _byRange = [];
     private long _total;
 
-    /// <summary>Opens an account of what one request's body holds, which is given back when it is disposed of.</summary>
-    public Hold Open(IPAddress? from) => new(this, Caller.Subscriber(from), Caller.RangeOf(from));
+    /// <summary>
+    /// Opens an account of what one request's body holds, which is given back when it is disposed of. A body that claims more
+    /// than there is room for now is refused before it is sent, so that an honest client hears why; the claim holds nothing.
+    /// </summary>
+    public Hold Open(IPAddress? from, long? claimed)
+    {
+        var hold = new Hold(this, Caller.Subscriber(from), Caller.RangeOf(from));
+        using var scope = _lock.EnterScope();
+        CheckRoom(hold, claimed ?? 0);
+        return hold;
+    }
 
     private void Charge(Hold hold, long bytes)
     {
         using var scope = _lock.EnterScope();
         ObjectDisposedException.ThrowIf(hold.IsOver, hold);
-        var (fromAddress, fromRange) = (_byAddress.GetValueOrDefault(hold.Address), _byRange.GetValueOrDefault(hold.Range));
+        CheckRoom(hold, bytes);
+        _byAddress[hold.Address] = _byAddress.GetValueOrDefault(hold.Address) + bytes;
+        _byRange[hold.Range] = _byRange.GetValueOrDefault(hold.Range) + bytes;
+        _total += bytes;
+        hold.Charged += bytes;
+    }
+
+    private void CheckRoom(Hold hold, long bytes)
+    {
         if (_total + bytes > options.RequestMegabytesInFlight * Megabyte)
             throw Busy("the server is busy");
-        if (fromAddress + bytes > options.RequestMegabytesInFlightPerAddress * Megabyte)
+        if (_byAddress.GetValueOrDefault(hold.Address) + bytes > options.RequestMegabytesInFlightPerAddress * Megabyte)
             throw Busy("the server is busy with what your address is sending");
-        if (fromRange + bytes > options.RequestMegabytesInFlightPerRange * Megabyte)
+        if (_byRange.GetValueOrDefault(hold.Range) + bytes > options.RequestMegabytesInFlightPerRange * Megabyte)
             throw Busy("the server is busy with what your network is sending");
-        (_byAddress[hold.Address], _byRange[hold.Range], _total) = (fromAddress + bytes, fromRange + bytes, _total + bytes);
-        hold.Charged += bytes;
     }
 
     private void Release(Hold hold)

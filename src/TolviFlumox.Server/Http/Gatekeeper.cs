@@ -57,7 +57,7 @@ internal sealed class Gatekeeper(
         context.Features.Set(caller?.From(context.Connection.RemoteIpAddress));
         if (context.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody != true)
             return null;
-        var hold = bodies.Open(context.Connection.RemoteIpAddress);
+        var hold = bodies.Open(context.Connection.RemoteIpAddress, context.Request.ContentLength);
         context.Request.Body = new ChargedBody(context.Request.Body, hold);
         return hold;
     }
