@@ -1,13 +1,38 @@
+using System.Net;
+
 namespace TolviFlumox.Server;
 
 /// <summary>
-/// A rate for the players behind one address, and twice it for the IPv4 /24 around them, however many accounts they make. What
-/// is taken is taken from both, or from neither.
+/// A rate for the players behind one address, and twice it for the network around them (an IPv4 /24, an IPv6 /48), however many
+/// accounts they make. What is taken is taken from both, or from neither.
 /// </summary>
 internal sealed class AddressPace(TimeProvider time, double burst, double perSecond)
 {
     private readonly Bucket.Set _byAddress = new(time, burst, perSecond);
     private readonly Bucket.Set _byRange = new(time, 2 * burst, 2 * perSecond);
+
+    /// <summary>
+    /// The refusal of a take that failed, which says whose share ran out and when it will have room for as much, as it refills
+    /// all the time.
+    /// </summary>
+    /// <param name="what">What was done too much, as "much has been stored".</param>
+    public Refusal Refusal(Caller caller, double count, string what)
+    {
+        var (address, range) = (_byAddress[caller.Address].TimeUntil(count), _byRange[caller.Range].TimeUntil(count));
+        var (whose, wait) = address >= range ? ("your address", address) : ("your network", range);
+        var message = wait == TimeSpan.MaxValue
+            ? $"{what} from {whose} lately, and this is more than its share allows at once"
+            : $"{what} from {whose} lately, try again {Within(wait)}";
+        return new Refusal(HttpStatusCode.TooManyRequests, message);
+    }
+
+    // Rounded up: a player who comes back when told finds room.
+    private static string Within(TimeSpan wait) => wait switch
+    {
+        { TotalMinutes: <= 1 } => "in a minute",
+        { TotalMinutes: < 90 } => $"in about {Math.Ceiling(wait.TotalMinutes)} minutes",
+        _ => $"in about {Math.Ceiling(wait.TotalHours)} hours",
+    };
 
     public bool TryTake(Caller caller, double count = 1)
     {

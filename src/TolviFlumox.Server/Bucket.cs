@@ -40,6 +40,15 @@ internal sealed class Bucket(TimeProvider time, double burst, double perSecond)
             _tokens = Math.Min(_burst, _tokens + count);
     }
 
+    /// <summary>How long until as many can be taken at once; the longest time there is when the bucket never holds as many.</summary>
+    public TimeSpan TimeUntil(double count)
+    {
+        var missing = count - Level(1);
+        if (missing <= 0)
+            return TimeSpan.Zero;
+        return count > _burst || perSecond <= 0 ? TimeSpan.MaxValue : TimeSpan.FromSeconds(missing / perSecond);
+    }
+
     // Only a take moves the level: looking at it must not pour away what a bigger owner had saved.
     private double Level(int shares)
     {

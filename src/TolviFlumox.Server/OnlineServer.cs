@@ -18,8 +18,12 @@ public static class OnlineServer
     {
         var builder = WebApplication.CreateBuilder(["--hostBuilder:reloadConfigOnChange=false", .. args]);
         builder.Configuration.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults });
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.ConfigureEndpointDefaults(listen =>
-            listen.Use(listen.ApplicationServices.GetRequiredService<ConnectionGate>().Before)));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MinRequestBodyDataRate = BodiesInFlight.SlowestBody;
+            kestrel.ConfigureEndpointDefaults(listen =>
+                listen.Use(listen.ApplicationServices.GetRequiredService<ConnectionGate>().Before));
+        });
         builder.Services
             .ConfigureHttpJsonOptions(json => WireJson.Configure(json.SerializerOptions))
             .Configure<RouteHandlerOptions>(routes => routes.ThrowOnBadRequest = true)

@@ -92,12 +92,14 @@ public sealed class ServerOptions
     public int ListedMapsPerSharer { get; set; } = 5;
 
     /// <summary>
-    /// The request bodies held at once, in all and from one address, while they are read and wait for the database. Each megabyte
-    /// held costs the server about five while the request is parsed and stored.
+    /// The request bodies held at once, in all, from one address and from one network, while they are read and wait for the
+    /// database. Each megabyte held costs the server about five while the request is parsed and stored.
     /// </summary>
     public long RequestMegabytesInFlight { get; set; } = 64;
 
     public long RequestMegabytesInFlightPerAddress { get; set; } = 8;
+
+    public long RequestMegabytesInFlightPerRange { get; set; } = 16;
 
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;

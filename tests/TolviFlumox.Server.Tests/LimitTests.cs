@@ -115,19 +115,18 @@ public sealed class LimitTests
         var item = $$"""{"key":"k","value":"{{new string('x', 1_000_000)}}"}""";
         Assert.Equal(413, (await http.Send("POST", http.ItemsPath, item.Replace("x", "xxx"))).Code);
 
-        // A body on its way holds its room from its first line until its request is over.
-        var slow = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        await slow.ConnectAsync(new IPEndPoint(IPAddress.Loopback, server.Settings.Address.Port));
-        await slow.SendAsync(Encoding.ASCII.GetBytes(
-            $"POST {http.ItemsPath} HTTP/1.1\r\nHost: a\r\nAuthorization: Bearer {http.Token}\r\n"
-            + "Content-Type: application/json\r\nContent-Length: 1200000\r\n\r\n{"));
+        // A body on its way holds what has come of it until its request is over. The two do not fit together, and the write may
+        // come in before the slow body has all arrived: then it is the slow body that finds no room.
+        using var slow = await SlowBody.Send(server, http, IPAddress.Loopback, claimed: 1_400_000, atOnce: 1_200_000);
         RawReply refused;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while ((refused = await http.Send("POST", http.ItemsPath, item)).Ok)
-            Assert.True(watch.Elapsed.TotalSeconds < 40, "The slow body never took its room.");
+        while ((refused = await http.Send("POST", http.ItemsPath, item)).Ok && !slow.Reply.IsCompleted)
+            Assert.True(watch.Elapsed.TotalSeconds < 40, "The slow body never held its room.");
+        if (refused.Ok)
+            refused = await slow.Reply;
 
         Assert.Equal(503, refused.Code);
-        Assert.Contains("busy", refused.Text);
+        Assert.Contains("busy with what your address is sending", refused.Text);
         Assert.Equal(200, (await neighbour.Send("POST", neighbour.ItemsPath, item)).Code);
         slow.Dispose();
         watch.Restart();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Sockets;
 
@@ -12,20 +13,24 @@ internal sealed record Caller(string Id, string Address = "", string Range = "")
 
     /// <summary>One subscriber's address. One household has a whole /64 of IPv6 addresses to choose from.</summary>
     public static string Subscriber(IPAddress? address) =>
-        address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false }
-            ? Convert.ToHexString(address.GetAddressBytes(), 0, 8)
-            : address?.MapToIPv4().ToString() ?? "";
+        IsIPv6(address) ? Convert.ToHexString(address.GetAddressBytes(), 0, 8) : address?.MapToIPv4().ToString() ?? "";
 
     /// <summary>
-    /// The /24 of an IPv4 address, which one provider or one hired machine usually hands out whole; an IPv6 /64 is already that.
+    /// The network around an address, which one provider or one hired machine usually hands out whole: the /24 of an IPv4
+    /// address, and the /48 of an IPv6 one, since a household gets a /64 or a /56 of it.
     /// </summary>
     public static string RangeOf(IPAddress? address)
     {
-        if (address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false } or null)
-            return Subscriber(address);
+        if (address == null)
+            return "";
+        if (IsIPv6(address))
+            return Convert.ToHexString(address.GetAddressBytes(), 0, 6) + "/48";
         var bytes = address.MapToIPv4().GetAddressBytes();
         return $"{bytes[0]}.{bytes[1]}.{bytes[2]}.0/24";
     }
+
+    private static bool IsIPv6([NotNullWhen(true)] IPAddress? address) =>
+        address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false };
 
     /// <summary>The same player, as seen from where this request came.</summary>
     public Caller From(IPAddress? address) => this with { Address = Subscriber(address), Range = RangeOf(address) };

@@ -38,7 +38,7 @@ internal sealed class Gatekeeper(
         }
     }
 
-    private BodiesInFlight.Hold Admit(HttpContext context)
+    private BodiesInFlight.Hold? Admit(HttpContext context)
     {
         var route = context.GetEndpoint()?.Metadata;
         var isOpenToAll = route?.GetMetadata<IAllowAnonymous>() != null;
@@ -55,8 +55,11 @@ internal sealed class Gatekeeper(
             throw new Refusal(HttpStatusCode.Unauthorized, "not signed in");
         CheckBody(context, bodyLimit);
         context.Features.Set(caller?.From(context.Connection.RemoteIpAddress));
-        var canHaveBody = context.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody ?? false;
-        return bodies.Take(Caller.Subscriber(context.Connection.RemoteIpAddress), canHaveBody ? context.Request.ContentLength ?? bodyLimit : 0);
+        if (context.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody != true)
+            return null;
+        var hold = bodies.Open(context.Connection.RemoteIpAddress, context.Request.ContentLength);
+        context.Request.Body = new ChargedBody(context.Request.Body, hold);
+        return hold;
     }
 
     private void LimitRate(HttpContext context, Caller? caller, int bodyLimit)

@@ -1,9 +1,7 @@
-using System.Net;
-
 namespace TolviFlumox.Server;
 
 /// <summary>
-/// How fast the players behind one address, or one IPv4 /24, may add to what the server stores, however many accounts they make.
+/// How fast the players behind one address, or one network, may add to what the server stores, however many accounts they make.
 /// </summary>
 internal sealed class StoragePace(ServerOptions options, TimeProvider time)
 {
@@ -17,7 +15,7 @@ internal sealed class StoragePace(ServerOptions options, TimeProvider time)
     public void Take(Caller caller, long chars)
     {
         if (!_pace.TryTake(caller, chars))
-            throw new Refusal(HttpStatusCode.TooManyRequests, "much has been stored from your address lately, try again in an hour");
+            throw _pace.Refusal(caller, chars, "much has been stored");
     }
 
     public void Return(Caller caller, long chars) => _pace.Return(caller, chars);

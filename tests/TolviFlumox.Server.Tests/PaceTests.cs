@@ -1,0 +1,67 @@
+using System.Net;
+
+namespace TolviFlumox.Server.Tests;
+
+/// <summary>Whose share of a pace a request takes, and what a refusal says of it.</summary>
+public sealed class PaceTests
+{
+    private const long Megabyte = 1 << 20;
+
+    /// <summary>
+    /// Each of the takers stores an hour's worth, 24 MB; then the asker stores a megabyte, which an address's share refills in
+    /// 2.5 minutes and a network's, twice as big, in half that.
+    /// </summary>
+    [Theory]
+    [InlineData("127.0.5.1", "127.0.5.1", "from your address lately, try again in about 3 minutes")]
+    [InlineData("127.0.5.1 127.0.5.2", "127.0.5.3", "from your network lately, try again in about 2 minutes")]
+    [InlineData("127.0.5.1 127.0.5.2", "127.0.6.1", null)]
+    // Two households' /64s of one provider's /48, and a /64 of another /48.
+    [InlineData("2001:db8:1:1::1", "2001:db8:1:1:ffff::1", "from your address lately")]
+    [InlineData("2001:db8:1:1::1 2001:db8:1:2::1", "2001:db8:1:3::1", "from your network lately")]
+    [InlineData("2001:db8:1:1::1 2001:db8:1:2::1", "2001:db8:2:1::1", null)]
+    public void AStoragePaceRefusalSaysWhoseShareRanOutAndWhenItHasRoom(string takers, string asker, string? refusal)
+    {
+        var clock = new StoppedClock();
+        var pace = new StoragePace(new ServerOptions(), clock);
+        foreach (var taker in takers.Split(' '))
+            pace.Take(From(taker), 24 * Megabyte);
+
+        var refused = Record.Exception(() => pace.Take(From(asker), Megabyte));
+        if (refusal == null)
+        {
+            Assert.Null(refused);
+            return;
+        }
+        Assert.Equal(HttpStatusCode.TooManyRequests, Assert.IsType<Refusal>(refused).Status);
+        Assert.StartsWith("much has been stored " + refusal, refused.Message);
+        clock.Passed += TimeSpan.FromMinutes(3);
+        pace.Take(From(asker), Megabyte);
+    }
+
+    [Fact]
+    public void AMapSharesRefusalSaysWhenThereIsRoomAndABigStoreThatItNeverFits()
+    {
+        var clock = new StoppedClock();
+        var shares = new MapShares(new ServerOptions(), clock);
+        for (var i = 0; i < 10; i++)
+            shares.Take(From("127.0.5.1"));
+        var refused = Assert.Throws<Refusal>(() => shares.Take(From("127.0.5.1")));
+        Assert.Equal("too many maps were shared from your address lately, try again in about 6 minutes", refused.Message);
+        clock.Passed += TimeSpan.FromMinutes(6);
+        shares.Take(From("127.0.5.1"));
+
+        var pace = new StoragePace(new ServerOptions { StorageMegabytesPerAddressPerHour = 1 }, clock);
+        Assert.Equal(
+            "much has been stored from your address lately, and this is more than its share allows at once",
+            Assert.Throws<Refusal>(() => pace.Take(From("127.0.5.1"), 3 * Megabyte / 2)).Message);
+    }
+
+    private static Caller From(string address) => new Caller("player").From(IPAddress.Parse(address));
+
+    private sealed class StoppedClock : TimeProvider
+    {
+        public TimeSpan Passed { get; set; }
+
+        public override long GetTimestamp() => (long)(Passed.TotalSeconds * TimestampFrequency);
+    }
+}
