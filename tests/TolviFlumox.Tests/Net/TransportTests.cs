@@ -65,12 +65,15 @@ public class TransportTests
     [Fact]
     public void A_close_goes_on_past_its_patience_while_the_other_end_acknowledges()
     {
-        var patience = TimeSpan.FromSeconds(1);
-        using var wire = new Wire(Route.Direct, new() { CloseTimeout = (int)patience.TotalMilliseconds });
+        // The gaps between acknowledgements stay well under the patience, even when a busy machine stretches them, while the
+        // long backlog takes the close well past it.
+        var patience = TimeSpan.FromSeconds(3);
+        using var wire = new Wire(
+            Route.Direct, new() { CloseTimeout = (int)patience.TotalMilliseconds, SendQueuePackets = 2048 });
         wire.Proxy.MaxDelayMs = 300;
         var closing = Stopwatch.StartNew();
         SayFarewell(wire);
-        Assert.True(closing.Elapsed > 2 * patience, $"The close took only {closing.Elapsed}: it did not need the patience.");
+        Assert.True(closing.Elapsed > patience, $"The close took only {closing.Elapsed}: it did not need the patience.");
     }
 
     [Fact]
