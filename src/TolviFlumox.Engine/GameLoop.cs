@@ -57,6 +57,7 @@ public sealed class GameLoop : IDisposable
         Scenes.UnloadAll();
         Scenes.Lasting.Unload();
         Preferences.Flush();
+        Preferences.WaitUntilSaved();
         Graphics.Close();
     }
 

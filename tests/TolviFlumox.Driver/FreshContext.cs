@@ -21,8 +21,12 @@ public sealed class FreshContext() : AssemblyLoadContext("Fresh game")
     public T Run<T>(Func<T> function) => (T)Invoke(function)!;
 
     /// <inheritdoc cref="Run(Action)"/>
-    public object? Invoke(Delegate code, params object?[] arguments) =>
-        Twin(code.Method).Invoke(CopyIn(code.Target), BindingFlags.DoNotWrapExceptions, null, arguments, null);
+    public object? Invoke(Delegate code, params object?[] arguments)
+    {
+        // The game in there has preferences of its own, read from the disk, so this one's must have reached it.
+        Preferences.WaitUntilSaved();
+        return Twin(code.Method).Invoke(CopyIn(code.Target), BindingFlags.DoNotWrapExceptions, null, arguments, null);
+    }
 
     public Type Twin(Type type) => IsPrivate(type.Assembly.GetName())
         ? LoadFromAssemblyName(type.Assembly.GetName()).ManifestModule.ResolveType(type.MetadataToken)

@@ -5,7 +5,8 @@ namespace TolviFlumox.Engine;
 
 /// <summary>
 /// The player's saved integers, decimals and texts by key. A write is read back at once, and reaches the disk with the
-/// next <see cref="Flush"/>. A key that holds another kind of value reads as absent.
+/// next <see cref="Flush"/>, which leaves the disk to a writer of its own. A key that holds another kind of value reads as
+/// absent.
 /// </summary>
 public static class Preferences
 {
@@ -17,8 +18,13 @@ public static class Preferences
     /// <summary>What the borrowed keys really hold; null for one that is absent.</summary>
     private static readonly Dictionary<string, object?> Lent = [];
 
+    private static readonly LatestWriter Writer = new();
+
     private static string _path = "";
     private static bool _changed;
+
+    /// <summary>Set by the writer when the disk said no, so that the next flush tries again.</summary>
+    private static volatile bool _failed;
 
     public static bool Has(string key) => Values.ContainsKey(key);
     public static int GetInt(string key, int fallback = 0) => Get(key, fallback);
@@ -37,26 +43,27 @@ public static class Preferences
     /// </summary>
     public static IDisposable Borrow(IEnumerable<string> keys) => new Loan([.. keys]);
 
-    /// <summary>Saves everything in one piece. A failure is logged, and the next flush tries again.</summary>
+    /// <summary>
+    /// Saves everything as it is now, in one piece, without waiting for the disk. A failure is logged, and the next flush
+    /// tries again.
+    /// </summary>
     public static void Flush()
     {
-        if (!_changed)
+        if (!_changed && !_failed)
             return;
 
-        try
-        {
-            SafeFile.Write(_path, stream => PreferencesFile.Write(stream, OwnValues()), waitForDisk: false);
-            _changed = false;
-        }
-        catch (Exception error) when (SafeFile.IsFileError(error))
-        {
-            Log.Warning($"[Preferences] Could not save: {error.Message}");
-        }
+        (_changed, _failed) = (false, false);
+        (string path, Dictionary<string, object?> values) = (_path, OwnValues());
+        Writer.Post(() => Save(path, values));
     }
+
+    /// <summary>Returns once everything flushed so far is on the disk, or has been logged as not saved.</summary>
+    public static void WaitUntilSaved() => Writer.WaitUntilDone();
 
     /// <summary>Reads them from a file, and saves to it from now on. A damaged one is set aside.</summary>
     public static void Open(string path)
     {
+        WaitUntilSaved();
         _path = path;
         Values.Clear();
         if (!File.Exists(path))
@@ -70,6 +77,19 @@ public static class Preferences
         catch (Exception error) when (error is JsonException || SafeFile.IsFileError(error))
         {
             SetAside(error.Message);
+        }
+    }
+
+    private static void Save(string path, Dictionary<string, object?> values)
+    {
+        try
+        {
+            SafeFile.Write(path, stream => PreferencesFile.Write(stream, values), waitForDisk: false);
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            _failed = true;
+            Log.Warning($"[Preferences] Could not save: {error.Message}");
         }
     }
 

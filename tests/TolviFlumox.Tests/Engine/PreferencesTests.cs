@@ -24,6 +24,24 @@ public class PreferencesTests
         });
     }
 
+    [GameFact]
+    public void A_quit_leaves_the_newest_of_many_quick_flushes_on_disk()
+    {
+        DirectoryInfo home = Directory.CreateTempSubdirectory();
+        using (var game = new GameDriver(new GameOptions { Home = home.FullName, EngineOnly = true }))
+        {
+            for (int regrabs = 1; regrabs <= 200; regrabs++)
+            {
+                Preferences.SetInt("regrabs", regrabs);
+                Preferences.Flush();
+            }
+        }
+        string file = Path.Combine(home.FullName, "data", "preferences.json");
+        Assert.Contains("\"regrabs\": 200", File.ReadAllText(file));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!));
+        home.Delete(recursive: true);
+    }
+
     [GameTheory]
     [InlineData("{\"integers\": {\"regrabs\": 12")]
     [InlineData("{\"integers\": null, \"decimals\": {}, \"texts\": {}}")]
@@ -38,6 +56,7 @@ public class PreferencesTests
             Directory.CreateDirectory(file);
             Preferences.SetInt("regrabs", 1);
             Preferences.Flush();
+            Preferences.WaitUntilSaved();
             Assert.Contains(game.LogLines, line => line.StartsWith("[Preferences] Could not save"));
             Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(game.Host.Folders.Data))));
         }

@@ -47,6 +47,7 @@ public class CultureTests
         Movie.Save(MoviePath(game));
         PCCamera.Distance = Distance;
         Preferences.Flush();
+        Preferences.WaitUntilSaved();
         PCBindings.Set(PCAction.Pike, slot: 0, KeyCode.Keypad5);
 
         string preferences = Path.Combine(game.Host.Folders.Data, "preferences.json");

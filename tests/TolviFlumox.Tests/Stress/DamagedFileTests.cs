@@ -80,6 +80,7 @@ public sealed class DamagedFileTests(ITestOutputHelper output) : IDisposable
         PCMenu.Close();
         (SavedPrefsManager.Regrabs, SavedPrefsManager.TolviSkinNum, SavedPrefsManager.GroundSkinNum) = (1500, 1, 1);
         CosmeticSave.Equip(CosmeticSave.Open(0, new Random(1), out _));
+        Preferences.WaitUntilSaved();
         string own = Path.Combine(_game.Host.Folders.Data, "preferences.json");
         Feed(File.ReadAllBytes(own), (path, number) =>
         {

@@ -17,6 +17,7 @@ internal static class Saver
             new RaceRecord { MapKey = RaceMaps.Key(RaceMaps.Official[0]), TimeMs = round, Interval = 0.05f }.SaveAsBest();
             PCBindings.Set(PCAction.Arch, slot: 1, round % 2 == 0 ? KeyCode.Keypad1 : KeyCode.Keypad2);
             SavedPrefsManager.Regrabs = round;
+            Preferences.WaitUntilSaved();
             Console.WriteLine(round);
         }
     }
