@@ -65,12 +65,12 @@ public class TransportTests
     [Fact]
     public void A_close_goes_on_past_its_patience_while_the_other_end_acknowledges()
     {
-        // The gaps between acknowledgements stay well under the patience, even when a busy machine stretches them, while the
-        // long backlog takes the close well past it.
-        var patience = TimeSpan.FromSeconds(3);
+        // The gaps between acknowledgements, at most a slow round trip, stay far under the patience even when a busy machine
+        // stalls the line for seconds, while the long backlog over the slow line takes the close well past it.
+        var patience = TimeSpan.FromSeconds(8);
         using var wire = new Wire(
             Route.Direct, new() { CloseTimeout = (int)patience.TotalMilliseconds, SendQueuePackets = 2048 });
-        wire.Proxy.MaxDelayMs = 300;
+        wire.Proxy.MaxDelayMs = 600;
         var closing = Stopwatch.StartNew();
         SayFarewell(wire);
         Assert.True(closing.Elapsed > patience, $"The close took only {closing.Elapsed}: it did not need the patience.");
