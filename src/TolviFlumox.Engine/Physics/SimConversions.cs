@@ -10,6 +10,8 @@ internal static class SimConversions
 
     public static Vector3 FromSim(this JVector v) => new(v.X, v.Y, v.Z);
 
+    public static JQuaternion ToSim(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
     public static Pose Pose(this SimBody sim)
     {
         JQuaternion q = sim.Orientation;
@@ -19,8 +21,7 @@ internal static class SimConversions
     public static void SetPose(this SimBody sim, Pose pose)
     {
         // Each of the solver's setters sorts the body anew among all the others, so the turn goes in unannounced.
-        Quaternion q = pose.Rotation.Normalized;
-        sim.Data.Orientation = new JQuaternion(q.X, q.Y, q.Z, q.W);
+        sim.Data.Orientation = pose.Rotation.Normalized.ToSim();
         sim.Position = pose.Position.ToSim();
     }
 }
