@@ -78,11 +78,11 @@ public class PhysicsTests
     public void A_piece_that_keeps_jumping_is_solid_where_it_lands_in_the_step_that_it_lands()
     {
         using var game = GameDriver.EngineOnly();
-        Box("floor", new(0, -0.5f, 0), new(40, 1, 10));
+        Box("floor", new(0, -0.5f, 0), new(80, 1, 10));
         Collider block = Box("block", new(0, 3, 0), new(2, 1, 2));
         block.Object.Add(new RigidBody { IsKinematic = true });
         var hop = block.Object.Add(new Hop());
-        Ball(new(15, 0.5f, 0));
+        Ball(new(30, 0.5f, 0));
         long? touched = null;
         block.Touched += _ => touched ??= Clock.Steps;
 
@@ -91,7 +91,7 @@ public class PhysicsTests
         Assert.Null(touched);
         hop.Enabled = false;
         long jumped = Clock.Steps;
-        block.Transform.Position = new(15, 1.45f, 0);
+        block.Transform.Position = new(30, 1.45f, 0);
         game.Seconds(0.5);
         Assert.Equal(jumped + 1, touched);
 
