@@ -73,7 +73,9 @@ public abstract partial class Collider
         sim.MotionType = MotionType.Static;
         WasEverFree = IsFree;
         Place(sim, Transform.Pose);
-        Rooms.Add(sim, CreateShape(), moves: !WasEverFree && Object.GetAbove<RigidBody>() is { IsKinematic: true });
+        Rooms.Add(sim, CreateShape(), WasEverFree ? null : Object.GetAbove<RigidBody>() is { IsKinematic: true } moving
+            ? moving.Transform.Position
+            : null);
         _body?.Prepare(sim);
         return sim;
     }

@@ -21,17 +21,22 @@ namespace TolviFlumox.Engine;
 /// </remarks>
 internal static class Rooms
 {
-    /// <summary>Gives a body its shape, with room round it if it is a piece that moves.</summary>
-    public static void Add(SimBody sim, RigidBodyShape shape, bool moves)
+    /// <summary>
+    /// Gives a body its shape, with room round it if it is part of a body that moves: room to go as far again as it is
+    /// wide, and to turn any way about the body's middle.
+    /// </summary>
+    public static void Add(SimBody sim, RigidBodyShape shape, Vector3? turnsAbout)
     {
-        if (!moves || shape is not IRoomy roomy)
+        if (turnsAbout is not { } pivot || shape is not IRoomy roomy)
         {
             sim.AddShape(shape, MassInertiaUpdateMode.Preserve);
             return;
         }
 
         shape.CalculateBoundingBox(in sim.Data.Orientation, in sim.Data.Position, out JBoundingBox box);
-        roomy.Room = Around(in box, 0f);
+        JVector middle = pivot.ToSim();
+        var reach = new JVector(JVector.Max(JVector.Abs(box.Min - middle), JVector.Abs(box.Max - middle)).Length());
+        roomy.Room = JBoundingBox.CreateMerged(Around(in box, 0f), new JBoundingBox(middle - reach, middle + reach));
         sim.AddShape(shape, MassInertiaUpdateMode.Preserve);
         Release(roomy);
     }
@@ -86,11 +91,15 @@ internal static class Rooms
     private static void BoxAt(IRoomy shape, Pose pose, out JBoundingBox box) =>
         shape.CalculateBoundingBox(pose.Rotation.Normalized.ToSim(), pose.Position.ToSim(), out box);
 
-    /// <summary>Asks for a room that holds the old one and <paramref name="box"/>, with a margin.</summary>
+    /// <summary>
+    /// Asks for a room that holds the old one and <paramref name="box"/>, with a margin as wide as the piece has gone from
+    /// the middle of its room: a piece that goes round or back and forth then has room for all its way after a few steps.
+    /// </summary>
     private static void Claim(IRoomy shape, in JBoundingBox box, float went)
     {
         TreeBox room = RoomOf(shape);
-        shape.Room = JBoundingBox.CreateMerged(new JBoundingBox(room.Min, room.Max), Around(in box, went));
+        float away = (box.Center - room.Center).Length();
+        shape.Room = JBoundingBox.CreateMerged(new JBoundingBox(room.Min, room.Max), Around(in box, Math.Max(went, away)));
     }
 
     /// <summary>
