@@ -73,10 +73,17 @@ public abstract partial class Collider
         sim.MotionType = MotionType.Static;
         WasEverFree = IsFree;
         Place(sim, Transform.Pose);
-        Rooms.Add(sim, CreateShape(), WasEverFree ? null : Object.GetAbove<RigidBody>() is { IsKinematic: true } moving
+        Vector3? turnsAbout = WasEverFree ? null : Object.GetAbove<RigidBody>() is { IsKinematic: true } moving
             ? moving.Transform.Position
-            : null);
+            : null;
+        RigidBodyShape shape = CreateShape();
+        Rooms.Add(sim, shape, turnsAbout);
         _body?.Prepare(sim);
+
+        // The broadphase need not measure a piece that stays where it is in every step, which a map of ten thousand
+        // pieces feels. It is measured again once it moves.
+        if (turnsAbout is null && !IsFree)
+            simulation.DynamicTree.DeactivateProxy(shape);
         return sim;
     }
 
@@ -106,7 +113,7 @@ public abstract partial class Collider
             return;
         }
 
-        sim.MotionType = MotionType.Kinematic;
+        sim.Unsettle(MotionType.Kinematic);
         IsTravelling = (wasFree || target != _followedPose)
             && Transform.Jumps == _followedJumps && velocity.Length < FastestTravel;
         if (IsTravelling)

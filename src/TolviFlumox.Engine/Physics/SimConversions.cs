@@ -1,3 +1,5 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using SimBody = Jitter2.Dynamics.RigidBody;
 
@@ -16,6 +18,17 @@ internal static class SimConversions
     {
         JQuaternion q = sim.Orientation;
         return new Pose(sim.Position.FromSim(), new Quaternion(q.X, q.Y, q.Z, q.W));
+    }
+
+    /// <summary>Lets a body that stood still move, and the broadphase measure it again.</summary>
+    public static void Unsettle(this SimBody sim, MotionType motion)
+    {
+        if (sim.MotionType == MotionType.Static)
+        {
+            foreach (RigidBodyShape shape in sim.Shapes)
+                sim.World.DynamicTree.ActivateProxy(shape);
+        }
+        sim.MotionType = motion;
     }
 
     public static void SetPose(this SimBody sim, Pose pose)
