@@ -11,8 +11,8 @@ namespace TolviFlumox.Engine;
 /// among all the others whenever it leaves its room, and its own setter of a pose does so at every jump: microseconds a
 /// piece in a crowded map, where a heap of spinners that turn too fast to travel jumps a thousand arms a step, and starting
 /// over jumps every moving piece back. So a room grows, whenever a piece is about to leave it, to hold where it was, where
-/// it goes and a margin as wide as the piece or the way it went. Once a piece has been everywhere that it goes, it no
-/// longer moves in the tree at all, and a jump within its room only puts it there.
+/// it goes, and a margin as wide as the piece and as far again as it has gone. Once a piece has been everywhere that it
+/// goes, it no longer moves in the tree at all, and a jump within its room only puts it there.
 /// </summary>
 /// <remarks>
 /// What is simulated stays the same: the tree only says which pairs may touch, and the solver looks at every pair whose
@@ -41,6 +41,7 @@ internal static class Rooms
         Release(roomy);
     }
 
+    /// <summary>Puts the piece at <paramref name="pose"/> at once, as its setter would, sorting it only if it must.</summary>
     public static void Jump(SimBody sim, Pose pose)
     {
         if (Roomy(sim) is not { } shape)
@@ -112,6 +113,12 @@ internal static class Rooms
         return new JBoundingBox(box.Min - margin, box.Max + margin);
     }
 
+    public static void Widen(ref JBoundingBox box, JBoundingBox? room)
+    {
+        if (room is { } wider)
+            JBoundingBox.CreateMerged(in wider, in box, out box);
+    }
+
     /// <summary>The room is the tree's now; the shape's box is its own again.</summary>
     private static void Release(IRoomy shape)
     {
@@ -119,6 +126,9 @@ internal static class Rooms
         shape.UpdateWorldBoundingBox();
     }
 }
+
+// The solver's three shapes, each able to ask for a room; the solver's own kinds are kept, so that every shape meets the
+// others exactly as before.
 
 /// <summary>A shape that can ask the broadphase's tree, for a moment, for more room than it takes.</summary>
 internal interface IRoomy : IDynamicTreeProxy
@@ -139,8 +149,7 @@ internal sealed class RoomyBox(JVector size) : BoxShape(size), IRoomy
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(orientation, position, out box);
-        if (Room is { } room)
-            JBoundingBox.CreateMerged(in room, in box, out box);
+        Rooms.Widen(ref box, Room);
     }
 }
 
@@ -151,8 +160,7 @@ internal sealed class RoomySphere(float radius) : SphereShape(radius), IRoomy
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(orientation, position, out box);
-        if (Room is { } room)
-            JBoundingBox.CreateMerged(in room, in box, out box);
+        Rooms.Widen(ref box, Room);
     }
 }
 
@@ -163,7 +171,6 @@ internal sealed class RoomyCapsule(float radius, float length) : CapsuleShape(ra
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(orientation, position, out box);
-        if (Room is { } room)
-            JBoundingBox.CreateMerged(in room, in box, out box);
+        Rooms.Widen(ref box, Room);
     }
 }
