@@ -73,8 +73,17 @@ public abstract partial class Collider
         sim.MotionType = MotionType.Static;
         WasEverFree = IsFree;
         Place(sim, Transform.Pose);
-        sim.AddShape(CreateShape(), MassInertiaUpdateMode.Preserve);
+        Vector3? turnsAbout = WasEverFree ? null : Object.GetAbove<RigidBody>() is { IsKinematic: true } moving
+            ? moving.Transform.Position
+            : null;
+        RigidBodyShape shape = CreateShape();
+        Rooms.Add(sim, shape, turnsAbout);
         _body?.Prepare(sim);
+
+        // The broadphase need not measure a piece that stays where it is in every step, which a map of ten thousand
+        // pieces feels. It is measured again once it moves.
+        if (turnsAbout is null && !IsFree)
+            simulation.DynamicTree.DeactivateProxy(shape);
         return sim;
     }
 
@@ -87,9 +96,9 @@ public abstract partial class Collider
 
     private RigidBodyShape CreateShape() => Solid switch
     {
-        { Radius: 0f } box => new BoxShape(Vector3.Max(box.Core * 2f, Vector3.One * ThinnestShape).ToSim()),
-        { Core.Y: 0f } sphere => new SphereShape(sphere.Radius),
-        var capsule => new CapsuleShape(capsule.Radius, capsule.Core.Y * 2f),
+        { Radius: 0f } box => new RoomyBox(Vector3.Max(box.Core * 2f, Vector3.One * ThinnestShape).ToSim()),
+        { Core.Y: 0f } sphere => new RoomySphere(sphere.Radius),
+        var capsule => new RoomyCapsule(capsule.Radius, capsule.Core.Y * 2f),
     };
 
     private void FollowTransform(SimBody sim)
@@ -104,7 +113,7 @@ public abstract partial class Collider
             return;
         }
 
-        sim.MotionType = MotionType.Kinematic;
+        sim.Unsettle(MotionType.Kinematic);
         IsTravelling = (wasFree || target != _followedPose)
             && Transform.Jumps == _followedJumps && velocity.Length < FastestTravel;
         if (IsTravelling)
@@ -112,6 +121,8 @@ public abstract partial class Collider
             (float degrees, Vector3 axis) = (target.Rotation * current.Rotation.Inverse).ToAngleAxis();
             sim.Velocity = velocity.ToSim();
             sim.AngularVelocity = (axis * (degrees * Scalar.DegToRad / Clock.Step)).ToSim();
+            if (!WasEverFree)
+                Rooms.Travel(sim, target);
             NoteFollowed(target);
         }
         else
@@ -124,7 +135,11 @@ public abstract partial class Collider
 
     private void Place(SimBody sim, Pose pose)
     {
-        sim.SetPose(pose);
+        // What has been free may meet anything, so it keeps to the room that it takes.
+        if (WasEverFree)
+            sim.SetPose(pose);
+        else
+            Rooms.Jump(sim, pose);
         NoteFollowed(pose);
     }
 

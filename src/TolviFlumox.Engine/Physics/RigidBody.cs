@@ -85,7 +85,10 @@ public sealed class RigidBody : Component
             _ => MotionAxes.All,
         };
         if (sim.MotionType != MotionType.Dynamic)
-            (sim.MotionType, sim.EnableCcd) = (MotionType.Dynamic, true);
+        {
+            sim.Unsettle(MotionType.Dynamic);
+            sim.EnableCcd = true;
+        }
         if (sim.AllowedMotion != axes)
             sim.AllowedMotion = axes;
         if (WasMoved)

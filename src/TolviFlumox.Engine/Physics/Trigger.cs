@@ -9,6 +9,9 @@ public sealed class Trigger : WorldMember
     private const float RoundingSlack = 0.01f;
 
     private readonly List<Collider> _inside = [];
+
+    /// <summary>The same as <see cref="_inside"/>: a hand among a thousand small pieces would otherwise look through them all for each.</summary>
+    private readonly HashSet<Collider> _insideSet = [];
     private readonly List<Collider> _near = [];
 
     public event Action<Collider>? Entered;
@@ -28,6 +31,7 @@ public sealed class Trigger : WorldMember
             if (_inside[i] is var leaving && (leaving.World != world || !Reaches(leaving, center)))
             {
                 _inside.RemoveAt(i--);
+                _insideSet.Remove(leaving);
                 Exited?.Invoke(leaving);
             }
         }
@@ -35,9 +39,10 @@ public sealed class Trigger : WorldMember
         world.FindNear(Bounds.Around(center, Vector3.One * (Radius + RoundingSlack)), _near);
         foreach (Collider near in _near)
         {
-            if ((Mask >> near.Object.Layer & 1) != 0 && !_inside.Contains(near) && Reaches(near, center))
+            if ((Mask >> near.Object.Layer & 1) != 0 && !_insideSet.Contains(near) && Reaches(near, center))
             {
                 _inside.Add(near);
+                _insideSet.Add(near);
                 Entered?.Invoke(near);
             }
         }
@@ -49,6 +54,7 @@ public sealed class Trigger : WorldMember
     {
         world.Triggers.Remove(this);
         _inside.Clear();
+        _insideSet.Clear();
     }
 
     private bool Reaches(Collider collider, Vector3 center) => Vector3.Distance(collider.ClosestPoint(center), center) <= Radius;

@@ -46,7 +46,7 @@ public class PhysicsTests
     {
         using var game = GameDriver.EngineOnly();
         PhysicsWorld world = Scenes.Active.World;
-        Box("floor", new(0, -0.5f, 0), new(10, 1, 10));
+        Box("floor", new(0, -0.5f, 0), new(30, 1, 10));
         Box("wall", new(0, 0, 0), new(1, 4, 1));
         foreach (float x in (ReadOnlySpan<float>)[-1, 0, 1])
         {
@@ -58,7 +58,8 @@ public class PhysicsTests
         Assert.Equal((0, 0), (world.Pairs, world.Contacts));
 
         // Something free is paired at once with whatever it may touch, also when it has been resting there held still.
-        RigidBody ball = Ball(new(4, 0.5f, 0));
+        // The blocks keep room to sway in, which the ball is well clear of.
+        RigidBody ball = Ball(new(12, 0.5f, 0));
         ball.IsKinematic = true;
         game.Seconds(0.5);
         Assert.Equal((0, 0), (world.Pairs, world.Contacts));
@@ -71,6 +72,35 @@ public class PhysicsTests
         }
         Assert.Equal(0.5f, lowest, 0.01f);
         Assert.Equal((1, 1), (world.Pairs, world.Contacts));
+    }
+
+    [GameFact]
+    public void A_piece_that_keeps_jumping_is_solid_where_it_lands_in_the_step_that_it_lands()
+    {
+        using var game = GameDriver.EngineOnly();
+        Box("floor", new(0, -0.5f, 0), new(80, 1, 10));
+        Collider block = Box("block", new(0, 3, 0), new(2, 1, 2));
+        block.Object.Add(new RigidBody { IsKinematic = true });
+        var hop = block.Object.Add(new Hop());
+        Ball(new(30, 0.5f, 0));
+        long? touched = null;
+        block.Touched += _ => touched ??= Clock.Steps;
+
+        // Back and forth until the broadphase has room for both places, and then much further.
+        game.Seconds(1);
+        Assert.Null(touched);
+        hop.Enabled = false;
+        long jumped = Clock.Steps;
+        block.Transform.Position = new(30, 1.45f, 0);
+        game.Seconds(0.5);
+        Assert.Equal(jumped + 1, touched);
+
+        // And back within the room, just as at once.
+        (touched, jumped) = (null, Clock.Steps);
+        block.Transform.Position = new(6, 3, 0);
+        Ball(new(6, 2.05f, 0));
+        game.Seconds(0.5);
+        Assert.Equal(jumped + 1, touched);
     }
 
     [GameFact]
@@ -166,6 +196,11 @@ public class PhysicsTests
     private sealed class Sway : Component
     {
         protected override void OnStep() => Transform.Position += Vector3.Right * (Clock.Steps % 60 < 30 ? 0.01f : -0.01f);
+    }
+
+    private sealed class Hop : Component
+    {
+        protected override void OnStep() => Transform.Position = new(Clock.Steps % 2 == 0 ? 0f : 6f, 3, 0);
     }
 
     private sealed class NextStep(long touchedIn, List<string> events) : Component
