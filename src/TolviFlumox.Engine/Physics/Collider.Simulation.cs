@@ -82,7 +82,7 @@ public abstract partial class Collider
 
         // The broadphase need not measure a piece that stays where it is in every step, which a map of ten thousand
         // pieces feels. It is measured again once it moves.
-        if (turnsAbout is null && !IsFree)
+        if (turnsAbout is null && !WasEverFree)
             simulation.DynamicTree.DeactivateProxy(shape);
         return sim;
     }

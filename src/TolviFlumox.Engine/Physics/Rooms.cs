@@ -54,7 +54,7 @@ internal static class Rooms
         JVector from = data.Position;
         data.Orientation = pose.Rotation.Normalized.ToSim();
         data.Position = pose.Position.ToSim();
-        BoxAt(shape, pose, out JBoundingBox box);
+        shape.CalculateBoundingBox(in data.Orientation, in data.Position, out JBoundingBox box);
         if (RoomOf(shape).Contains(in box))
         {
             // What the setter does, but for the sorting: the saved contacts go, and the shape's box follows it.
@@ -74,7 +74,7 @@ internal static class Rooms
         if (Roomy(sim) is not { } shape)
             return;
 
-        BoxAt(shape, to, out JBoundingBox box);
+        shape.CalculateBoundingBox(to.Rotation.Normalized.ToSim(), to.Position.ToSim(), out JBoundingBox box);
         JBoundingBox.CreateMerged(shape.WorldBoundingBox, in box, out box);
         if (RoomOf(shape).Contains(in box))
             return;
@@ -88,9 +88,6 @@ internal static class Rooms
         sim.Shapes is [IRoomy shape] && sim.MotionType == MotionType.Kinematic && sim.IsActive ? shape : null;
 
     private static TreeBox RoomOf(IRoomy shape) => shape.Tree.Nodes[shape.NodePtr].ExpandedBox;
-
-    private static void BoxAt(IRoomy shape, Pose pose, out JBoundingBox box) =>
-        shape.CalculateBoundingBox(pose.Rotation.Normalized.ToSim(), pose.Position.ToSim(), out box);
 
     /// <summary>
     /// Asks for a room that holds the old one and <paramref name="box"/>, with a margin as wide as the piece has gone from
