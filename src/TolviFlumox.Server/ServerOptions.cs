@@ -42,10 +42,15 @@ public sealed class ServerOptions
     /// <summary>Reserved seats that no handshake has taken yet, from one address: a player takes theirs within a second.</summary>
     public int UntakenSeatsPerAddress { get; set; } = 2;
 
-    /// <summary>TCP connections open at once, in all and from one address (or one /64 of IPv6).</summary>
+    /// <summary>
+    /// TCP connections open at once, in all, from one address (or one /64 of IPv6) and from one network: a game holds one to
+    /// three, so that a school or a café fits behind one address, and it takes ten networks to fill the server.
+    /// </summary>
     public int MaxConnections { get; set; } = 10_000;
 
     public int MaxConnectionsPerAddress { get; set; } = 500;
+
+    public int MaxConnectionsPerRange { get; set; } = 1_000;
 
     /// <summary>
     /// With forwarded headers on, the addresses or networks ("10.0.0.0/8") of the reverse proxies whose word is taken for a

@@ -41,6 +41,36 @@ public sealed class LimitTests
         Assert.Contains(server.LogLines, line => line.Contains("Refused: connections in all, to 127.0.0.3"));
     }
 
+    /// <summary>Addresses of one network, each within its own share, until the network's is full and one more asks.</summary>
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 20)]
+    public async Task TheAddressesOfOneNetworkHoldOnlyItsShareOfConnections(int addresses, int closed)
+    {
+        using var server = new LoopbackServer(
+            "--Online:MaxConnections=60", "--Online:MaxConnectionsPerAddress=20", "--Online:MaxConnectionsPerRange=40");
+        var endPoint = new IPEndPoint(IPAddress.Loopback, server.Settings.Address.Port);
+        List<Socket> held = [];
+        try
+        {
+            for (var address = 1; address <= addresses; address++)
+            {
+                for (var i = 0; i < 20; i++)
+                    held.Add(await Connect($"127.0.7.{address}", endPoint));
+            }
+            await Eventually(() => held.Count(IsClosed) >= closed);
+            Assert.Equal(closed, held.Count(IsClosed));
+
+            using var neighbour = await Connect("127.0.8.1", endPoint);
+            Assert.True(await IsServed(neighbour));
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+        Assert.Equal(closed > 0, server.LogLines.Any(line => line.Contains("Refused: connections from one network, to 127.0.7.")));
+    }
+
     [Fact]
     public async Task OneAddressHostsOnlyItsShareOfTheRelay()
     {
