@@ -1,4 +1,8 @@
+using System.Diagnostics;
 using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
 
 namespace TolviFlumox.Server.Tests;
 
@@ -63,5 +67,39 @@ public sealed class BodyTests
             hogs.ForEach(hog => hog.Dispose());
             players.ForEach(hog => hog.Player.Dispose());
         }
+    }
+
+    /// <summary>
+    /// A request that waits for a change, with a megabyte more sent behind it at once: only what the kernel's buffers take may
+    /// leave the sender while the server reads no further than its own small buffer, as it would hold a megabyte for each of
+    /// thousands of connections otherwise.
+    /// </summary>
+    [Fact]
+    public async Task BytesSentBehindAWaitingRequestAreNotReadAheadOfIt()
+    {
+        using var server = new LoopbackServer();
+        using var player = await RawClient.SignIn(server);
+        var version = JsonSerializer.Deserialize<Relationships>((await player.Send("GET", "friends")).Text, WireJson.Options)!.Version;
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { SendBufferSize = 8 << 10 };
+        await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, server.Settings.Address.Port));
+        var poll = $"GET /v1/projects/{server.Settings.ProjectId}/friends?after={version} HTTP/1.1\r\nHost: a\r\n"
+            + $"Authorization: Bearer {player.Token}\r\n\r\n";
+        var behind = Encoding.ASCII.GetBytes(poll + new string('z', Megabyte));
+
+        socket.Blocking = false;
+        var (sent, stalled) = (0, Stopwatch.StartNew());
+        while (sent < behind.Length && stalled.Elapsed < TimeSpan.FromSeconds(1))
+        {
+            var now = socket.Send(behind, sent, behind.Length - sent, SocketFlags.None, out var error);
+            if (now > 0)
+            {
+                sent += now;
+                stalled.Restart();
+            }
+            else if (error == SocketError.WouldBlock)
+                await Task.Delay(10);
+        }
+
+        Assert.InRange(sent, poll.Length, Megabyte / 2);
     }
 }
