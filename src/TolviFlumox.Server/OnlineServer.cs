@@ -46,7 +46,7 @@ public static class OnlineServer
             .AddSingleton<Database>()
             .AddSingleton<Proxies>()
             .AddSingleton<ConnectionGate>()
-            .AddSingleton<BodiesInFlight>()
+            .AddSingleton<BodyRooms>()
             .AddSingleton<Gatekeeper>()
             .AddSingleton<Tokens>()
             .AddSingleton<Accounts>()

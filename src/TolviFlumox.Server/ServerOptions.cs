@@ -97,14 +97,31 @@ public sealed class ServerOptions
     public int ListedMapsPerSharer { get; set; } = 5;
 
     /// <summary>
-    /// The request bodies held at once, in all, from one address and from one network, while they are read and wait for the
-    /// database. Each megabyte held costs the server about five while the request is parsed and stored.
+    /// The bodies of uploads (items, and the maps and runs written in them) held at once, in all, from one address and from one
+    /// network, while they are read and wait for the database. Each megabyte held costs the server about five while the request
+    /// is parsed and stored.
     /// </summary>
     public long RequestMegabytesInFlight { get; set; } = 64;
 
     public long RequestMegabytesInFlightPerAddress { get; set; } = 8;
 
     public long RequestMegabytesInFlightPerRange { get; set; } = 16;
+
+    /// <summary>
+    /// The same for the small requests that keep a player signed in and in a game, which uploads cannot take: a few hundred
+    /// bytes each, and 32 kB at most.
+    /// </summary>
+    public long SmallRequestKilobytesInFlight { get; set; } = 16 << 10;
+
+    public long SmallRequestKilobytesInFlightPerAddress { get; set; } = 1 << 10;
+
+    public long SmallRequestKilobytesInFlightPerRange { get; set; } = 2 << 10;
+
+    /// <summary>
+    /// How long a request's body may take to come, from the end of its headers: the game gives up on a request after 20 s, so a
+    /// body that has not come by then is a hog's, and its room is given back.
+    /// </summary>
+    public double RequestBodySeconds { get; set; } = 20;
 
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;
