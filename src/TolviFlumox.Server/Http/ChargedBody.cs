@@ -25,6 +25,8 @@ internal sealed class ChargedBody(Stream body, BodiesInFlight.Hold hold, TimeSpa
 
     public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancel = default)
     {
+        if (_late.IsCancellationRequested)
+            throw TooSlow();
         using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, _late.Token);
         try
         {
