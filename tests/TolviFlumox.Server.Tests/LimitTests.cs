@@ -165,10 +165,11 @@ public sealed class LimitTests
     }
 
     [Fact]
-    public async Task BehindABelievedProxyEachPlayersAddressHasItsOwnShareOfConnections()
+    public async Task BehindABelievedProxyEachPlayersAddressAndNetworkHaveTheirOwnShareOfConnections()
     {
         using var server = new LoopbackServer(
-            "--ForwardedHeaders_Enabled=true", "--Online:Proxies:0=127.0.0.2", "--Online:MaxConnectionsPerAddress=3");
+            "--ForwardedHeaders_Enabled=true", "--Online:Proxies:0=127.0.0.2", "--Online:MaxConnectionsPerAddress=3",
+            "--Online:MaxConnectionsPerRange=10");
         using var star = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.9"));
         var version = JsonSerializer.Deserialize<Relationships>((await star.Send("GET", "friends")).Text, WireJson.Options)!.Version;
         using HttpClient proxy = Through("127.0.0.2"), stranger = Through("127.0.0.3");
@@ -176,6 +177,8 @@ public sealed class LimitTests
         var players = Enumerable.Range(1, 5).Select(i => Poll(proxy, $"10.0.0.{i}")).ToList();
         var crowd = Enumerable.Range(0, 4).Select(_ => Poll(proxy, "10.0.0.99")).ToList();
         Assert.Equal(429, await await Task.WhenAny(crowd));
+        var neighbourhood = Enumerable.Range(1, 11).Select(i => Poll(proxy, $"10.0.3.{i}")).ToList();
+        Assert.Equal(429, await await Task.WhenAny(neighbourhood));
         var forged = Enumerable.Range(1, 4).Select(i => Poll(stranger, $"10.0.1.{i}")).ToList();
         await Assert.ThrowsAnyAsync<HttpRequestException>(async () => await await Task.WhenAny(forged));
 
@@ -184,6 +187,7 @@ public sealed class LimitTests
         Assert.True((await fan.Send("POST", "friends", $$"""{"id":"{{star.PlayerId}}"}""")).Ok);
         Assert.Equal(Enumerable.Repeat(200, 5), await Task.WhenAll(players));
         Assert.Equal([200, 200, 200, 429], (await Task.WhenAll(crowd)).Order());
+        Assert.Equal([.. Enumerable.Repeat(200, 10), 429], (await Task.WhenAll(neighbourhood)).Order());
         await Task.WhenAll(forged).ContinueWith(_ => { }, TaskScheduler.Default);
         Assert.Equal(3, forged.Count(poll => poll.IsCompletedSuccessfully));
 
