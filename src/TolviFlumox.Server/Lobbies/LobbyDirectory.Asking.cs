@@ -27,8 +27,9 @@ internal sealed partial class LobbyDirectory
         var shown = (query.HighestN1First ? answers?.Ranked : answers?.OldestFirst) ?? [];
         var cutoff = time.GetUtcNow() - Expiry;
         return [.. shown
-            .Where(lobby => !query.OnlyOpen || (lobby.IsOpen && !_unplayed.HasLeft(caller.Id, lobby.Listing)))
-            .Where(lobby => !HasExpired(lobby.Listing, cutoff))
+            .Where(lobby => IsListed(lobby.Listing, cutoff))
+            .Where(lobby => !query.OnlyOpen
+                || (lobby.IsOpen && !HasNewcomer(lobby.Listing) && !_unplayed.HasLeft(caller.Id, lobby.Listing)))
             .Take(query.Count)
             .Select(lobby => lobby.Lobby)];
     }
@@ -37,11 +38,15 @@ internal sealed partial class LobbyDirectory
     {
         using var scope = _lock.EnterScope();
         var answers = AnswersFor(request.S1);
-        if (answers == null || answers.Joinable.Length == 0)
-            throw Refusal.Missing("no open lobbies", RefusalReason.NoOpenLobbies);
-        var chosen = _placesOf.GetValueOrDefault(caller.Id)?.FirstOrDefault(lobby => lobby.S1 == request.S1)
-            ?? Pick(caller, answers)
-            ?? throw Refusal.Conflict("the lobby is full", RefusalReason.LobbyFull);
+        var chosen = _placesOf.GetValueOrDefault(caller.Id)?.FirstOrDefault(lobby => lobby.S1 == request.S1);
+        var sawFull = false;
+        chosen ??= answers is { Joinable.Length: > 0 } ? Pick(caller, answers, out sawFull) : null;
+        if (chosen == null)
+        {
+            throw sawFull
+                ? Refusal.Conflict("the lobby is full", RefusalReason.LobbyFull)
+                : Refusal.Missing("no open lobbies", RefusalReason.NoOpenLobbies);
+        }
         chosen.Guests[caller.Id] = time.GetUtcNow();
         TakePlace(caller.Id, chosen);
         Changed();
@@ -49,20 +54,28 @@ internal sealed partial class LobbyDirectory
     }
 
     /// <summary>
-    /// A network at random, an address of it at random and one of its lobbies at random, as they are now: a pick that nobody can
-    /// foresee and that many lobbies or addresses do not make likelier.
+    /// The networks in an order that nobody can foresee, an address of each at random and one of its lobbies at random, as
+    /// they are now: many lobbies or addresses make a network no likelier to be picked.
     /// </summary>
-    private Listing? Pick(Caller caller, Answers answers)
+    /// <param name="sawFull">Whether a lobby that could have been offered had no room.</param>
+    private Listing? Pick(Caller caller, Answers answers, out bool sawFull)
     {
         var cutoff = time.GetUtcNow() - Expiry;
-        for (var tries = 0; tries < TriesToJoin; tries++)
+        var tried = new HashSet<int>();
+        sawFull = false;
+        while (tried.Count < Math.Min(answers.Joinable.Length, TriesToJoin))
         {
-            var network = answers.Joinable[Random.Shared.Next(answers.Joinable.Length)];
+            var pick = Random.Shared.Next(answers.Joinable.Length);
+            if (!tried.Add(pick))
+                continue;
+            var network = answers.Joinable[pick];
             var address = network[Random.Shared.Next(network.Length)];
             var lobby = address[Random.Shared.Next(address.Length)];
-            if (lobby.HostId != caller.Id && !HasExpired(lobby, cutoff) && IsOpen(lobby, Seen(lobby)) && IsOffered(lobby)
-                && !_unplayed.HasLeft(caller.Id, lobby))
+            if (lobby.HostId == caller.Id || !IsListed(lobby, cutoff) || !IsOffered(lobby) || _unplayed.HasLeft(caller.Id, lobby))
+                continue;
+            if (IsOpen(lobby, Seen(lobby)) && !HasNewcomer(lobby))
                 return lobby;
+            sawFull = true;
         }
         return null;
     }
@@ -79,6 +92,19 @@ internal sealed partial class LobbyDirectory
         var shares = new Answers.Shares(options.LobbiesPerAddressInAnswer, options.LobbiesPerRangeInAnswer);
         return _answers[s1] = Answers.Take(lobbies, Seen, IsOffered, shares, _version, now);
     }
+
+    /// <summary>
+    /// Whether a player took a place a moment ago and may still be getting into the game. Its lobby is offered again once that
+    /// player is in, or has given up: a host who never lets anyone in keeps one racer waiting at a time, not all.
+    /// </summary>
+    private bool HasNewcomer(Listing lobby)
+    {
+        var since = time.GetUtcNow() - UnplayedLeaves.PlayedWithin;
+        return lobby.Guests.Values.Any(joined => joined > since);
+    }
+
+    /// <summary>Answers of a moment ago may hold a lobby that has gone since.</summary>
+    private bool IsListed(Listing lobby, DateTimeOffset cutoff) => _byId.ContainsKey(lobby.Id) && !HasExpired(lobby, cutoff);
 
     private SeenGame? Seen(Listing lobby) => relay.Seen(lobby.Code, lobby.HostId);
 
