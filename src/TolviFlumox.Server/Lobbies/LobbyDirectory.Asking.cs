@@ -10,6 +10,9 @@ internal sealed partial class LobbyDirectory
 
     private static readonly TimeSpan AnswerLife = TimeSpan.FromSeconds(1);
 
+    // A racer waits 15 s for a host to let it in.
+    private static readonly TimeSpan GettingIn = TimeSpan.FromSeconds(20);
+
     private readonly Dictionary<string, Answers> _answers = [];
     private readonly Bucket.Set _retakes = new(time, AnswerBurst, AnswersPerSecond);
     private readonly Dictionary<string, HashSet<Listing>> _placesOf = [];
@@ -99,7 +102,7 @@ internal sealed partial class LobbyDirectory
     /// </summary>
     private bool HasNewcomer(Listing lobby)
     {
-        var since = time.GetUtcNow() - UnplayedLeaves.PlayedWithin;
+        var since = time.GetUtcNow() - GettingIn;
         return lobby.Guests.Values.Any(joined => joined > since);
     }
 
