@@ -27,12 +27,11 @@ internal sealed partial class LobbyDirectory
             throw _askers.Refusal(caller, 1, "too many lobby queries came");
         using var scope = _lock.EnterScope();
         var answers = AnswersFor(query.S1);
-        var shown = (query.HighestN1First ? answers?.Ranked : answers?.OldestFirst) ?? [];
+        var shown = answers?.For(query.OnlyOpen, query.HighestN1First) ?? [];
         var cutoff = time.GetUtcNow() - Expiry;
         return [.. shown
             .Where(lobby => IsListed(lobby.Listing, cutoff))
-            .Where(lobby => !query.OnlyOpen
-                || (lobby.IsOpen && !HasNewcomer(lobby.Listing) && !_unplayed.HasLeft(caller.Id, lobby.Listing)))
+            .Where(lobby => !query.OnlyOpen || (!HasNewcomer(lobby.Listing) && !_unplayed.HasLeft(caller.Id, lobby.Listing)))
             .Take(query.Count)
             .Select(lobby => lobby.Lobby)];
     }
