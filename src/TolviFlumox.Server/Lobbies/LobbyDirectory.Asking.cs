@@ -16,6 +16,7 @@ internal sealed partial class LobbyDirectory
     private readonly Dictionary<string, Answers> _answers = [];
     private readonly Bucket.Set _retakes = new(time, AnswerBurst, AnswersPerSecond);
     private readonly Dictionary<string, HashSet<Listing>> _placesOf = [];
+    private readonly Dictionary<string, Dictionary<string, DateTimeOffset>> _newcomersByHost = [];
     private readonly UnplayedLeaves _unplayed = new(time);
     private readonly AddressPace _askers = new(time, options.LobbyQueryBurstPerAddress, options.LobbyQueriesPerAddressPerSecond);
     private long _version;
@@ -40,7 +41,7 @@ internal sealed partial class LobbyDirectory
     {
         using var scope = _lock.EnterScope();
         var answers = AnswersFor(request.S1);
-        var chosen = _placesOf.GetValueOrDefault(caller.Id)?.FirstOrDefault(lobby => lobby.S1 == request.S1);
+        var chosen = _placesOf.GetValueOrDefault(caller.Id)?.FirstOrDefault(lobby => lobby.S1 == request.S1 && _byId.ContainsKey(lobby.Id));
         var sawFull = false;
         chosen ??= answers is { Joinable.Length: > 0 } ? Pick(caller, answers, out sawFull) : null;
         if (chosen == null)
@@ -51,6 +52,9 @@ internal sealed partial class LobbyDirectory
         }
         chosen.Guests[caller.Id] = time.GetUtcNow();
         TakePlace(caller.Id, chosen);
+        if (!_newcomersByHost.TryGetValue(chosen.Host.Address, out var newcomers))
+            _newcomersByHost[chosen.Host.Address] = newcomers = [];
+        newcomers[caller.Id] = time.GetUtcNow();
         Changed();
         return chosen.ToLobby();
     }
@@ -96,13 +100,20 @@ internal sealed partial class LobbyDirectory
     }
 
     /// <summary>
-    /// Whether a player took a place a moment ago and may still be getting into the game. Its lobby is offered again once that
-    /// player is in, or has given up: a host who never lets anyone in keeps one racer waiting at a time, not all.
+    /// Whether a player took a place a moment ago, in a lobby hosted from the same address, and may still be getting into the
+    /// game. Its lobbies are offered again once that player is in, or has given up: a host who never lets anyone in, however
+    /// many lobbies it lists, keeps one racer waiting at a time, not all.
     /// </summary>
     private bool HasNewcomer(Listing lobby)
     {
         var since = time.GetUtcNow() - GettingIn;
-        return lobby.Guests.Values.Any(joined => joined > since);
+        return _newcomersByHost.TryGetValue(lobby.Host.Address, out var newcomers) && newcomers.Values.Any(joined => joined > since);
+    }
+
+    private void ForgetNewcomer(string player, Listing lobby)
+    {
+        if (_newcomersByHost.TryGetValue(lobby.Host.Address, out var newcomers) && newcomers.Remove(player) && newcomers.Count == 0)
+            _newcomersByHost.Remove(lobby.Host.Address);
     }
 
     /// <summary>Answers of a moment ago may hold a lobby that has gone since.</summary>
@@ -123,13 +134,24 @@ internal sealed partial class LobbyDirectory
 
     private void ForgetPlace(string player, Listing lobby)
     {
+        ForgetNewcomer(player, lobby);
         if (_placesOf.TryGetValue(player, out var places) && places.Remove(lobby) && places.Count == 0)
             _placesOf.Remove(player);
     }
 
-    private void ForgetPlaces(Listing lobby)
+    /// <summary>
+    /// The places in lobbies that have gone are kept for a while, so that whoever held them can still give them back; newcomers
+    /// stop being new.
+    /// </summary>
+    private void ForgetOldPlaces(DateTimeOffset cutoff)
     {
-        foreach (var guest in lobby.Guests.Keys)
-            ForgetPlace(guest, lobby);
+        foreach (var (player, places) in _placesOf.ToList())
+        {
+            foreach (var lobby in places.Where(lobby => !_byId.ContainsKey(lobby.Id) && lobby.Guests[player] < cutoff).ToList())
+                ForgetPlace(player, lobby);
+        }
+        var since = time.GetUtcNow() - GettingIn;
+        foreach (var (host, _) in _newcomersByHost.Where(host => host.Value.Values.All(joined => joined <= since)).ToList())
+            _newcomersByHost.Remove(host);
     }
 }

@@ -80,12 +80,17 @@ internal sealed partial class LobbyDirectory(ServerOptions options, TimeProvider
     {
         lock (_lock)
         {
-            var listing = Find(id);
-            if (!listing.Guests.Remove(caller.Id, out var joined))
-                return;
-            ForgetPlace(caller.Id, listing);
-            _unplayed.Note(caller, listing, time.GetUtcNow() - joined);
-            Changed();
+            // A host who takes its lobby down while a player waits to get in has not let that player play either.
+            var gone = _placesOf.GetValueOrDefault(caller.Id)?.FirstOrDefault(place => place.Id == id && !_byId.ContainsKey(id));
+            var listing = gone ?? Find(id);
+            if (listing.Guests.Remove(caller.Id, out var joined))
+            {
+                ForgetPlace(caller.Id, listing);
+                _unplayed.Note(caller, listing, time.GetUtcNow() - joined);
+                Changed();
+            }
+            if (gone != null)
+                throw Refusal.Missing("lobby not found", RefusalReason.LobbyNotFound);
         }
     }
 
@@ -127,6 +132,7 @@ internal sealed partial class LobbyDirectory(ServerOptions options, TimeProvider
                 Changed();
             }
         }
+        ForgetOldPlaces(cutoff);
         _unplayed.Forget();
         return _oldestFirst;
     }
@@ -136,7 +142,6 @@ internal sealed partial class LobbyDirectory(ServerOptions options, TimeProvider
         _oldestFirst.Remove(lobby);
         _byId.Remove(lobby.Id);
         Unindex(lobby);
-        ForgetPlaces(lobby);
         Changed();
     }
 
