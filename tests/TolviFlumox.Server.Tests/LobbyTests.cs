@@ -158,7 +158,7 @@ public sealed class LobbyTests : IDisposable
     [Fact]
     public async Task QuickJoinPicksAtRandomAndNoLongerOffersAHostThatPlayersWaitedOnInVain()
     {
-        var squat = await HostFrom(IPAddress.Parse("127.0.5.1"), "squat", "4r", players: 1, maxPlayers: 20);
+        var (squatter, squat) = await HostFrom(IPAddress.Parse("127.0.5.1"), "squat", "4r", players: 1, maxPlayers: 20);
         var (host, race) = await Host("race", "4r", players: 1, seated: true);
         var racers = new List<RawClient>();
         for (var network = 0; network < 4; network++)
@@ -174,14 +174,19 @@ public sealed class LobbyTests : IDisposable
         }
         Assert.Equal(new[] { race.Id, squat.Id }.Order(), picked.Order());
 
-        // Racers of three networks each wait on the squatter in vain, one at a time.
+        // Racers of three networks each wait on the squatter in vain, one at a time, though the second time it lists its game
+        // again while the racer waits.
         await host.Delete(race.Id);
-        foreach (var racer in racers.Take(3))
+        List<string> squats = [squat.Id];
+        for (var racer = 0; racer < 3; racer++)
         {
-            Assert.Equal(squat.Id, await QuickJoin(racer));
+            var joined = await QuickJoin(racers[racer]);
+            Assert.Equal(squats[^1], joined);
+            if (racer == 1)
+                squats.Add(await Relist(squatter, squat));
             Assert.Null(await QuickJoin(racers[3]));
             _server.Skip(UnplayedLeaves.PlayedWithin);
-            Assert.True((await racer.Send("POST", $"lobbies/{squat.Id}/leave")).Ok);
+            await racers[racer].Send("POST", $"lobbies/{joined}/leave");
         }
 
         // None of them is sent back, nor sees it waiting; once all three have left it, it is offered to nobody, and an honest
@@ -192,7 +197,7 @@ public sealed class LobbyTests : IDisposable
         {
             var open = await racer.Send("POST", "lobbies/query", """{"s1":"4r","count":50,"onlyOpen":true}""");
             Assert.Contains(next.Id, open.Text);
-            Assert.DoesNotContain(squat.Id, open.Text);
+            Assert.All(squats, id => Assert.DoesNotContain(id, open.Text));
         }
         Assert.Equal(next.Id, await QuickJoin(racers[0]));
     }
@@ -240,7 +245,8 @@ public sealed class LobbyTests : IDisposable
     }
 
     /// <summary>A game hosted from another address, whose guests come from that address too.</summary>
-    private async Task<Lobby> HostFrom(IPAddress from, string name, string version, int players, int guests = 0, int maxPlayers = 2)
+    private async Task<(RawClient Host, Lobby Lobby)> HostFrom(
+        IPAddress from, string name, string version, int players, int guests = 0, int maxPlayers = 2)
     {
         var host = await SignIn(from.ToString());
         var game = await Seat(host, "relay/allocations", new AllocationRequest(19));
@@ -254,7 +260,16 @@ public sealed class LobbyTests : IDisposable
         });
         var reply = await host.Send("POST", "lobbies", JsonSerializer.Serialize(lobby, WireJson.Options));
         Assert.True(reply.Ok, reply.Text);
-        return JsonSerializer.Deserialize<Lobby>(reply.Text, WireJson.Options)!;
+        return (host, JsonSerializer.Deserialize<Lobby>(reply.Text, WireJson.Options)!);
+    }
+
+    /// <summary>Lists the same game under a new lobby and takes the old one down.</summary>
+    private static async Task<string> Relist(RawClient host, Lobby lobby)
+    {
+        var again = JsonSerializer.Serialize(new NewLobby(lobby.Name, lobby.MaxPlayers, lobby.Data), WireJson.Options);
+        var reply = await host.Send("POST", "lobbies", again);
+        Assert.True(reply.Ok && (await host.Send("DELETE", $"lobbies/{lobby.Id}")).Ok, reply.Text);
+        return JsonSerializer.Deserialize<Lobby>(reply.Text, WireJson.Options)!.Id;
     }
 
     private async Task<RelayLink> Seat(RawClient player, string path, object request)
