@@ -58,7 +58,9 @@ public sealed class ServerOptions
 
     public int LobbiesPerRange { get; set; } = 200;
 
-    /// <summary>How many lobbies from one address an answer to a query holds, however many it lists and however they were played.</summary>
+    /// <summary>
+    /// How many lobbies from one address an answer to a query holds, however many it lists and however they were played.
+    /// </summary>
     public int LobbiesPerAddressInAnswer { get; set; } = 5;
 
     /// <summary>The same from one network.</summary>

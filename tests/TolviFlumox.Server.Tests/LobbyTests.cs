@@ -150,7 +150,8 @@ public sealed class LobbyTests : IDisposable
             var shown = (await Names(visitor, query)).ToList();
             Assert.Equal(10, shown.Count(name => name.StartsWith("hog 127.0.5.", StringComparison.Ordinal)));
             Assert.All(hogs, hog => Assert.InRange(shown.Count(name => name == $"hog {hog}"), 0, 5));
-            Assert.Equal((5, 5), (shown.Count(name => name == "hog 127.0.6.1"), shown.Count(name => name.StartsWith("cafe", StringComparison.Ordinal))));
+            var cafe = shown.Count(name => name.StartsWith("cafe", StringComparison.Ordinal));
+            Assert.Equal((5, 5), (shown.Count(name => name == "hog 127.0.6.1"), cafe));
             Assert.Superset(new HashSet<string>(["waiting", "two"]), new HashSet<string>(shown));
         }
     }
@@ -164,7 +165,7 @@ public sealed class LobbyTests : IDisposable
         for (var network = 0; network < 4; network++)
             racers.Add(await SignIn($"127.0.{10 + network}.1"));
 
-        // Joined and left at once, as a racer does who got into the game: both lobbies come up, the oldest no more than the other.
+        // Joined and left at once, as a racer does who got into the game: both lobbies come up, not only the oldest.
         var picked = new HashSet<string>();
         for (var join = 0; join < 30; join++)
         {
@@ -205,7 +206,8 @@ public sealed class LobbyTests : IDisposable
     [Fact]
     public async Task ANetworksLobbyQueriesHaveAShareOfTheirOwn()
     {
-        using var server = new LoopbackServer("--Online:LobbyQueryBurstPerAddress=3", "--Online:LobbyQueriesPerAddressPerSecond=0.01");
+        using var server = new LoopbackServer(
+            "--Online:LobbyQueryBurstPerAddress=3", "--Online:LobbyQueriesPerAddressPerSecond=0.01");
         const string Query = """{"s1":"4","count":100}""";
         var replies = new List<RawReply>();
         foreach (var from in new[] { "127.0.5.1", "127.0.5.1", "127.0.5.2", "127.0.5.3", "127.0.6.1" })

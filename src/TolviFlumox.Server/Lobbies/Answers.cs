@@ -34,7 +34,12 @@ internal sealed class Answers
     /// <param name="oldestFirst">Live lobbies of one version, the oldest first.</param>
     /// <param name="isOffered">Whether quick join and the queries for open lobbies may offer a lobby at all.</param>
     public static Answers Take(
-        IReadOnlyList<Listing> oldestFirst, Func<Listing, SeenGame?> seen, Func<Listing, bool> isOffered, Shares shares, long version, long now)
+        IReadOnlyList<Listing> oldestFirst,
+        Func<Listing, SeenGame?> seen,
+        Func<Listing, bool> isOffered,
+        Shares shares,
+        long version,
+        long now)
     {
         var looks = oldestFirst.Select(lobby => (Lobby: lobby, Game: seen(lobby))).ToList();
         var open = looks.Where(look => LobbyDirectory.IsOpen(look.Lobby, look.Game) && isOffered(look.Lobby)).ToList();
@@ -51,8 +56,9 @@ internal sealed class Answers
     private static IEnumerable<(Listing Lobby, SeenGame? Game)> Rank(IEnumerable<(Listing Lobby, SeenGame? Game)> looks) =>
         looks.OrderByDescending(look => look.Game?.Players ?? 0).ThenByDescending(look => look.Lobby.N1 ?? long.MinValue);
 
-    // However they were played and whatever they claim, the lobbies of one address and of one network take only a few places of an
-    // answer, so that a few networks cannot push everyone else off the list. A game shows once, whichever of its lobbies it is.
+    // However they were played and whatever they claim, the lobbies of one address and of one network take only a few places
+    // of an answer, so that a few networks cannot push everyone else off the list. A game shows once, whichever of its lobbies
+    // it is.
     private static Shown[] Fair(IEnumerable<(Listing Lobby, SeenGame? Game)> looks, Shares shares)
     {
         var (byAddress, byNetwork, games) = (new Dictionary<string, int>(), new Dictionary<string, int>(), new HashSet<string>());

@@ -41,7 +41,8 @@ internal sealed partial class LobbyDirectory
     {
         using var scope = _lock.EnterScope();
         var answers = AnswersFor(request.S1);
-        var chosen = _placesOf.GetValueOrDefault(caller.Id)?.FirstOrDefault(lobby => lobby.S1 == request.S1 && _byId.ContainsKey(lobby.Id));
+        var chosen = _placesOf.GetValueOrDefault(caller.Id)
+            ?.FirstOrDefault(lobby => lobby.S1 == request.S1 && _byId.ContainsKey(lobby.Id));
         var sawFull = false;
         chosen ??= answers is { Joinable.Length: > 0 } ? Pick(caller, answers, out sawFull) : null;
         if (chosen == null)
@@ -107,13 +108,15 @@ internal sealed partial class LobbyDirectory
     private bool HasNewcomer(Listing lobby)
     {
         var since = time.GetUtcNow() - GettingIn;
-        return _newcomersByHost.TryGetValue(lobby.Host.Address, out var newcomers) && newcomers.Values.Any(joined => joined > since);
+        return _newcomersByHost.TryGetValue(lobby.Host.Address, out var newcomers)
+            && newcomers.Values.Any(joined => joined > since);
     }
 
     private void ForgetNewcomer(string player, Listing lobby)
     {
-        if (_newcomersByHost.TryGetValue(lobby.Host.Address, out var newcomers) && newcomers.Remove(player) && newcomers.Count == 0)
-            _newcomersByHost.Remove(lobby.Host.Address);
+        var address = lobby.Host.Address;
+        if (_newcomersByHost.TryGetValue(address, out var newcomers) && newcomers.Remove(player) && newcomers.Count == 0)
+            _newcomersByHost.Remove(address);
     }
 
     /// <summary>Answers of a moment ago may hold a lobby that has gone since.</summary>

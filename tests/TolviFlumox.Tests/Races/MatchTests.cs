@@ -313,7 +313,8 @@ public class MatchTests
 
         private async Task<T> Post<T>(string path, object request)
         {
-            using var reply = await _http.PostAsync(path, JsonContent.Create(request, request.GetType(), options: WireJson.Options));
+            var body = JsonContent.Create(request, request.GetType(), options: WireJson.Options);
+            using var reply = await _http.PostAsync(path, body);
             reply.EnsureSuccessStatusCode();
             return (await reply.Content.ReadFromJsonAsync<T>(WireJson.Options))!;
         }
