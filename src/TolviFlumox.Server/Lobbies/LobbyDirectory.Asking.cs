@@ -6,7 +6,8 @@ internal sealed partial class LobbyDirectory
 {
     private const int AnswerBurst = 20;
     private const double AnswersPerSecond = 10;
-    private const int TriesToJoin = 16;
+    private const int NetworksToTry = 16;
+    private const int TriesInANetwork = 4;
 
     private static readonly TimeSpan AnswerLife = TimeSpan.FromSeconds(1);
 
@@ -61,31 +62,39 @@ internal sealed partial class LobbyDirectory
     }
 
     /// <summary>
-    /// The networks in an order that nobody can foresee, an address of each at random and one of its lobbies at random, as
-    /// they are now: many lobbies or addresses make a network no likelier to be picked.
+    /// The networks in an order that nobody can foresee, and a few lobbies of each, from one address after another starting at
+    /// random, as they are now: many lobbies or addresses make a network no likelier to be picked.
     /// </summary>
     /// <param name="sawFull">Whether a lobby that could have been offered had no room.</param>
     private Listing? Pick(Caller caller, Answers answers, out bool sawFull)
     {
-        var cutoff = time.GetUtcNow() - Expiry;
         var tried = new HashSet<int>();
         sawFull = false;
-        while (tried.Count < Math.Min(answers.Joinable.Length, TriesToJoin))
+        while (tried.Count < Math.Min(answers.Joinable.Length, NetworksToTry))
         {
             var pick = Random.Shared.Next(answers.Joinable.Length);
             if (!tried.Add(pick))
                 continue;
             var network = answers.Joinable[pick];
-            var address = network[Random.Shared.Next(network.Length)];
-            var lobby = address[Random.Shared.Next(address.Length)];
-            if (lobby.HostId == caller.Id || !IsListed(lobby, cutoff) || !IsOffered(lobby) || _unplayed.HasLeft(caller.Id, lobby))
-                continue;
-            if (IsOpen(lobby, Seen(lobby)) && !HasNewcomer(lobby))
-                return lobby;
-            sawFull = true;
+            var (firstAddress, firstLobby) = (Random.Shared.Next(network.Length), Random.Shared.Next(MaxPlayers));
+            for (var turn = 0; turn < TriesInANetwork; turn++)
+            {
+                var address = network[(firstAddress + turn) % network.Length];
+                var lobby = address[(firstLobby + (turn / network.Length)) % address.Length];
+                if (IsOfferedTo(caller, lobby))
+                {
+                    if (IsOpen(lobby, Seen(lobby)) && !HostHasNewcomer(lobby))
+                        return lobby;
+                    sawFull = true;
+                }
+            }
         }
         return null;
     }
+
+    private bool IsOfferedTo(Caller caller, Listing lobby) =>
+        lobby.HostId != caller.Id && IsListed(lobby, time.GetUtcNow() - Expiry) && IsOffered(lobby)
+        && !_unplayed.HasLeft(caller.Id, lobby);
 
     private Answers? AnswersFor(string s1)
     {
@@ -102,14 +111,21 @@ internal sealed partial class LobbyDirectory
 
     /// <summary>
     /// Whether a player took a place a moment ago, in a lobby hosted from the same address, and may still be getting into the
-    /// game. Its lobbies are offered again once that player is in, or has given up: a host who never lets anyone in, however
-    /// many lobbies it lists, keeps one racer waiting at a time, not all.
+    /// game. Quick join offers that address's lobbies again once the player is in, or has given up: a host who never lets anyone
+    /// in, however many lobbies it lists, keeps one racer waiting at a time, not all.
     /// </summary>
-    private bool HasNewcomer(Listing lobby)
+    private bool HostHasNewcomer(Listing lobby)
     {
         var since = time.GetUtcNow() - GettingIn;
         return _newcomersByHost.TryGetValue(lobby.Host.Address, out var newcomers)
             && newcomers.Values.Any(joined => joined > since);
+    }
+
+    /// <summary>Whether a player may still be getting into this lobby's game, which is then not waiting for anyone else.</summary>
+    private bool HasNewcomer(Listing lobby)
+    {
+        var since = time.GetUtcNow() - GettingIn;
+        return lobby.Guests.Values.Any(joined => joined > since);
     }
 
     private void ForgetNewcomer(string player, Listing lobby)
