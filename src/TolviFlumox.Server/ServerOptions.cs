@@ -63,8 +63,21 @@ public sealed class ServerOptions
 
     public int LobbiesPerRange { get; set; } = 200;
 
-    /// <summary>How many lobbies from one address an answer to a query holds, however many it lists.</summary>
+    /// <summary>
+    /// How many lobbies from one address an answer to a query holds, however many it lists and however they were played.
+    /// </summary>
     public int LobbiesPerAddressInAnswer { get; set; } = 5;
+
+    /// <summary>The same from one network.</summary>
+    public int LobbiesPerRangeInAnswer { get; set; } = 10;
+
+    /// <summary>
+    /// Lobby queries from the players behind one address, at once and then a second; twice that from a network. A game that
+    /// looks for a race asks every few seconds.
+    /// </summary>
+    public int LobbyQueryBurstPerAddress { get; set; } = 200;
+
+    public double LobbyQueriesPerAddressPerSecond { get; set; } = 100;
 
     /// <summary>How many of the requests waiting for one player may come from one address, or were turned down lately.</summary>
     public int FriendRequestsPerAddress { get; set; } = 20;
