@@ -38,30 +38,10 @@ internal sealed class PlayerStorage(ServerOptions options, Database database, St
     /// Makes a change that counts what the player stores. Whatever it took is given back when it is not kept, whether it was
     /// refused or failed, or its commit did.
     /// </summary>
-    public async Task<T> Write<T>(Caller caller, Func<Tables, Takings, T> change)
+    public Task<T> Write<T>(Caller caller, Func<Tables, Takings, T> change)
     {
         var takings = new Takings(caller);
-        try
-        {
-            return await database.Write(tables =>
-            {
-                try
-                {
-                    return change(tables, takings);
-                }
-                catch
-                {
-                    // Before the writer makes the next change, so that a refusal leaves the count as it was.
-                    takings.GiveBack();
-                    throw;
-                }
-            });
-        }
-        catch
-        {
-            takings.GiveBack();
-            throw;
-        }
+        return database.Write(tables => change(tables, takings), takings.GiveBack);
     }
 
     public Task Write(Caller caller, Action<Tables, Takings> change) => Write(caller, (tables, takings) =>
