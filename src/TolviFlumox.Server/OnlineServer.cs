@@ -37,6 +37,7 @@ public static class OnlineServer
             .AddSingleton<BodiesInFlight>()
             .AddSingleton<Gatekeeper>()
             .AddSingleton<Tokens>()
+            .AddSingleton<NewPlayers>()
             .AddSingleton<Accounts>()
             .AddSingleton<ChangeFeed>()
             .AddSingleton<RequestShares>()

@@ -38,7 +38,8 @@ internal sealed class ItemStore(Database database, AskingQuestions questions, Pl
             throw Refusal.Conflict("too many items");
         var json = item.Value.GetRawText();
         var added = json.Length - (row?.Json.Length ?? 0);
-        storage.Take(tables, takings, added, isQuestion: item.Key == AskingQuestions.Key && json.Length <= PlayerStorage.QuestionChars);
+        var isQuestion = item.Key == AskingQuestions.Key && json.Length <= PlayerStorage.QuestionChars;
+        storage.Take(tables, takings, added, addedRows: row == null ? 1 : 0, isQuestion: isQuestion);
         row ??= tables.Items.Add(new ItemRow { PlayerId = caller.Id, Key = item.Key }).Entity;
         row.Json = json;
     }
