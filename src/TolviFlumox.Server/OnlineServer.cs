@@ -49,6 +49,7 @@ public static class OnlineServer
             .AddSingleton<BodyRooms>()
             .AddSingleton<Gatekeeper>()
             .AddSingleton<Tokens>()
+            .AddSingleton<NewPlayers>()
             .AddSingleton<Accounts>()
             .AddSingleton<ChangeFeed>()
             .AddSingleton<RequestShares>()

@@ -106,6 +106,12 @@ public sealed class ServerOptions
     /// <summary>New maps shared from one address in an hour, after as many at once; twice that from one IPv4 /24.</summary>
     public int MapSharesPerAddressPerHour { get; set; } = 10;
 
+    /// <summary>
+    /// New accounts made from one address in an hour, after as many at once; twice that from one IPv4 /24 or IPv6 /48. A school's
+    /// or a café's first sign-ins fit at once, and a provider's households share their network's.
+    /// </summary>
+    public int NewPlayersPerAddressPerHour { get; set; } = 60;
+
     /// <summary>How many of the newest maps of one sharer the list of shared maps shows.</summary>
     public int ListedMapsPerSharer { get; set; } = 5;
 

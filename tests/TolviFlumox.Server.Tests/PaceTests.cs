@@ -39,7 +39,7 @@ public sealed class PaceTests
     }
 
     [Fact]
-    public void AMapSharesRefusalSaysWhenThereIsRoomAndABigStoreThatItNeverFits()
+    public void AnHourlySharesRefusalSaysWhenThereIsRoomAndABigStoreThatItNeverFits()
     {
         var clock = new StoppedClock();
         var shares = new MapShares(new ServerOptions(), clock);
@@ -49,6 +49,15 @@ public sealed class PaceTests
         Assert.Equal("too many maps were shared from your address lately, try again in about 6 minutes", refused.Message);
         clock.Passed += TimeSpan.FromMinutes(6);
         shares.Take(From("127.0.5.1"));
+
+        // Two households' /64s of one provider's /48 make its 120 new players, and another /48 has its own.
+        var players = new NewPlayers(new ServerOptions(), clock);
+        for (var i = 0; i < 120; i++)
+            players.Take(From($"2001:db8:1:{1 + i % 2}::1"));
+        Assert.Equal(
+            "too many new players signed in from your network lately, try again in a minute",
+            Assert.Throws<Refusal>(() => players.Take(From("2001:db8:1:3::1"))).Message);
+        players.Take(From("2001:db8:2:1::1"));
 
         var pace = new StoragePace(new ServerOptions { StorageMegabytesPerAddressPerHour = 1 }, clock);
         Assert.Equal(

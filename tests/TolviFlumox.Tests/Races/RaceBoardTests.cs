@@ -236,11 +236,16 @@ public class RaceBoardTests
     private static string Waiting(string time) =>
         $"Your time {time} isn't on the world board yet: it is sent again when you open this screen or start the game.";
 
-    /// <summary>Another player behind the same address stores all that the address may for the hour.</summary>
+    /// <summary>
+    /// Another player behind the same address stores all that the address may for the hour, but for the rows of three players
+    /// and a presence card (the server counts each row as 512 characters): the neighbour, the item, and the game's own player,
+    /// who may sign in before or after it. A run with its ghost does not fit in what is left.
+    /// </summary>
     private static void StoreAllThatTheAddressMay(LoopbackServer server)
     {
+        const int LeftForRowsAndACard = 3 * 512 + 1024;
         OnlineClient neighbour = server.NewPlayer();
-        string json = '"' + new string('a', (int)(StoredPerHour * (1 << 20)) - 2) + '"';
+        string json = '"' + new string('a', (int)(StoredPerHour * (1 << 20)) - 2 - LeftForRowsAndACard) + '"';
         RawReply reply = Task.Run(() => neighbour.Scripts.Store("saved", json)).GetAwaiter().GetResult();
         Assert.True(reply.Ok, reply.Text);
     }
