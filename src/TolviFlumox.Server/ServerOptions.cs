@@ -42,6 +42,22 @@ public sealed class ServerOptions
     /// <summary>Reserved seats that no handshake has taken yet, from one address: a player takes theirs within a second.</summary>
     public int UntakenSeatsPerAddress { get; set; } = 2;
 
+    /// <summary>
+    /// What the relay passes in a second, in all, from one address and from one IPv4 /24: datagrams, and megabytes of them. Each
+    /// network is sure of a twentieth of the total; what it sends past that passes while the total has room.
+    /// </summary>
+    public double RelayDatagramsPerSecond { get; set; } = 60_000;
+
+    public double RelayDatagramsPerSecondPerAddress { get; set; } = 20_000;
+
+    public double RelayDatagramsPerSecondPerRange { get; set; } = 40_000;
+
+    public double RelayMegabytesPerSecond { get; set; } = 48;
+
+    public double RelayMegabytesPerSecondPerAddress { get; set; } = 16;
+
+    public double RelayMegabytesPerSecondPerRange { get; set; } = 32;
+
     /// <summary>TCP connections open at once, in all and from one address (or one /64 of IPv6).</summary>
     public int MaxConnections { get; set; } = 10_000;
 

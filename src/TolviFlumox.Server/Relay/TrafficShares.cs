@@ -1,0 +1,126 @@
+namespace TolviFlumox.Server;
+
+/// <summary>
+/// How much of the relay's time and line the visitors of one address and of one network may take: the datagrams and bytes that
+/// it passes for them in a second, and in all. Used under the relay's lock.
+/// </summary>
+/// <remarks>
+/// Every network is sure of a small part of the total, and what it sends past that part passes only while the total has room:
+/// when a few busy networks fill it, theirs are the datagrams that are dropped, and the games of the others go on as before.
+/// A datagram is weighed before it is decrypted, by a lookup and a few takes, so that dropping it costs the relay next to
+/// nothing and the socket is emptied faster than a flood can fill it.
+/// </remarks>
+internal sealed class TrafficShares(TimeProvider time, ServerOptions options)
+{
+    // A full game of 20 sends about 1,500 datagrams a second, a twentieth of the default total.
+    private const int SurePartsOfTotal = 20;
+
+    // A host sends a frame's datagrams to all of its guests at once.
+    private const double BurstSeconds = 0.25;
+
+    private const double Megabyte = 1 << 20;
+
+    private readonly Flow _total = new(time, options.RelayDatagramsPerSecond, options.RelayMegabytesPerSecond);
+    private readonly Dictionary<string, Holder> _addresses = [];
+    private readonly Dictionary<string, Holder> _ranges = [];
+
+    /// <summary>Counts a new visitor in the shares of its address and its network, which last as long as their visitors.</summary>
+    public Sender Join(string address, string range)
+    {
+        var byAddress = Hold(_addresses, address, () => new Holder(
+            new Flow(time, options.RelayDatagramsPerSecondPerAddress, options.RelayMegabytesPerSecondPerAddress), Sure: null));
+        var byRange = Hold(_ranges, range, () => new Holder(
+            new Flow(time, options.RelayDatagramsPerSecondPerRange, options.RelayMegabytesPerSecondPerRange),
+            new Flow(time, options.RelayDatagramsPerSecond / SurePartsOfTotal, options.RelayMegabytesPerSecond / SurePartsOfTotal)));
+        return new Sender(address, range, byAddress, byRange);
+    }
+
+    public void Leave(Sender sender)
+    {
+        if (sender.HasLeft)
+            return;
+        sender.HasLeft = true;
+        Release(_addresses, sender.Address, sender.ByAddress);
+        Release(_ranges, sender.Range, sender.ByRange);
+    }
+
+    /// <summary>Takes a datagram of so many bytes from every share it is in; null when it may pass, else the share that ran out.</summary>
+    public string? Take(Sender sender, int bytes)
+    {
+        if (!sender.ByAddress.Limit.TryTake(bytes))
+            return "relay datagrams past an address's share";
+        if (!sender.ByRange.Limit.TryTake(bytes))
+        {
+            sender.ByAddress.Limit.Return(bytes);
+            return "relay datagrams past a network's share";
+        }
+        if (sender.ByRange.Sure!.TryTake(bytes))
+            _total.Owe(bytes);
+        else if (!_total.TryTake(bytes))
+        {
+            sender.ByAddress.Limit.Return(bytes);
+            sender.ByRange.Limit.Return(bytes);
+            return "relay datagrams past the room in all";
+        }
+        return null;
+    }
+
+    private static Holder Hold(Dictionary<string, Holder> holders, string key, Func<Holder> create)
+    {
+        if (!holders.TryGetValue(key, out var holder))
+            holders[key] = holder = create();
+        holder.Visitors++;
+        return holder;
+    }
+
+    private static void Release(Dictionary<string, Holder> holders, string key, Holder holder)
+    {
+        if (--holder.Visitors == 0)
+            holders.Remove(key);
+    }
+
+    /// <summary>A visitor's place in the shares.</summary>
+    public sealed class Sender(string address, string range, Holder byAddress, Holder byRange)
+    {
+        public string Address => address;
+        public string Range => range;
+        internal Holder ByAddress => byAddress;
+        internal Holder ByRange => byRange;
+        internal bool HasLeft { get; set; }
+    }
+
+    /// <summary>The share of an address or a network, and the part of the total of which a network is sure.</summary>
+    internal sealed record Holder(Flow Limit, Flow? Sure)
+    {
+        public int Visitors { get; set; }
+    }
+
+    /// <summary>So many datagrams and so many bytes a second.</summary>
+    internal sealed class Flow(TimeProvider time, double datagramsPerSecond, double megabytesPerSecond)
+    {
+        private readonly Bucket _datagrams = new(time, datagramsPerSecond * BurstSeconds, datagramsPerSecond);
+        private readonly Bucket _bytes = new(time, megabytesPerSecond * Megabyte * BurstSeconds, megabytesPerSecond * Megabyte);
+
+        public bool TryTake(int bytes)
+        {
+            if (!_datagrams.TryTake())
+                return false;
+            if (_bytes.TryTake(bytes, shares: 1))
+                return true;
+            _datagrams.Return(1);
+            return false;
+        }
+
+        public void Owe(int bytes)
+        {
+            _datagrams.Owe(1);
+            _bytes.Owe(bytes);
+        }
+
+        public void Return(int bytes)
+        {
+            _datagrams.Return(1);
+            _bytes.Return(bytes);
+        }
+    }
+}
