@@ -11,13 +11,15 @@ namespace TolviFlumox.Loopback;
 /// </summary>
 public sealed class LossyProxy : IDisposable
 {
-    private readonly UdpClient _socket = new(new IPEndPoint(IPAddress.Loopback, 0));
+    private readonly UdpClient _socket;
     private readonly Random _random = new(1);
     private readonly IPEndPoint _target;
     private IPEndPoint? _client;
 
-    public LossyProxy(int targetPort)
+    /// <param name="at">The loopback address that the target sees it speak from, as a player of another household.</param>
+    public LossyProxy(int targetPort, IPAddress? at = null)
     {
+        _socket = new UdpClient(new IPEndPoint(at ?? IPAddress.Loopback, 0));
         _target = new IPEndPoint(IPAddress.Loopback, targetPort);
         _socket.Client.ReceiveBufferSize = 1 << 20;
         EndPoint = (IPEndPoint)_socket.Client.LocalEndPoint!;
