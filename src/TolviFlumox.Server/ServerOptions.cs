@@ -14,10 +14,18 @@ public sealed class ServerOptions
     /// <summary>The name by which games reach the relay, when it is not the one by which they reach the web server.</summary>
     public string? RelayHost { get; set; }
 
-    public int MaxAllocations { get; set; } = 200;
+    /// <summary>Games on the relay at once, in all, and hosted from one address and from one IPv4 /24.</summary>
+    public int MaxAllocations { get; set; } = 1000;
 
-    /// <summary>Games hosted at once from one IPv4 /24, twice what one address may host.</summary>
+    public int AllocationsPerAddress { get; set; } = 20;
+
     public int AllocationsPerRange { get; set; } = 40;
+
+    /// <summary>
+    /// How long a game whose host sits alone keeps its place once there is no room for another: a host waits for their friends
+    /// this long, and then gives way to whoever wants to host.
+    /// </summary>
+    public double LoneHostSeconds { get; set; } = 120;
 
     /// <summary>
     /// Relay handshakes under way at once, in all, from one address and from one IPv4 /24. Each holds a thread for a moment.
