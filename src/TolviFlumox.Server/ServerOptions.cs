@@ -52,15 +52,16 @@ public sealed class ServerOptions
 
     /// <summary>
     /// What the relay passes in a second, in all, from one address and from one IPv4 /24: datagrams, and megabytes of them. Each
-    /// network is sure of a twentieth of the total; what it sends past that passes while the total has room.
+    /// network is sure of a twelfth of the total; what it sends past that passes while the total has room. The relay's one thread
+    /// passes about 40,000 datagrams a second on a core that is busy with other work, and needs time to drop the rest.
     /// </summary>
-    public double RelayDatagramsPerSecond { get; set; } = 60_000;
+    public double RelayDatagramsPerSecond { get; set; } = 30_000;
 
     public double RelayDatagramsPerSecondPerAddress { get; set; } = 20_000;
 
     public double RelayDatagramsPerSecondPerRange { get; set; } = 40_000;
 
-    public double RelayMegabytesPerSecond { get; set; } = 48;
+    public double RelayMegabytesPerSecond { get; set; } = 24;
 
     public double RelayMegabytesPerSecondPerAddress { get; set; } = 16;
 

@@ -12,8 +12,9 @@ namespace TolviFlumox.Server;
 /// </remarks>
 internal sealed class TrafficShares(TimeProvider time, ServerOptions options)
 {
-    // A full game of 20 sends about 1,500 datagrams a second, a twentieth of the default total.
-    private const int SurePartsOfTotal = 20;
+    // A full game of 20 sends about 1,500 to 2,300 datagrams a second and 1 MB through the relay; a twelfth of the default total
+    // is 2,500 and 2 MB.
+    private const int SurePartsOfTotal = 12;
 
     // A host sends a frame's datagrams to all of its guests at once.
     private const double BurstSeconds = 0.25;
