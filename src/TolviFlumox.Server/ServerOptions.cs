@@ -52,20 +52,20 @@ public sealed class ServerOptions
 
     /// <summary>
     /// What the relay passes in a second, in all, from one address and from one IPv4 /24: datagrams, and megabytes of them. Each
-    /// network is sure of a twelfth of the total; what it sends past that passes while the total has room. The relay's one thread
-    /// passes about 40,000 datagrams a second on a core that is busy with other work, and needs time to drop the rest.
+    /// network is sure of a tenth of the total; what it sends past that passes while the total has room. The relay's one thread
+    /// passes about 40,000 datagrams a second on a busy core, and must keep time to drop as many again ten times over.
     /// </summary>
-    public double RelayDatagramsPerSecond { get; set; } = 30_000;
+    public double RelayDatagramsPerSecond { get; set; } = 20_000;
 
-    public double RelayDatagramsPerSecondPerAddress { get; set; } = 20_000;
+    public double RelayDatagramsPerSecondPerAddress { get; set; } = 16_000;
 
-    public double RelayDatagramsPerSecondPerRange { get; set; } = 40_000;
+    public double RelayDatagramsPerSecondPerRange { get; set; } = 20_000;
 
     public double RelayMegabytesPerSecond { get; set; } = 24;
 
-    public double RelayMegabytesPerSecondPerAddress { get; set; } = 16;
+    public double RelayMegabytesPerSecondPerAddress { get; set; } = 12;
 
-    public double RelayMegabytesPerSecondPerRange { get; set; } = 32;
+    public double RelayMegabytesPerSecondPerRange { get; set; } = 24;
 
     /// <summary>TCP connections open at once, in all and from one address (or one /64 of IPv6).</summary>
     public int MaxConnections { get; set; } = 10_000;

@@ -12,9 +12,9 @@ namespace TolviFlumox.Server;
 /// </remarks>
 internal sealed class TrafficShares(TimeProvider time, ServerOptions options)
 {
-    // A full game of 20 sends about 1,500 to 2,300 datagrams a second and 1 MB through the relay; a twelfth of the default total
-    // is 2,500 and 2 MB.
-    private const int SurePartsOfTotal = 12;
+    // A full game of 20 sends about 1,500 datagrams and 1 MB a second through the relay; a tenth of the default total is 2,000
+    // and 2.4 MB.
+    private const int SurePartsOfTotal = 10;
 
     // A host sends a frame's datagrams to all of its guests at once.
     private const double BurstSeconds = 0.25;
