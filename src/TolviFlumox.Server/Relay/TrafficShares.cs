@@ -33,7 +33,7 @@ internal sealed class TrafficShares(TimeProvider time, ServerOptions options)
         var byRange = Hold(_ranges, range, () => new Holder(
             new Flow(time, options.RelayDatagramsPerSecondPerRange, options.RelayMegabytesPerSecondPerRange),
             new Flow(time, options.RelayDatagramsPerSecond / SurePartsOfTotal, options.RelayMegabytesPerSecond / SurePartsOfTotal)));
-        return new Sender(address, range, byAddress, byRange);
+        return new Sender(address, byAddress, byRange);
     }
 
     public void Leave(Sender sender)
@@ -41,8 +41,8 @@ internal sealed class TrafficShares(TimeProvider time, ServerOptions options)
         if (sender.HasLeft)
             return;
         sender.HasLeft = true;
-        Release(_addresses, sender.Address, sender.ByAddress);
-        Release(_ranges, sender.Range, sender.ByRange);
+        sender.ByAddress.Visitors--;
+        sender.ByRange.Visitors--;
     }
 
     /// <summary>Takes a datagram of so many bytes from every share it is in; null when it may pass, else the share that ran out.</summary>
@@ -74,17 +74,23 @@ internal sealed class TrafficShares(TimeProvider time, ServerOptions options)
         return holder;
     }
 
-    private static void Release(Dictionary<string, Holder> holders, string key, Holder holder)
+    /// <summary>
+    /// Forgets the shares that no visitor holds once they have filled up again: one forgotten sooner would give whoever comes
+    /// back a new burst.
+    /// </summary>
+    public void ForgetIdle()
     {
-        if (--holder.Visitors == 0)
-            holders.Remove(key);
+        foreach (var holders in new[] { _addresses, _ranges })
+        {
+            foreach (var (key, holder) in holders.Where(pair => pair.Value.Visitors == 0 && pair.Value.IsFull).ToList())
+                holders.Remove(key);
+        }
     }
 
     /// <summary>A visitor's place in the shares.</summary>
-    public sealed class Sender(string address, string range, Holder byAddress, Holder byRange)
+    public sealed class Sender(string address, Holder byAddress, Holder byRange)
     {
         public string Address => address;
-        public string Range => range;
         internal Holder ByAddress => byAddress;
         internal Holder ByRange => byRange;
         internal bool HasLeft { get; set; }
@@ -94,6 +100,7 @@ internal sealed class TrafficShares(TimeProvider time, ServerOptions options)
     internal sealed record Holder(Flow Limit, Flow? Sure)
     {
         public int Visitors { get; set; }
+        public bool IsFull => Limit.IsFull && Sure?.IsFull != false;
     }
 
     /// <summary>So many datagrams and so many bytes a second.</summary>
@@ -101,6 +108,8 @@ internal sealed class TrafficShares(TimeProvider time, ServerOptions options)
     {
         private readonly Bucket _datagrams = new(time, datagramsPerSecond * BurstSeconds, datagramsPerSecond);
         private readonly Bucket _bytes = new(time, megabytesPerSecond * Megabyte * BurstSeconds, megabytesPerSecond * Megabyte);
+
+        public bool IsFull => _datagrams.IsFull && _bytes.IsFull;
 
         public bool TryTake(int bytes)
         {
