@@ -67,10 +67,15 @@ public sealed class ServerOptions
 
     public double RelayMegabytesPerSecondPerRange { get; set; } = 24;
 
-    /// <summary>TCP connections open at once, in all and from one address (or one /64 of IPv6).</summary>
+    /// <summary>
+    /// TCP connections open at once, in all, from one address (or one /64 of IPv6) and from one network: a game holds one to
+    /// three, so that a school or a café fits behind one address, and it takes ten networks to fill the server.
+    /// </summary>
     public int MaxConnections { get; set; } = 10_000;
 
     public int MaxConnectionsPerAddress { get; set; } = 500;
+
+    public int MaxConnectionsPerRange { get; set; } = 1_000;
 
     /// <summary>
     /// With forwarded headers on, the addresses or networks ("10.0.0.0/8") of the reverse proxies whose word is taken for a
@@ -83,8 +88,21 @@ public sealed class ServerOptions
 
     public int LobbiesPerRange { get; set; } = 200;
 
-    /// <summary>How many lobbies from one address an answer to a query holds, however many it lists.</summary>
+    /// <summary>
+    /// How many lobbies from one address an answer to a query holds, however many it lists and however they were played.
+    /// </summary>
     public int LobbiesPerAddressInAnswer { get; set; } = 5;
+
+    /// <summary>The same from one network.</summary>
+    public int LobbiesPerRangeInAnswer { get; set; } = 10;
+
+    /// <summary>
+    /// Lobby queries from the players behind one address, at once and then a second; twice that from a network. A game that
+    /// looks for a race asks every few seconds.
+    /// </summary>
+    public int LobbyQueryBurstPerAddress { get; set; } = 200;
+
+    public double LobbyQueriesPerAddressPerSecond { get; set; } = 100;
 
     /// <summary>How many of the requests waiting for one player may come from one address, or were turned down lately.</summary>
     public int FriendRequestsPerAddress { get; set; } = 20;
@@ -117,14 +135,31 @@ public sealed class ServerOptions
     public int ListedMapsPerSharer { get; set; } = 5;
 
     /// <summary>
-    /// The request bodies held at once, in all, from one address and from one network, while they are read and wait for the
-    /// database. Each megabyte held costs the server about five while the request is parsed and stored.
+    /// The bodies of uploads (items, and the maps and runs written in them) held at once, in all, from one address and from one
+    /// network, while they are read and wait for the database. Each megabyte held costs the server about five while the request
+    /// is parsed and stored.
     /// </summary>
     public long RequestMegabytesInFlight { get; set; } = 64;
 
     public long RequestMegabytesInFlightPerAddress { get; set; } = 8;
 
     public long RequestMegabytesInFlightPerRange { get; set; } = 16;
+
+    /// <summary>
+    /// The same for the small requests that keep a player signed in and in a game, which uploads cannot take: a few hundred
+    /// bytes each, and 32 kB at most.
+    /// </summary>
+    public long SmallRequestKilobytesInFlight { get; set; } = 16 << 10;
+
+    public long SmallRequestKilobytesInFlightPerAddress { get; set; } = 1 << 10;
+
+    public long SmallRequestKilobytesInFlightPerRange { get; set; } = 2 << 10;
+
+    /// <summary>
+    /// How long a request's body may take to come, from the end of its headers: the game gives up on a request after 20 s, so a
+    /// body that has not come by then is a hog's, and its room is given back.
+    /// </summary>
+    public double RequestBodySeconds { get; set; } = 20;
 
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;

@@ -26,6 +26,9 @@ public sealed class LoopbackServer : IDisposable
 
     public OnlineSettings Settings { get; }
 
+    /// <summary>The server's settings: those that it reads at each request may be changed while it runs.</summary>
+    public ServerOptions Options => _app.Services.GetRequiredService<ServerOptions>();
+
     /// <summary>Holds the database.</summary>
     public string Folder => _scratch.FullName;
 

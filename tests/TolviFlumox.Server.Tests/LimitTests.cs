@@ -41,6 +41,36 @@ public sealed class LimitTests
         Assert.Contains(server.LogLines, line => line.Contains("Refused: connections in all, to 127.0.0.3"));
     }
 
+    /// <summary>Addresses of one network, each within its own share, until the network's is full and one more asks.</summary>
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 20)]
+    public async Task TheAddressesOfOneNetworkHoldOnlyItsShareOfConnections(int addresses, int closed)
+    {
+        using var server = new LoopbackServer(
+            "--Online:MaxConnections=60", "--Online:MaxConnectionsPerAddress=20", "--Online:MaxConnectionsPerRange=40");
+        var endPoint = new IPEndPoint(IPAddress.Loopback, server.Settings.Address.Port);
+        List<Socket> held = [];
+        try
+        {
+            for (var address = 1; address <= addresses; address++)
+            {
+                for (var i = 0; i < 20; i++)
+                    held.Add(await Connect($"127.0.7.{address}", endPoint));
+            }
+            await Eventually(() => held.Count(IsClosed) >= closed);
+            Assert.Equal(closed, held.Count(IsClosed));
+
+            using var neighbour = await Connect("127.0.8.1", endPoint);
+            Assert.True(await IsServed(neighbour));
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+        Assert.Equal(closed > 0, server.LogLines.Any(line => line.Contains("Refused: connections from one network, to 127.0.7.")));
+    }
+
     [Fact]
     public async Task OneAddressHostsOnlyItsShareOfTheRelay()
     {
@@ -199,10 +229,11 @@ public sealed class LimitTests
     }
 
     [Fact]
-    public async Task BehindABelievedProxyEachPlayersAddressHasItsOwnShareOfConnections()
+    public async Task BehindABelievedProxyEachPlayersAddressAndNetworkHaveTheirOwnShareOfConnections()
     {
         using var server = new LoopbackServer(
-            "--ForwardedHeaders_Enabled=true", "--Online:Proxies:0=127.0.0.2", "--Online:MaxConnectionsPerAddress=3");
+            "--ForwardedHeaders_Enabled=true", "--Online:Proxies:0=127.0.0.2", "--Online:MaxConnectionsPerAddress=3",
+            "--Online:MaxConnectionsPerRange=10");
         using var star = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.9"));
         var version = JsonSerializer.Deserialize<Relationships>((await star.Send("GET", "friends")).Text, WireJson.Options)!.Version;
         using HttpClient proxy = Through("127.0.0.2"), stranger = Through("127.0.0.3");
@@ -210,6 +241,8 @@ public sealed class LimitTests
         var players = Enumerable.Range(1, 5).Select(i => Poll(proxy, $"10.0.0.{i}")).ToList();
         var crowd = Enumerable.Range(0, 4).Select(_ => Poll(proxy, "10.0.0.99")).ToList();
         Assert.Equal(429, await await Task.WhenAny(crowd));
+        var neighbourhood = Enumerable.Range(1, 11).Select(i => Poll(proxy, $"10.0.3.{i}")).ToList();
+        Assert.Equal(429, await await Task.WhenAny(neighbourhood));
         var forged = Enumerable.Range(1, 4).Select(i => Poll(stranger, $"10.0.1.{i}")).ToList();
         await Assert.ThrowsAnyAsync<HttpRequestException>(async () => await await Task.WhenAny(forged));
 
@@ -218,6 +251,7 @@ public sealed class LimitTests
         Assert.True((await fan.Send("POST", "friends", $$"""{"id":"{{star.PlayerId}}"}""")).Ok);
         Assert.Equal(Enumerable.Repeat(200, 5), await Task.WhenAll(players));
         Assert.Equal([200, 200, 200, 429], (await Task.WhenAll(crowd)).Order());
+        Assert.Equal([.. Enumerable.Repeat(200, 10), 429], (await Task.WhenAll(neighbourhood)).Order());
         await Task.WhenAll(forged).ContinueWith(_ => { }, TaskScheduler.Default);
         Assert.Equal(3, forged.Count(poll => poll.IsCompletedSuccessfully));
 
