@@ -38,6 +38,9 @@ public sealed class LossyProxy : IDisposable
     /// <summary>Every datagram that came by, lost or not, as an eavesdropper would have it.</summary>
     public ConcurrentQueue<(bool FromClient, byte[] Bytes)> Seen { get; } = new();
 
+    /// <summary>Whether it keeps what it sees, which a flood would make too much to keep.</summary>
+    public bool KeepsWhatItSees { get; init; } = true;
+
     /// <summary>Sends a forged datagram, which seems to come from the client or from the target.</summary>
     public void Forge(bool fromClient, byte[] datagram)
     {
@@ -64,7 +67,8 @@ public sealed class LossyProxy : IDisposable
                 if (fromClient && !datagram.RemoteEndPoint.Equals(_client ??= datagram.RemoteEndPoint))
                     continue;
 
-                Seen.Enqueue((fromClient, datagram.Buffer));
+                if (KeepsWhatItSees)
+                    Seen.Enqueue((fromClient, datagram.Buffer));
                 if (_random.NextDouble() >= Loss)
                     _ = PassOn(fromClient, datagram.Buffer, _random.Next(MaxDelayMs + 1));
             }
