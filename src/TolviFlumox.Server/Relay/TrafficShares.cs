@@ -7,8 +7,8 @@ namespace TolviFlumox.Server;
 /// <remarks>
 /// Every network is sure of a small part of the total, and what it sends past that part passes only while the total has room:
 /// when a few busy networks fill it, theirs are the datagrams that are dropped, and the games of the others go on as before.
-/// A datagram is weighed before it is decrypted, by a lookup and a few takes, so that dropping it costs the relay next to
-/// nothing and the socket is emptied faster than a flood can fill it.
+/// A datagram is weighed before it is decrypted, by a lookup and a few takes: dropping one costs the relay a tenth of what
+/// passing one does, so that it can drop many times what it passes before the socket fills.
 /// </remarks>
 internal sealed class TrafficShares(TimeProvider time, ServerOptions options)
 {
@@ -25,7 +25,7 @@ internal sealed class TrafficShares(TimeProvider time, ServerOptions options)
     private readonly Dictionary<string, Holder> _addresses = [];
     private readonly Dictionary<string, Holder> _ranges = [];
 
-    /// <summary>Counts a new visitor in the shares of its address and its network, which last as long as their visitors.</summary>
+    /// <summary>Counts a new visitor in the shares of its address and its network.</summary>
     public Sender Join(string address, string range)
     {
         var byAddress = Hold(_addresses, address, () => new Holder(
