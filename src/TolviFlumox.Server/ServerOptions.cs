@@ -14,10 +14,18 @@ public sealed class ServerOptions
     /// <summary>The name by which games reach the relay, when it is not the one by which they reach the web server.</summary>
     public string? RelayHost { get; set; }
 
-    public int MaxAllocations { get; set; } = 200;
+    /// <summary>Games on the relay at once, in all, and hosted from one address and from one IPv4 /24.</summary>
+    public int MaxAllocations { get; set; } = 1000;
 
-    /// <summary>Games hosted at once from one IPv4 /24, twice what one address may host.</summary>
+    public int AllocationsPerAddress { get; set; } = 20;
+
     public int AllocationsPerRange { get; set; } = 40;
+
+    /// <summary>
+    /// How long a game whose host sits alone keeps its place once there is no room for another: a host waits for their friends
+    /// this long, and then gives way to whoever wants to host.
+    /// </summary>
+    public double LoneHostSeconds { get; set; } = 120;
 
     /// <summary>
     /// Relay handshakes under way at once, in all, from one address and from one IPv4 /24. Each holds a thread for a moment.
@@ -41,6 +49,23 @@ public sealed class ServerOptions
 
     /// <summary>Reserved seats that no handshake has taken yet, from one address: a player takes theirs within a second.</summary>
     public int UntakenSeatsPerAddress { get; set; } = 2;
+
+    /// <summary>
+    /// What the relay passes in a second, in all, from one address and from one IPv4 /24: datagrams, and megabytes of them. Each
+    /// network is sure of a tenth of the total; what it sends past that passes while the total has room. The relay's one thread
+    /// passes about 40,000 datagrams a second on a busy core, and must keep time to drop as many again ten times over.
+    /// </summary>
+    public double RelayDatagramsPerSecond { get; set; } = 20_000;
+
+    public double RelayDatagramsPerSecondPerAddress { get; set; } = 16_000;
+
+    public double RelayDatagramsPerSecondPerRange { get; set; } = 20_000;
+
+    public double RelayMegabytesPerSecond { get; set; } = 24;
+
+    public double RelayMegabytesPerSecondPerAddress { get; set; } = 12;
+
+    public double RelayMegabytesPerSecondPerRange { get; set; } = 24;
 
     /// <summary>
     /// TCP connections open at once, in all, from one address (or one /64 of IPv6) and from one network: a game holds one to

@@ -88,6 +88,70 @@ public sealed class LimitTests
         Assert.True((await neighbour.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok);
     }
 
+    [Fact]
+    public async Task TheGamesOfAFewNetworksLeaveRoomOnTheRelay()
+    {
+        using var server = new LoopbackServer();
+        var hosted = 0;
+        foreach (var network in Enumerable.Range(1, 5))
+        {
+            foreach (var address in new[] { $"127.0.{network}.1", $"127.0.{network}.2" })
+                hosted += await Host(server, address, players: 5, gamesEach: 4);
+        }
+        Assert.Equal(200, hosted);
+        Assert.Equal(1, await Host(server, "127.0.9.1", players: 1, gamesEach: 1));
+    }
+
+    [Fact]
+    public async Task AGameWhoseHostSitsAloneGivesWayOnceItHasHadItsTime()
+    {
+        // Seats that no handshake takes stay reserved, so that only the time alone counts.
+        using var server = new LoopbackServer("--Online:MaxAllocations=3", "--Online:SeatReservationSeconds=100000");
+        var first = await Allocate(server, "127.0.1.1");
+        var played = await Allocate(server, "127.0.2.1");
+        using (var guest = await RawClient.SignIn(server, IPAddress.Parse("127.0.2.2")))
+            Assert.True((await guest.Send("POST", "relay/seats", $$"""{"code":"{{played}}"}""")).Ok);
+        server.Skip(TimeSpan.FromSeconds(10));
+        var second = await Allocate(server, "127.0.3.1");
+
+        Assert.Equal("the relay is busy, try again in about 2 minutes", Message(await Allocate(server, "127.0.4.1")));
+        server.Skip(TimeSpan.FromSeconds(111));
+        Assert.Matches("^[A-Z0-9]{6}$", await Allocate(server, "127.0.4.1"));
+        Assert.Equal("the relay is busy, try again in a minute", Message(await Allocate(server, "127.0.5.1")));
+        server.Skip(TimeSpan.FromSeconds(10));
+        Assert.Matches("^[A-Z0-9]{6}$", await Allocate(server, "127.0.5.1"));
+        Assert.Equal("the relay is busy, try again in about 2 minutes", Message(await Allocate(server, "127.0.6.1")));
+
+        using var joiner = await RawClient.SignIn(server, IPAddress.Parse("127.0.7.1"));
+        string[] codes = [first, second, played];
+        var joins = new List<int>();
+        foreach (var code in codes)
+            joins.Add((await joiner.Send("POST", "relay/seats", $$"""{"code":"{{code}}"}""")).Code);
+        Assert.Equal([404, 404, 200], joins);
+
+        static string Message(string reply) => JsonDocument.Parse(reply).RootElement.GetProperty("message").GetString()!;
+    }
+
+    /// <summary>The join code of a game hosted from an address, or the refusal's body.</summary>
+    private static async Task<string> Allocate(LoopbackServer server, string from)
+    {
+        using var host = await RawClient.SignIn(server, IPAddress.Parse(from));
+        var reply = await host.Send("POST", "relay/allocations", """{"maxGuests":3}""");
+        return reply.Ok ? JsonSerializer.Deserialize<RelayTicket>(reply.Text, WireJson.Options)!.Code : reply.Text;
+    }
+
+    private static async Task<int> Host(LoopbackServer server, string from, int players, int gamesEach)
+    {
+        var hosted = 0;
+        for (var player = 0; player < players; player++)
+        {
+            using var http = await RawClient.SignIn(server, IPAddress.Parse(from));
+            for (var game = 0; game < gamesEach; game++)
+                hosted += (await http.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok ? 1 : 0;
+        }
+        return hosted;
+    }
+
     [Theory]
     [InlineData("relay/allocations", """{"maxGuests":1}""", "--Online:AllocationsPerRange=6")]
     [InlineData("lobbies", """{"name":"A","maxPlayers":2,"data":{}}""", "--Online:LobbiesPerRange=6")]

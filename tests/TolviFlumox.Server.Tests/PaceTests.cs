@@ -65,6 +65,21 @@ public sealed class PaceTests
             Assert.Throws<Refusal>(() => pace.Take(From("127.0.5.1"), 3 * Megabyte / 2)).Message);
     }
 
+    [Fact]
+    public void ARelayShareOutlivesItsVisitorsUntilItHasFilledUpAgain()
+    {
+        const string Address = "127.0.5.1", Network = "127.0.5.0/24", Refused = "relay datagrams past an address's share";
+        var shares = new TrafficShares(new StoppedClock(), new ServerOptions { RelayDatagramsPerSecondPerAddress = 8 });
+        var first = shares.Join(Address, Network);
+        Assert.Equal([null, null, Refused], Enumerable.Range(0, 3).Select(_ => shares.Take(first, 100)));
+
+        // A visitor who leaves and comes straight back finds the share as it was left, not a new burst.
+        shares.Leave(first);
+        shares.ForgetIdle();
+        var again = shares.Join(Address, Network);
+        Assert.Equal(Refused, shares.Take(again, 100));
+    }
+
     private static Caller From(string address) => new Caller("player").From(IPAddress.Parse(address));
 
     private sealed class StoppedClock : TimeProvider
