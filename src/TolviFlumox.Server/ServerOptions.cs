@@ -150,7 +150,7 @@ public sealed class ServerOptions
 
     /// <summary>
     /// The steady rate of requests from the players behind one address, with or without a token, however many accounts they
-    /// have; a network gets twice it. A game makes about 0.2 a second, and a few more while it looks for a race, so a school of a
+    /// have; a network gets twice it. A game makes about 0.2 a second, and about 0.5 while it looks for a race, so a school of a
     /// hundred fits behind one address.
     /// </summary>
     public double RequestsPerAddressPerSecond { get; set; } = 100;
