@@ -18,12 +18,18 @@ internal sealed class AddressPace(TimeProvider time, double burst, double perSec
     /// <param name="what">What was done too much, as "much has been stored".</param>
     public Refusal Refusal(Caller caller, double count, string what)
     {
-        var (address, range) = (_byAddress[caller.Address].TimeUntil(count), _byRange[caller.Range].TimeUntil(count));
-        var (whose, wait) = address >= range ? ("your address", address) : ("your network", range);
+        var (whose, wait) = Shortfall(caller, count);
         var message = wait == TimeSpan.MaxValue
             ? $"{what} from {whose} lately, and this is more than its share allows at once"
             : $"{what} from {whose} lately, try again {Within(wait)}";
         return new Refusal(HttpStatusCode.TooManyRequests, message);
+    }
+
+    /// <summary>Whose share, "your address" or "your network", keeps a take of so many waiting the longer, and how long.</summary>
+    public (string Whose, TimeSpan Wait) Shortfall(Caller caller, double count)
+    {
+        var (address, range) = (_byAddress[caller.Address].TimeUntil(count), _byRange[caller.Range].TimeUntil(count));
+        return address >= range ? ("your address", address) : ("your network", range);
     }
 
     /// <summary>When there is room again, rounded up: a player who comes back when told finds it.</summary>

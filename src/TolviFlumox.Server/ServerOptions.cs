@@ -172,4 +172,14 @@ public sealed class ServerOptions
 
     /// <summary>How many requests a player or an address may make at once before the steady rate applies.</summary>
     public int RequestBurst { get; set; } = 120;
+
+    /// <summary>
+    /// The steady rate of requests from the players behind one address, with or without a token, however many accounts they
+    /// have; a network gets twice it. A game makes about 0.2 a second, and about 0.5 while it looks for a race, so a school of a
+    /// hundred fits behind one address.
+    /// </summary>
+    public double RequestsPerAddressPerSecond { get; set; } = 100;
+
+    /// <summary>How many requests one address may make at once, and a network twice it: a hundred games signing in together.</summary>
+    public int RequestBurstPerAddress { get; set; } = 1200;
 }

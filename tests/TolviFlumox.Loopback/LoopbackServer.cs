@@ -18,7 +18,9 @@ public sealed class LoopbackServer : IDisposable
     /// <param name="settings">Command-line settings that override the defaults, such as "--Online:RequestBurst=5".</param>
     public LoopbackServer(params string[] settings)
     {
-        _app = OnlineServer.Build([.. Arguments(Folder), "--Online:RequestBurst=1000000", "--Online:NewPlayersPerAddressPerHour=1000000", .. settings], _clock);
+        string[] unlimited =
+            ["--Online:RequestBurst=1000000", "--Online:RequestBurstPerAddress=1000000", "--Online:NewPlayersPerAddressPerHour=1000000"];
+        _app = OnlineServer.Build([.. Arguments(Folder), .. unlimited, .. settings], _clock);
         _app.Services.GetRequiredService<ILoggerFactory>().AddProvider(new LogRecorder(LogLines));
         Block(() => _app.StartAsync());
         Settings = new OnlineSettings(new ServerOptions().ProjectId, new Uri(_app.Urls.Single()));

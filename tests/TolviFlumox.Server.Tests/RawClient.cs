@@ -17,12 +17,15 @@ internal sealed class RawClient(LoopbackServer server, IPAddress? from = null) :
     private readonly string _secret = RandomNumberGenerator.GetHexString(64);
 
     public string? Token { get; set; }
+
+    /// <summary>The player's address that a proxy would name for each request.</summary>
+    public string? ForwardedFor { get; init; }
     public string PlayerId { get; private set; } = "";
     public string ItemsPath => $"/v1/data/projects/{server.Settings.ProjectId}/players/{PlayerId}/items";
 
-    public static async Task<RawClient> SignIn(LoopbackServer server, IPAddress? from = null)
+    public static async Task<RawClient> SignIn(LoopbackServer server, IPAddress? from = null, string? forwardedFor = null)
     {
-        var client = new RawClient(server, from);
+        var client = new RawClient(server, from) { ForwardedFor = forwardedFor };
         await client.SignInAgain();
         return client;
     }
@@ -50,6 +53,8 @@ internal sealed class RawClient(LoopbackServer server, IPAddress? from = null) :
         using var request = new HttpRequestMessage(new HttpMethod(method), path);
         if (Token != null)
             request.Headers.Add("Authorization", "Bearer " + Token);
+        if (ForwardedFor != null)
+            request.Headers.Add("X-Forwarded-For", ForwardedFor);
         if (body != null)
         {
             request.Content = new ByteArrayContent(Encoding.Latin1.GetBytes(body));

@@ -14,8 +14,13 @@ internal sealed class Gatekeeper(
     private const int BytesPerExtraPermit = 64 << 10;
     private const string Bearer = "Bearer ";
 
+    private static readonly Caller Stranger = new("");
+
     private readonly Bucket.Set _players = new(time, options.RequestBurst, options.RequestsPerSecond);
     private readonly Bucket.Set _strangers = new(time, options.RequestBurst, options.RequestsPerSecond / 10.0);
+
+    // Accounts are free, so the players of one address and of one network share a rate however many they are.
+    private readonly AddressPace _addresses = new(time, options.RequestBurstPerAddress, options.RequestsPerAddressPerSecond);
 
     public async Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
@@ -71,10 +76,17 @@ internal sealed class Gatekeeper(
     {
         var isUnsized = context.Request.Headers.ContentType.Count > 0 && context.Request.ContentLength == null;
         var bytes = isUnsized ? bodyLimit : Math.Min(context.Request.ContentLength ?? 0, bodyLimit);
-        var permits = (int)Math.Min(1 + bytes / BytesPerExtraPermit, options.RequestBurst);
-        var bucket = caller != null ? _players[caller.Id] : _strangers[Caller.Subscriber(context.Connection.RemoteIpAddress)];
-        if (!bucket.TryTake(caller != null ? permits : 1, shares: 1))
+        var permits = (int)Math.Min(1 + bytes / BytesPerExtraPermit, Math.Min(options.RequestBurst, options.RequestBurstPerAddress));
+        var remote = context.Connection.RemoteIpAddress;
+        var (bucket, own) = caller != null ? (_players[caller.Id], permits) : (_strangers[Caller.Subscriber(remote)], 1);
+        if (!bucket.TryTake(own, shares: 1))
             throw new Refusal(HttpStatusCode.TooManyRequests, "too many requests, try again in a moment");
+        var from = (caller ?? Stranger).From(remote);
+        if (_addresses.TryTake(from, permits))
+            return;
+        bucket.Return(own);
+        var (whose, _) = _addresses.Shortfall(from, permits);
+        throw new Refusal(HttpStatusCode.TooManyRequests, $"too many requests from {whose}, try again in a moment");
     }
 
     private static void CheckBody(HttpContext context, int limit)
