@@ -86,15 +86,18 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>
     /// Like <see cref="Until"/> for what other threads or processes do: frames keep pace with the wall clock. It gives up only
     /// once the limit has passed both on the clock and in the games' frames, which carry every exchange: a busy machine runs
-    /// them slower than the clock, and the wait goes on with them.
+    /// them slower than the clock, and the wait goes on with them. What <paramref name="instead"/> says goes into the timeout.
     /// </summary>
-    public void UntilReally(Func<bool> condition, double within = 90)
+    public void UntilReally(Func<bool> condition, double within = 90, Func<string>? instead = null)
     {
         var watch = Stopwatch.StartNew();
         for (double framed = 0; !condition(); framed += FrameTime)
         {
             if (framed > within && watch.Elapsed.TotalSeconds > within)
-                throw new TimeoutException($"Still not true after {within} s, on the clock and in frames.");
+            {
+                string shown = instead == null ? "" : ": " + instead();
+                throw new TimeoutException($"Still not true after {within} s, on the clock and in frames{shown}.");
+            }
             Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
             Frames(1);
         }

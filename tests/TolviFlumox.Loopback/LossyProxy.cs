@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace TolviFlumox.Loopback;
 
@@ -14,13 +15,21 @@ public sealed class LossyProxy : IDisposable
     private readonly UdpClient _socket;
     private readonly Random _random = new(1);
     private readonly IPEndPoint _target;
+    private readonly Dictionary<IPEndPoint, int> _failing = [];
     private IPEndPoint? _client;
 
-    /// <param name="at">The loopback address that the target sees it speak from, as a player of another household.</param>
-    public LossyProxy(int targetPort, IPAddress? at = null)
+    // Whom the target's answers go to: the client, or one that is failing while it is still carried.
+    private IPEndPoint? _answered;
+
+    /// <param name="targetPort">On 127.0.0.1.</param>
+    /// <param name="endPoint">
+    /// Where the proxy listens, and so the address that the target sees it speak from, as a player of another household; a free
+    /// port of 127.0.0.1 when not given.
+    /// </param>
+    public LossyProxy(int targetPort, IPEndPoint? endPoint = null)
     {
-        _socket = new UdpClient(new IPEndPoint(at ?? IPAddress.Loopback, 0));
         _target = new IPEndPoint(IPAddress.Loopback, targetPort);
+        _socket = new UdpClient(endPoint ?? new IPEndPoint(IPAddress.Loopback, 0));
         _socket.Client.ReceiveBufferSize = 1 << 20;
         EndPoint = (IPEndPoint)_socket.Client.LocalEndPoint!;
         _ = Task.Run(Carry);
@@ -35,6 +44,14 @@ public sealed class LossyProxy : IDisposable
     /// <summary>Each datagram is held for a random time up to this, so that some overtake others.</summary>
     public int MaxDelayMs { get; set; }
 
+    /// <summary>
+    /// The first this many clients to dial have <see cref="FailAfter"/> datagrams carried and lose the rest, each as a player
+    /// whose path or machine failed in the middle of what it was saying; the one after them is the client.
+    /// </summary>
+    public int FailingClients { get; set; }
+
+    public int FailAfter { get; set; }
+
     /// <summary>Every datagram that came by, lost or not, as an eavesdropper would have it.</summary>
     public ConcurrentQueue<(bool FromClient, byte[] Bytes)> Seen { get; } = new();
 
@@ -46,7 +63,7 @@ public sealed class LossyProxy : IDisposable
     {
         try
         {
-            _socket.Send(datagram, fromClient ? _target : _client);
+            _socket.Send(datagram, fromClient ? _target : _answered);
         }
         catch (ObjectDisposedException)
         {
@@ -64,7 +81,7 @@ public sealed class LossyProxy : IDisposable
             {
                 var datagram = await _socket.ReceiveAsync();
                 var fromClient = !datagram.RemoteEndPoint.Equals(_target);
-                if (fromClient && !datagram.RemoteEndPoint.Equals(_client ??= datagram.RemoteEndPoint))
+                if (fromClient && !IsCarried(datagram.RemoteEndPoint))
                     continue;
 
                 if (KeepsWhatItSees)
@@ -81,6 +98,16 @@ public sealed class LossyProxy : IDisposable
                 return;
             }
         }
+    }
+
+    private bool IsCarried(IPEndPoint sender)
+    {
+        var carried = _client == null && (_failing.ContainsKey(sender) || _failing.Count < FailingClients)
+            ? ++CollectionsMarshal.GetValueRefOrAddDefault(_failing, sender, out _) <= FailAfter
+            : sender.Equals(_client ??= sender);
+        if (carried)
+            _answered = sender;
+        return carried;
     }
 
     private async Task PassOn(bool fromClient, byte[] datagram, int delayMs)

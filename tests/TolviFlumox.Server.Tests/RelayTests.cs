@@ -176,6 +176,25 @@ public sealed class RelayTests : IDisposable
         Assert.True(host.IsOpen);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task APlayerWhoseHandshakeTheRelayGaveUpOnAsksAgain(bool hosting)
+    {
+        // The relay tells players to dial an address where a path stands that fails the first player to use it once the relay has
+        // begun the handshake, so that the relay gives up on it as on one too slow for it.
+        var detour = IPAddress.Parse("127.0.3.1");
+        using var server = new LoopbackServer($"--Online:RelayHost={detour}");
+        var lonely = await server.NewPlayer().Relay.Allocate(1);
+        using var path = new LossyProxy(lonely.Port, new IPEndPoint(detour, lonely.Port)) { FailingClients = 1, FailAfter = 2 };
+
+        using var host = hosting ? await server.NewPlayer().Relay.Host(1) : await Connect(lonely, lonely.Port);
+        using var guest = hosting ? await Connect(await server.NewPlayer().Relay.Reserve(host.Code), lonely.Port)
+            : await server.NewPlayer().Relay.Join(host.Code);
+        Assert.True(host.IsOpen && guest.IsOpen);
+        Assert.NotEmpty(path.Seen);
+    }
+
     [Fact]
     public async Task StrangersWhoNeverFinishTheirHandshakesCannotKeepPlayersOut()
     {
@@ -323,7 +342,7 @@ public sealed class RelayTests : IDisposable
 
         async Task<RelayLink> Seat(RelayTicket ticket, string address)
         {
-            var proxy = new LossyProxy(ticket.Port, IPAddress.Parse(address));
+            var proxy = new LossyProxy(ticket.Port, new IPEndPoint(IPAddress.Parse(address), 0));
             proxies.Add(proxy);
             return await RelayLink.Connect(ticket with { Host = address, Port = proxy.EndPoint.Port });
         }

@@ -14,15 +14,20 @@ public sealed class RelayClient
     private const int MostPauseMs = 600;
     private static readonly TimeSpan JoinPatience = TimeSpan.FromSeconds(10);
 
+    // The relay gives up on a handshake long before the player does, so a slow machine or link may miss its chance: a player
+    // who did not get through asks for a new seat and shakes hands again. A failed seat lapses within seconds, so the few that
+    // the tries leave behind keep no one out.
+    private const int SeatingTries = 3;
+
     private readonly ServerApi _api;
 
     internal RelayClient(ServerApi api) => _api = api;
 
     /// <summary>Opens an allocation with room for <paramref name="maxGuests"/> other players.</summary>
-    public Task<RelayLink> Host(int maxGuests) => Connect(Allocate(maxGuests));
+    public Task<RelayLink> Host(int maxGuests) => Connect(() => Allocate(maxGuests));
 
     /// <summary>Takes a seat in the game of a join code, waiting a while when the relay asks to be asked again soon.</summary>
-    public Task<RelayLink> Join(string code) => Connect(ReserveWhenThereIsRoom(code));
+    public Task<RelayLink> Join(string code) => Connect(() => ReserveWhenThereIsRoom(code));
 
     internal Task<RelayTicket> Allocate(int maxGuests) =>
         _api.Call<RelayTicket>(HttpMethod.Post, "relay/allocations", new AllocationRequest(maxGuests));
@@ -48,9 +53,20 @@ public sealed class RelayClient
         }
     }
 
-    private async Task<RelayLink> Connect(Task<RelayTicket> request)
+    private async Task<RelayLink> Connect(Func<Task<RelayTicket>> request)
     {
-        var ticket = await request.ConfigureAwait(false);
-        return await RelayLink.Connect(ticket with { Host = ticket.Host ?? _api.Settings.Address.IdnHost }).ConfigureAwait(false);
+        for (var tries = 1; ; tries++)
+        {
+            var ticket = await request().ConfigureAwait(false);
+            try
+            {
+                return await RelayLink.Connect(ticket with { Host = ticket.Host ?? _api.Settings.Address.IdnHost })
+                    .ConfigureAwait(false);
+            }
+            catch (OnlineException) when (tries < SeatingTries)
+            {
+                // Asked again at once: the handshake has already waited longer than the relay does.
+            }
+        }
     }
 }

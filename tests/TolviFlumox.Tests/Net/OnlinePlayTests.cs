@@ -34,7 +34,8 @@ public sealed class OnlinePlayTests : IDisposable
             other.Click("Next", near: "Who can join");
             other.Click("Host");
         });
-        _game.UntilReally(() => host.Get(other => other.Sees("Hosting a Public Lobby")));
+        _game.UntilReally(
+            () => host.Get(other => other.Sees("Hosting a Public Lobby")), instead: () => host.Get(other => other.Net.Status));
         string code = host.Get(other => other.Net.JoinCode!);
 
         _game.ClickThrough("Multiplayer", "Refresh");

@@ -62,7 +62,7 @@ internal sealed class RelayFloodBench : RelayBench
 
         private Task<RelayLink> Seat(RelayTicket ticket)
         {
-            var proxy = new LossyProxy(ticket.Port, FloodAddress) { KeepsWhatItSees = false };
+            var proxy = new LossyProxy(ticket.Port, new IPEndPoint(FloodAddress, 0)) { KeepsWhatItSees = false };
             _proxies.Add(proxy);
             return RelayLink.Connect(ticket with { Host = FloodAddress.ToString(), Port = proxy.EndPoint.Port });
         }
