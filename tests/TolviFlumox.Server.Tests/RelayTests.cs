@@ -83,6 +83,28 @@ public sealed class RelayTests : IDisposable
     }
 
     [Fact]
+    public async Task AJoinGivenUpStopsAskingAndLeavesThePlayersNextSeatAlone()
+    {
+        using var host = new Player(await Relay.Host(3));
+        await Relay.Reserve(host.Link.Code);
+        await Relay.Reserve(host.Link.Code);
+        var guest = _server.NewPlayer().Relay;
+        using var leaving = new CancellationTokenSource();
+        var abandoned = guest.Join(host.Link.Code, leaving.Token);
+        await Eventually(() => _server.LogLines.Any(line => line.Contains("too many seats are being taken from your address")));
+
+        leaving.Cancel();
+        _server.Skip(TimeSpan.FromSeconds(9));
+        using var again = new Player(await guest.Join(host.Link.Code));
+
+        // Longer than the pause between two askings.
+        await Task.Delay(1000);
+        again.Say(0, "still seated");
+        await Eventually(() => !host.Heard.IsEmpty);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => abandoned);
+    }
+
+    [Fact]
     public async Task SeatsThatNoHandshakeTakesLapseAndOneAddressHoldsFewOfThem()
     {
         using var host = await Relay.Host(3);

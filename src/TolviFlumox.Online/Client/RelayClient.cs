@@ -22,7 +22,11 @@ public sealed class RelayClient
     public Task<RelayLink> Host(int maxGuests) => Connect(Allocate(maxGuests));
 
     /// <summary>Takes a seat in the game of a join code, waiting a while when the relay asks to be asked again soon.</summary>
-    public Task<RelayLink> Join(string code) => Connect(ReserveWhenThereIsRoom(code));
+    /// <param name="cancel">
+    /// Ends the asking with the session that wanted the seat: a late answer to an abandoned join would free the seat that the
+    /// same player has taken since in that game.
+    /// </param>
+    public Task<RelayLink> Join(string code, CancellationToken cancel = default) => Connect(ReserveWhenThereIsRoom(code, cancel), cancel);
 
     internal Task<RelayTicket> Allocate(int maxGuests) =>
         _api.Call<RelayTicket>(HttpMethod.Post, "relay/allocations", new AllocationRequest(maxGuests));
@@ -30,11 +34,12 @@ public sealed class RelayClient
     internal Task<RelayTicket> Reserve(string code) =>
         _api.Call<RelayTicket>(HttpMethod.Post, "relay/seats", new SeatRequest(code));
 
-    private async Task<RelayTicket> ReserveWhenThereIsRoom(string code)
+    private async Task<RelayTicket> ReserveWhenThereIsRoom(string code, CancellationToken cancel)
     {
         var waiting = Stopwatch.StartNew();
         while (true)
         {
+            cancel.ThrowIfCancellationRequested();
             try
             {
                 return await Reserve(code).ConfigureAwait(false);
@@ -43,14 +48,15 @@ public sealed class RelayClient
                 && waiting.Elapsed < JoinPatience)
             {
                 // Apart, so that players who were turned away together do not all come back together.
-                await Task.Delay(Random.Shared.Next(LeastPauseMs, MostPauseMs + 1)).ConfigureAwait(false);
+                await Task.Delay(Random.Shared.Next(LeastPauseMs, MostPauseMs + 1), cancel).ConfigureAwait(false);
             }
         }
     }
 
-    private async Task<RelayLink> Connect(Task<RelayTicket> request)
+    private async Task<RelayLink> Connect(Task<RelayTicket> request, CancellationToken cancel = default)
     {
         var ticket = await request.ConfigureAwait(false);
+        cancel.ThrowIfCancellationRequested();
         return await RelayLink.Connect(ticket with { Host = ticket.Host ?? _api.Settings.Address.IdnHost }).ConfigureAwait(false);
     }
 }
