@@ -127,11 +127,15 @@ public sealed class RelayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(19)]
-    public async Task PlayersBehindOneAddressWhoJoinOneGameAtOnceAreAllSeated(int players)
+    [InlineData(3, false)]
+    [InlineData(19, false)]
+    [InlineData(19, true)]
+    public async Task PlayersBehindOneAddressWhoJoinOneGameAtOnceAreAllSeated(int players, bool oneLeavesItsHandshakeUnanswered)
     {
         using var host = await Relay.Host(players);
+        using var crashed = oneLeavesItsHandshakeUnanswered ? new Stranger(IPAddress.Loopback, (await Relay.Allocate(1)).Port) : null;
+        if (crashed != null)
+            await Eventually(() => crashed.IsAnswered);
         var guests = await Task.WhenAll(Enumerable.Range(0, players).Select(_ => Relay.Join(host.Code)));
         try
         {
@@ -141,6 +145,54 @@ public sealed class RelayTests : IDisposable
         {
             Array.ForEach(guests, guest => guest.Dispose());
         }
+    }
+
+    /// <summary>Ways for a player's handshake to fail, and whether the relay should take its address for a hog's.</summary>
+    public static TheoryData<string, bool> Failures => new()
+    {
+        { "its seat lapsed", false },
+        { "its host left", false },
+        { "it named a seat that the relay never handed out", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task OnlyAHandshakeThatNamedNoSeatOfTheRelaysMarksItsAddress(string failure, bool marks)
+    {
+        using var server = new LoopbackServer("--Online:RelayHandshakes=2");
+        using var host = await server.NewPlayer().Relay.Host(1);
+        var ticket = await server.NewPlayer().Relay.Reserve(host.Code);
+        switch (failure)
+        {
+            case "its seat lapsed":
+                server.Skip(TimeSpan.FromSeconds(9));
+                break;
+            case "its host left":
+                host.Dispose();
+                break;
+            default:
+                ticket = ticket with { Identity = new string('0', ticket.Identity.Length) };
+                break;
+        }
+        // The relay hears everyone on one socket, so once it has seated someone else it has heard the goodbye; and it frees
+        // the seats that lapsed before it allocates.
+        using (await server.NewPlayer().Relay.Host(1))
+            await Refused(RawReply.NoConnection, Connect(ticket, ticket.Port));
+
+        var strangers = new[] { "127.0.1.1", "127.0.2.1" }.Select(from => new Stranger(IPAddress.Parse(from), ticket.Port)).ToList();
+        try
+        {
+            await Eventually(() => strangers.All(stranger => stranger.IsAnswered));
+            server.Skip(TimeSpan.FromSeconds(1));
+            using var player = await server.NewPlayer().Relay.Host(1);
+            Assert.True(player.IsOpen);
+        }
+        finally
+        {
+            strangers.ForEach(stranger => stranger.Dispose());
+        }
+        // Unless its address is marked, the player makes a stranger's old handshake give way at once.
+        Assert.Equal(marks, server.LogLines.Any(line => line.Contains("Refused: relay handshakes in all")));
     }
 
     [Fact]

@@ -15,8 +15,13 @@ internal sealed partial class Relay
     // that end their handshakes by asking again keep every place young, and would otherwise always be there first.
     //
     // A handshake in which the key was shown is not counted in its address's rate, so that the players of a school or a café,
-    // who may all join at once, wait only for each other's handshakes under way; unless the address left one unanswered lately,
-    // as a hog that shows keys of its own between its hellos would.
+    // who may all join at once, wait only for each other's handshakes under way. That holds for an address that left one
+    // unanswered lately too: its handshakes give way to anyone else's at any age, so hellos that a hog earns with keys of its
+    // own win it no place that someone else wants, while one game that crashed in a school would slow all the others there to
+    // a hello every few seconds.
+    //
+    // Only a handshake that ran out of time, that was made to give way, or in which the player named no seat that the relay
+    // handed out marks its address: a seat that lapsed, or whose host left while its guest was joining, is no sign of a hog.
     private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
 
@@ -25,6 +30,7 @@ internal sealed partial class Relay
     private readonly DtlsChannel.Doorman _doorman = new();
     private readonly List<Handshake> _shakingHands = [];
     private readonly Dictionary<string, long> _lastSilent = [];
+    private readonly Dictionary<string, long> _seatsFreedUntaken = [];
     private readonly Bucket.Set _hellos = new(time, options.RelayHandshakeBurstPerAddress, options.RelayHandshakesPerAddressPerSecond);
 
     private void Greet(SocketAddress sender, ReadOnlySpan<byte> datagram)
@@ -76,7 +82,7 @@ internal sealed partial class Relay
             }
             EndHandshake(silent);
             Dismiss(silent.Visitor);
-            _lastSilent[silent.Address] = time.GetTimestamp();
+            MarkSilent(silent.Address);
         }
         return true;
     }
@@ -84,15 +90,15 @@ internal sealed partial class Relay
     private async Task ShakeHands(Handshake handshake, DtlsChannel.Hello hello)
     {
         var visitor = handshake.Visitor;
-        var identity = await visitor.Channel.Accept(hello, KeyOf);
+        var (identity, proved) = await visitor.Channel.Accept(hello, KeyOf);
         using var scope = _lock.EnterScope();
         if (!EndHandshake(handshake))
             return;
-        if (identity == null)
-            _lastSilent[handshake.Address] = time.GetTimestamp();
-        else if (!WasSilentLately(handshake.Address))
+        if (proved)
             _hellos[handshake.Address].Return(1);
-        if (identity != null && _reserved.Remove(identity, out var seat))
+        else if (identity == null || !IsLately(_seatsFreedUntaken, identity))
+            MarkSilent(handshake.Address);
+        if (proved && _reserved.Remove(identity!, out var seat))
             (seat.Occupant, visitor.Seat) = (visitor, seat);
         else
             Dismiss(visitor);
@@ -100,13 +106,23 @@ internal sealed partial class Relay
 
     private bool EndHandshake(Handshake handshake) => _shakingHands.Remove(handshake);
 
-    private bool WasSilentLately(string machine) =>
-        _lastSilent.TryGetValue(machine, out var when) && time.GetElapsedTime(when) < SilenceMemory;
+    private void MarkSilent(string machine) => _lastSilent[machine] = time.GetTimestamp();
+
+    private bool WasSilentLately(string machine) => IsLately(_lastSilent, machine);
+
+    /// <summary>A reserved seat that no handshake took is freed: its player may still be on the way.</summary>
+    private void NoteFreedUntaken(Seat seat) => _seatsFreedUntaken[seat.Identity] = time.GetTimestamp();
+
+    private bool IsLately(Dictionary<string, long> times, string key) =>
+        times.TryGetValue(key, out var when) && time.GetElapsedTime(when) < SilenceMemory;
 
     private void ForgetOldSilences()
     {
-        foreach (var (machine, _) in _lastSilent.Where(silence => !WasSilentLately(silence.Key)).ToList())
-            _lastSilent.Remove(machine);
+        foreach (var times in new[] { _lastSilent, _seatsFreedUntaken })
+        {
+            foreach (var (key, _) in times.Where(entry => !IsLately(times, entry.Key)).ToList())
+                times.Remove(key);
+        }
     }
 
     private byte[]? KeyOf(string identity)

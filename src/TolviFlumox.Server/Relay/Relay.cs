@@ -115,7 +115,8 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     {
         if (!seat.Allocation.Seats.Remove(seat.Number))
             return;
-        _reserved.Remove(seat.Identity);
+        if (_reserved.Remove(seat.Identity))
+            NoteFreedUntaken(seat);
         if (seat.Occupant != null)
             Dismiss(seat.Occupant);
         if (!seat.IsHost)
