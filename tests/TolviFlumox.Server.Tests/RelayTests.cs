@@ -85,13 +85,18 @@ public sealed class RelayTests : IDisposable
     [Fact]
     public async Task AJoinGivenUpStopsAskingAndLeavesThePlayersNextSeatAlone()
     {
-        using var host = new Player(await Relay.Host(3));
-        await Relay.Reserve(host.Link.Code);
-        await Relay.Reserve(host.Link.Code);
-        var guest = _server.NewPlayer().Relay;
+        using var host = new Player(await Relay.Host(9));
+        // Others behind the same address reserve all the seats that it may have untaken.
+        while (await Xunit.Record.ExceptionAsync(() => Relay.Reserve(host.Link.Code)) is not OnlineException { Status: 429 })
+        {
+        }
+        var player = _server.NewPlayer();
+        await player.SignIn();
+        var guest = player.Relay;
         using var leaving = new CancellationTokenSource();
         var abandoned = guest.Join(host.Link.Code, leaving.Token);
-        await Eventually(() => _server.LogLines.Any(line => line.Contains("too many seats are being taken from your address")));
+        // Long enough to be turned away once, and to be pausing before asking again.
+        await Task.Delay(150);
 
         leaving.Cancel();
         _server.Skip(TimeSpan.FromSeconds(9));
@@ -102,6 +107,29 @@ public sealed class RelayTests : IDisposable
         again.Say(0, "still seated");
         await Eventually(() => !host.Heard.IsEmpty);
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => abandoned);
+    }
+
+    [Fact]
+    public async Task OnASlowLinkAJoinTurnedAwayAsksAgainForLonger()
+    {
+        using var server = new LoopbackServer("--Online:SeatReservationSeconds=60");
+        using var host = await server.NewPlayer().Relay.Host(9);
+        var untaken = new List<RelayTicket>();
+        while (await Xunit.Record.ExceptionAsync(async () => untaken.Add(await server.NewPlayer().Relay.Reserve(host.Code)))
+               is not OnlineException { Status: 429 })
+        {
+        }
+        using var link = new SlowTcpLink(server.Settings.Address.Port, delayMs: 300);
+        using var player = new OnlineClient(
+            server.Settings with { Address = new UriBuilder(server.Settings.Address) { Port = link.Port }.Uri },
+            Path.Combine(server.Folder, "far away"));
+        var joining = player.Relay.Join(host.Code);
+
+        // Longer than a player on a quick link asks, and then a seat is taken, which leaves room for another.
+        await Task.Delay(12_000);
+        using var taken = await Connect(untaken[0], untaken[0].Port);
+        using var guest = await joining;
+        Assert.True(guest.IsOpen);
     }
 
     [Fact]
@@ -127,16 +155,21 @@ public sealed class RelayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, false)]
-    [InlineData(19, false)]
-    [InlineData(19, true)]
-    public async Task PlayersBehindOneAddressWhoJoinOneGameAtOnceAreAllSeated(int players, bool oneLeavesItsHandshakeUnanswered)
+    [InlineData(3, false, 0)]
+    [InlineData(19, false, 0)]
+    [InlineData(19, true, 0)]
+    [InlineData(19, false, 300)]
+    public async Task PlayersBehindOneAddressWhoJoinOneGameAtOnceAreAllSeated(int players, bool oneLeavesItsHandshakeUnanswered, int delayMs)
     {
-        using var host = await Relay.Host(players);
-        using var crashed = oneLeavesItsHandshakeUnanswered ? new Stranger(IPAddress.Loopback, (await Relay.Allocate(1)).Port) : null;
+        using var link = delayMs > 0 ? new SlowLink(delayMs) : null;
+        using var slowServer = link != null ? new LoopbackServer($"--Online:RelayEndPoint=127.0.0.2:{link.Port}") : null;
+        var server = slowServer ?? _server;
+        using var host = await server.NewPlayer().Relay.Host(players);
+        var port = (await server.NewPlayer().Relay.Allocate(1)).Port;
+        using var crashed = oneLeavesItsHandshakeUnanswered ? new Stranger(IPAddress.Loopback, port) : null;
         if (crashed != null)
             await Eventually(() => crashed.IsAnswered);
-        var guests = await Task.WhenAll(Enumerable.Range(0, players).Select(_ => Relay.Join(host.Code)));
+        var guests = await Task.WhenAll(Enumerable.Range(0, players).Select(_ => server.NewPlayer().Relay.Join(host.Code)));
         try
         {
             Assert.All(guests, guest => Assert.True(guest.IsOpen));

@@ -12,6 +12,9 @@ public sealed class RelayClient
     private const string AskAgainSoon = "try again in a moment";
     private const int LeastPauseMs = 200;
     private const int MostPauseMs = 600;
+
+    // On a slow link each few take their seats some round trips after they reserved them, so the others wait for longer.
+    private const int PatienceRoundTrips = 10;
     private static readonly TimeSpan JoinPatience = TimeSpan.FromSeconds(10);
 
     private readonly ServerApi _api;
@@ -37,16 +40,22 @@ public sealed class RelayClient
     private async Task<RelayTicket> ReserveWhenThereIsRoom(string code, CancellationToken cancel)
     {
         var waiting = Stopwatch.StartNew();
+        var roundTrip = TimeSpan.MaxValue;
         while (true)
         {
             cancel.ThrowIfCancellationRequested();
+            var asked = Stopwatch.GetTimestamp();
             try
             {
                 return await Reserve(code).ConfigureAwait(false);
             }
-            catch (OnlineException refusal) when (refusal.Message.EndsWith(AskAgainSoon, StringComparison.Ordinal)
-                && waiting.Elapsed < JoinPatience)
+            catch (OnlineException refusal) when (refusal.Message.EndsWith(AskAgainSoon, StringComparison.Ordinal))
             {
+                // The quickest answer is the nearest to the link's own round trip.
+                roundTrip = TimeSpan.FromTicks(Math.Min(roundTrip.Ticks, Stopwatch.GetElapsedTime(asked).Ticks));
+                if (waiting.Elapsed >= JoinPatience + roundTrip * PatienceRoundTrips)
+                    throw;
+
                 // Apart, so that players who were turned away together do not all come back together.
                 await Task.Delay(Random.Shared.Next(LeastPauseMs, MostPauseMs + 1), cancel).ConfigureAwait(false);
             }

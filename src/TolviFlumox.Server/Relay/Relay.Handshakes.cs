@@ -22,6 +22,9 @@ internal sealed partial class Relay
     //
     // Only a handshake that ran out of time, that was made to give way, or in which the player named no seat that the relay
     // handed out marks its address: a seat that lapsed, or whose host left while its guest was joining, is no sign of a hog.
+    //
+    // An address that took seats lately may have as many more handshakes under way, begin as many more past its rate, and
+    // reserve as many more seats, as its players are joining together: on a slow link each of them takes a few round trips.
     private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
 
@@ -42,7 +45,8 @@ internal sealed partial class Relay
             return;
         var (machine, range) = (Caller.Subscriber(endPoint.Address), Caller.RangeOf(endPoint.Address));
         var hellos = _hellos[machine];
-        if (hellos.IsEmpty)
+        var beyondRate = hellos.IsEmpty;
+        if (beyondRate && _shakingHands.Count(shake => shake.Address == machine && shake.BeyondRate) >= _seatingPace.Lately(machine))
         {
             refusals.Note("relay handshakes begun from one address", machine);
             return;
@@ -52,7 +56,7 @@ internal sealed partial class Relay
         hellos.TryTake();
 
         var visitor = _visitors[address] = new Visitor(address, new DtlsChannel(Send));
-        var handshake = new Handshake(visitor, machine, range, time.GetTimestamp());
+        var handshake = new Handshake(visitor, machine, range, time.GetTimestamp(), beyondRate);
         _shakingHands.Add(handshake);
         _ = ShakeHands(handshake, hello);
 
@@ -64,7 +68,7 @@ internal sealed partial class Relay
     {
         (string Kind, Func<Handshake, bool> IsIn, int Room)[] shares =
         [
-            ("relay handshakes from one address", shake => shake.Address == machine, options.RelayHandshakesPerAddress),
+            ("relay handshakes from one address", shake => shake.Address == machine, HandshakeRoom(machine)),
             ("relay handshakes from one network", shake => shake.Range == range, options.RelayHandshakesPerRange),
             ("relay handshakes in all", _ => true, options.RelayHandshakes),
         ];
@@ -94,17 +98,24 @@ internal sealed partial class Relay
         using var scope = _lock.EnterScope();
         if (!EndHandshake(handshake))
             return;
-        if (proved)
-            _hellos[handshake.Address].Return(1);
-        else if (identity == null || !IsLately(_seatsFreedUntaken, identity))
+        if (!proved && (identity == null || !IsLately(_seatsFreedUntaken, identity)))
             MarkSilent(handshake.Address);
+        else if (proved && !handshake.BeyondRate)
+            _hellos[handshake.Address].Return(1);
         if (proved && _reserved.Remove(identity!, out var seat))
+        {
             (seat.Occupant, visitor.Seat) = (visitor, seat);
+            _seatingPace.Taken(handshake.Address);
+        }
         else
             Dismiss(visitor);
     }
 
     private bool EndHandshake(Handshake handshake) => _shakingHands.Remove(handshake);
+
+    // Room too for a handshake for every seat that the address was allowed to reserve, when fewer seats taken count by now.
+    private int HandshakeRoom(string machine) => Math.Max(
+        options.RelayHandshakesPerAddress + _seatingPace.Lately(machine), Untaken().Count(seat => seat.Address == machine));
 
     private void MarkSilent(string machine) => _lastSilent[machine] = time.GetTimestamp();
 
@@ -131,5 +142,6 @@ internal sealed partial class Relay
             return _reserved.GetValueOrDefault(identity)?.Key;
     }
 
-    private sealed record Handshake(Visitor Visitor, string Address, string Range, long Started);
+    /// <param name="BeyondRate">Begun when its address's rate was used up, as its players were taking seats lately.</param>
+    private sealed record Handshake(Visitor Visitor, string Address, string Range, long Started, bool BeyondRate);
 }

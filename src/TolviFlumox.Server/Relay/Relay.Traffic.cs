@@ -50,6 +50,7 @@ internal sealed partial class Relay : IHostedService
         {
             FreeIdleSeats();
             ForgetOldSilences();
+            _seatingPace.ForgetOld();
             _wrongCodesByPlayer.ForgetFull();
             _wrongCodesByAddress.ForgetFull();
         }
