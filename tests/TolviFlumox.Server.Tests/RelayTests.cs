@@ -168,7 +168,11 @@ public sealed class RelayTests : IDisposable
         var port = (await server.NewPlayer().Relay.Allocate(1)).Port;
         using var crashed = oneLeavesItsHandshakeUnanswered ? new Stranger(IPAddress.Loopback, port) : null;
         if (crashed != null)
+        {
+            // Until the relay has given up on it, and taken its address for a hog's.
             await Eventually(() => crashed.IsAnswered);
+            await Task.Delay(DtlsChannel.RelayHandshakeTimeout + TimeSpan.FromSeconds(0.5));
+        }
         var guests = await Task.WhenAll(Enumerable.Range(0, players).Select(_ => server.NewPlayer().Relay.Join(host.Code)));
         try
         {
@@ -186,6 +190,7 @@ public sealed class RelayTests : IDisposable
         { "its seat lapsed", false },
         { "its host left", false },
         { "it named a seat that the relay never handed out", true },
+        { "it named a lapsed seat that has excused a failure already", true },
     };
 
     [Theory]
@@ -197,7 +202,7 @@ public sealed class RelayTests : IDisposable
         var ticket = await server.NewPlayer().Relay.Reserve(host.Code);
         switch (failure)
         {
-            case "its seat lapsed":
+            case "its seat lapsed" or "it named a lapsed seat that has excused a failure already":
                 server.Skip(TimeSpan.FromSeconds(9));
                 break;
             case "its host left":
@@ -210,6 +215,8 @@ public sealed class RelayTests : IDisposable
         // The relay hears everyone on one socket, so once it has seated someone else it has heard the goodbye; and it frees
         // the seats that lapsed before it allocates.
         using (await server.NewPlayer().Relay.Host(1))
+            await Refused(RawReply.NoConnection, Connect(ticket, ticket.Port));
+        if (failure.Contains("already"))
             await Refused(RawReply.NoConnection, Connect(ticket, ticket.Port));
 
         var strangers = new[] { "127.0.1.1", "127.0.2.1" }.Select(from => new Stranger(IPAddress.Parse(from), ticket.Port)).ToList();

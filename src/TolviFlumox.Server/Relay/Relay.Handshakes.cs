@@ -21,10 +21,13 @@ internal sealed partial class Relay
     // a hello every few seconds.
     //
     // Only a handshake that ran out of time, that was made to give way, or in which the player named no seat that the relay
-    // handed out marks its address: a seat that lapsed, or whose host left while its guest was joining, is no sign of a hog.
+    // handed out to their address marks it: a seat that lapsed, or whose host left while its guest was joining, is no sign of
+    // a hog. Each such seat excuses one failure, or a hog would end every handshake young by naming the same one.
     //
-    // An address that took seats lately may have as many more handshakes under way, begin as many more past its rate, and
-    // reserve as many more seats, as its players are joining together: on a slow link each of them takes a few round trips.
+    // An address that took seats lately may have as many more handshakes under way, and reserve as many more seats, as its
+    // players are joining together: on a slow link each of them takes a few round trips. Unless it is marked, it may also
+    // begin as many more past its rate; one of those that fails marks it, whatever excuse it names, so that a hog which takes
+    // seats of its own cannot keep young handshakes coming.
     private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
 
@@ -46,7 +49,7 @@ internal sealed partial class Relay
         var (machine, range) = (Caller.Subscriber(endPoint.Address), Caller.RangeOf(endPoint.Address));
         var hellos = _hellos[machine];
         var beyondRate = hellos.IsEmpty;
-        if (beyondRate && _shakingHands.Count(shake => shake.Address == machine && shake.BeyondRate) >= _seatingPace.Lately(machine))
+        if (beyondRate && !MayBeginBeyondRate(machine))
         {
             refusals.Note("relay handshakes begun from one address", machine);
             return;
@@ -98,7 +101,7 @@ internal sealed partial class Relay
         using var scope = _lock.EnterScope();
         if (!EndHandshake(handshake))
             return;
-        if (!proved && (identity == null || !IsLately(_seatsFreedUntaken, identity)))
+        if (!proved && (handshake.BeyondRate || !Excuses(handshake.Address, identity)))
             MarkSilent(handshake.Address);
         else if (proved && !handshake.BeyondRate)
             _hellos[handshake.Address].Return(1);
@@ -122,7 +125,17 @@ internal sealed partial class Relay
     private bool WasSilentLately(string machine) => IsLately(_lastSilent, machine);
 
     /// <summary>A reserved seat that no handshake took is freed: its player may still be on the way.</summary>
-    private void NoteFreedUntaken(Seat seat) => _seatsFreedUntaken[seat.Identity] = time.GetTimestamp();
+    private void NoteFreedUntaken(Seat seat) => _seatsFreedUntaken[FreedSeat(seat.Address, seat.Identity)] = time.GetTimestamp();
+
+    /// <summary>Whether the player named a seat reserved from their address and freed lately, each of which excuses one failure.</summary>
+    private bool Excuses(string machine, string? identity) =>
+        identity != null && IsLately(_seatsFreedUntaken, FreedSeat(machine, identity))
+        && _seatsFreedUntaken.Remove(FreedSeat(machine, identity));
+
+    private static string FreedSeat(string machine, string identity) => $"{machine} {identity}";
+
+    private bool MayBeginBeyondRate(string machine) => !WasSilentLately(machine)
+        && _shakingHands.Count(shake => shake.Address == machine && shake.BeyondRate) < _seatingPace.Lately(machine);
 
     private bool IsLately(Dictionary<string, long> times, string key) =>
         times.TryGetValue(key, out var when) && time.GetElapsedTime(when) < SilenceMemory;
