@@ -219,18 +219,7 @@ public sealed class RelayTests : IDisposable
         if (failure.Contains("already"))
             await Refused(RawReply.NoConnection, Connect(ticket, ticket.Port));
 
-        var strangers = new[] { "127.0.1.1", "127.0.2.1" }.Select(from => new Stranger(IPAddress.Parse(from), ticket.Port)).ToList();
-        try
-        {
-            await Eventually(() => strangers.All(stranger => stranger.IsAnswered));
-            server.Skip(TimeSpan.FromSeconds(1));
-            using var player = await server.NewPlayer().Relay.Host(1);
-            Assert.True(player.IsOpen);
-        }
-        finally
-        {
-            strangers.ForEach(stranger => stranger.Dispose());
-        }
+        await HostPastOldStrangers(server, ticket.Port, ["127.0.1.1", "127.0.2.1"]);
         // Unless its address is marked, the player makes a stranger's old handshake give way at once.
         Assert.Equal(marks, server.LogLines.Any(line => line.Contains("Refused: relay handshakes in all")));
     }
@@ -351,20 +340,7 @@ public sealed class RelayTests : IDisposable
     {
         using var server = new LoopbackServer("--Online:RelayHandshakes=4");
         var port = (await server.NewPlayer().Relay.Allocate(1)).Port;
-        var strangers = new[] { "127.0.1.1", "127.0.1.1", "127.0.2.1", "127.0.2.1" }
-            .Select(from => new Stranger(IPAddress.Parse(from), port, junk))
-            .ToList();
-        try
-        {
-            await Eventually(() => strangers.All(stranger => stranger.IsAnswered));
-            server.Skip(TimeSpan.FromSeconds(1));
-            using var host = await server.NewPlayer().Relay.Host(1);
-            Assert.True(host.IsOpen);
-        }
-        finally
-        {
-            strangers.ForEach(stranger => stranger.Dispose());
-        }
+        await HostPastOldStrangers(server, port, ["127.0.1.1", "127.0.1.1", "127.0.2.1", "127.0.2.1"], junk);
         // Turned away at first, a player gets in only once a stranger's handshake has run out of time.
         Assert.DoesNotContain(server.LogLines, line => line.Contains("Refused: relay handshakes in all"));
     }
@@ -395,6 +371,23 @@ public sealed class RelayTests : IDisposable
             yield return [.. datagram[..9], 1, length, 0, length, .. datagram[13..(13 + length)]];
         foreach (var length in new[] { 0, 1, 13, 500, 1472, 5000 })
             yield return random.GetItems<byte>([0, 1, 22, 23, 253, 254], length);
+    }
+
+    /// <summary>Strangers from these addresses begin handshakes that they never finish; once those are old, a player hosts.</summary>
+    private static async Task HostPastOldStrangers(LoopbackServer server, int port, string[] from, byte[]? junk = null)
+    {
+        var strangers = from.Select(address => new Stranger(IPAddress.Parse(address), port, junk)).ToList();
+        try
+        {
+            await Eventually(() => strangers.All(stranger => stranger.IsAnswered));
+            server.Skip(TimeSpan.FromSeconds(1));
+            using var host = await server.NewPlayer().Relay.Host(1);
+            Assert.True(host.IsOpen);
+        }
+        finally
+        {
+            strangers.ForEach(stranger => stranger.Dispose());
+        }
     }
 
     private static byte[] Record(byte type, ushort epoch, byte[] body) =>
