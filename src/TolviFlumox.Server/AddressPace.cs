@@ -26,8 +26,8 @@ internal sealed class AddressPace(TimeProvider time, double burst, double perSec
         return new Refusal(HttpStatusCode.TooManyRequests, message);
     }
 
-    // Rounded up: a player who comes back when told finds room.
-    private static string Within(TimeSpan wait) => wait switch
+    /// <summary>When there is room again, rounded up: a player who comes back when told finds it.</summary>
+    internal static string Within(TimeSpan wait) => wait switch
     {
         { TotalMinutes: <= 1 } => "in a minute",
         { TotalMinutes: < 90 } => $"in about {Math.Ceiling(wait.TotalMinutes)} minutes",

@@ -33,6 +33,19 @@ internal sealed class Bucket(TimeProvider time, double burst, double perSecond)
         }
     }
 
+    /// <summary>
+    /// Takes as many even when the bucket does not hold them, for what must go ahead of whatever else waits: what is owed, up to a
+    /// burst, leaves that much less for the others.
+    /// </summary>
+    public void Owe(double count)
+    {
+        lock (_lock)
+        {
+            var now = time.GetTimestamp();
+            (_tokens, _filled) = (Math.Max(-_burst, LevelAt(now, 1) - count), now);
+        }
+    }
+
     /// <summary>Puts back what was taken for something that did not happen after all.</summary>
     public void Return(double count)
     {

@@ -12,15 +12,27 @@ public static class OnlineServer
         ["Logging:LogLevel:Microsoft.AspNetCore"] = "Warning",
     };
 
+    // What the web server reads of a connection ahead of its route, and so holds for it: 10,000 connections hold 160 MB at
+    // most. A game's headers take a few hundred bytes, and a body is read by its route as it comes, so uploads keep their speed.
+    private const int ReadAheadBytes = 16 << 10;
+
+    // The least that HTTP/2 allows: the most that a connection's streams may send ahead of what their routes have read.
+    private const int Http2SmallestWindow = 65_535;
+
     /// <param name="args">The command line, in the usual form of ASP.NET Core.</param>
     /// <param name="time">The clock by which things expire; the system's when null.</param>
     public static WebApplication Build(string[] args, TimeProvider? time = null)
     {
         var builder = WebApplication.CreateBuilder(["--hostBuilder:reloadConfigOnChange=false", .. args]);
         builder.Configuration.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults });
+        builder.WebHost.UseSockets(sockets => sockets.MaxReadBufferSize = ReadAheadBytes);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MinRequestBodyDataRate = BodiesInFlight.SlowestBody;
+            kestrel.Limits.MaxRequestBufferSize = ReadAheadBytes;
+            kestrel.Limits.MaxRequestHeadersTotalSize = ReadAheadBytes;
+            kestrel.Limits.Http2.InitialConnectionWindowSize = Http2SmallestWindow;
+            kestrel.Limits.Http2.InitialStreamWindowSize = Http2SmallestWindow;
             kestrel.ConfigureEndpointDefaults(listen =>
                 listen.Use(listen.ApplicationServices.GetRequiredService<ConnectionGate>().Before));
         });
@@ -34,9 +46,10 @@ public static class OnlineServer
             .AddSingleton<Database>()
             .AddSingleton<Proxies>()
             .AddSingleton<ConnectionGate>()
-            .AddSingleton<BodiesInFlight>()
+            .AddSingleton<BodyRooms>()
             .AddSingleton<Gatekeeper>()
             .AddSingleton<Tokens>()
+            .AddSingleton<NewPlayers>()
             .AddSingleton<Accounts>()
             .AddSingleton<ChangeFeed>()
             .AddSingleton<RequestShares>()

@@ -14,10 +14,18 @@ public sealed class ServerOptions
     /// <summary>The name by which games reach the relay, when it is not the one by which they reach the web server.</summary>
     public string? RelayHost { get; set; }
 
-    public int MaxAllocations { get; set; } = 200;
+    /// <summary>Games on the relay at once, in all, and hosted from one address and from one IPv4 /24.</summary>
+    public int MaxAllocations { get; set; } = 1000;
 
-    /// <summary>Games hosted at once from one IPv4 /24, twice what one address may host.</summary>
+    public int AllocationsPerAddress { get; set; } = 20;
+
     public int AllocationsPerRange { get; set; } = 40;
+
+    /// <summary>
+    /// How long a game whose host sits alone keeps its place once there is no room for another: a host waits for their friends
+    /// this long, and then gives way to whoever wants to host.
+    /// </summary>
+    public double LoneHostSeconds { get; set; } = 120;
 
     /// <summary>
     /// Relay handshakes under way at once, in all, from one address and from one IPv4 /24. Each holds a thread for a moment.
@@ -42,10 +50,32 @@ public sealed class ServerOptions
     /// <summary>Reserved seats that no handshake has taken yet, from one address: a player takes theirs within a second.</summary>
     public int UntakenSeatsPerAddress { get; set; } = 2;
 
-    /// <summary>TCP connections open at once, in all and from one address (or one /64 of IPv6).</summary>
+    /// <summary>
+    /// What the relay passes in a second, in all, from one address and from one IPv4 /24: datagrams, and megabytes of them. Each
+    /// network is sure of a tenth of the total; what it sends past that passes while the total has room. The relay's one thread
+    /// passes about 40,000 datagrams a second on a busy core, and must keep time to drop as many again ten times over.
+    /// </summary>
+    public double RelayDatagramsPerSecond { get; set; } = 20_000;
+
+    public double RelayDatagramsPerSecondPerAddress { get; set; } = 16_000;
+
+    public double RelayDatagramsPerSecondPerRange { get; set; } = 20_000;
+
+    public double RelayMegabytesPerSecond { get; set; } = 24;
+
+    public double RelayMegabytesPerSecondPerAddress { get; set; } = 12;
+
+    public double RelayMegabytesPerSecondPerRange { get; set; } = 24;
+
+    /// <summary>
+    /// TCP connections open at once, in all, from one address (or one /64 of IPv6) and from one network: a game holds one to
+    /// three, so that a school or a café fits behind one address, and it takes ten networks to fill the server.
+    /// </summary>
     public int MaxConnections { get; set; } = 10_000;
 
     public int MaxConnectionsPerAddress { get; set; } = 500;
+
+    public int MaxConnectionsPerRange { get; set; } = 1_000;
 
     /// <summary>
     /// With forwarded headers on, the addresses or networks ("10.0.0.0/8") of the reverse proxies whose word is taken for a
@@ -58,8 +88,21 @@ public sealed class ServerOptions
 
     public int LobbiesPerRange { get; set; } = 200;
 
-    /// <summary>How many lobbies from one address an answer to a query holds, however many it lists.</summary>
+    /// <summary>
+    /// How many lobbies from one address an answer to a query holds, however many it lists and however they were played.
+    /// </summary>
     public int LobbiesPerAddressInAnswer { get; set; } = 5;
+
+    /// <summary>The same from one network.</summary>
+    public int LobbiesPerRangeInAnswer { get; set; } = 10;
+
+    /// <summary>
+    /// Lobby queries from the players behind one address, at once and then a second; twice that from a network. A game that
+    /// looks for a race asks every few seconds.
+    /// </summary>
+    public int LobbyQueryBurstPerAddress { get; set; } = 200;
+
+    public double LobbyQueriesPerAddressPerSecond { get; set; } = 100;
 
     /// <summary>How many of the requests waiting for one player may come from one address, or were turned down lately.</summary>
     public int FriendRequestsPerAddress { get; set; } = 20;
@@ -88,18 +131,41 @@ public sealed class ServerOptions
     /// <summary>New maps shared from one address in an hour, after as many at once; twice that from one IPv4 /24.</summary>
     public int MapSharesPerAddressPerHour { get; set; } = 10;
 
+    /// <summary>
+    /// New accounts made from one address in an hour, after as many at once; twice that from one IPv4 /24 or IPv6 /48. A school's
+    /// or a café's first sign-ins fit at once, and a provider's households share their network's.
+    /// </summary>
+    public int NewPlayersPerAddressPerHour { get; set; } = 60;
+
     /// <summary>How many of the newest maps of one sharer the list of shared maps shows.</summary>
     public int ListedMapsPerSharer { get; set; } = 5;
 
     /// <summary>
-    /// The request bodies held at once, in all, from one address and from one network, while they are read and wait for the
-    /// database. Each megabyte held costs the server about five while the request is parsed and stored.
+    /// The bodies of uploads (items, and the maps and runs written in them) held at once, in all, from one address and from one
+    /// network, while they are read and wait for the database. Each megabyte held costs the server about five while the request
+    /// is parsed and stored.
     /// </summary>
     public long RequestMegabytesInFlight { get; set; } = 64;
 
     public long RequestMegabytesInFlightPerAddress { get; set; } = 8;
 
     public long RequestMegabytesInFlightPerRange { get; set; } = 16;
+
+    /// <summary>
+    /// The same for the small requests that keep a player signed in and in a game, which uploads cannot take: a few hundred
+    /// bytes each, and 32 kB at most.
+    /// </summary>
+    public long SmallRequestKilobytesInFlight { get; set; } = 16 << 10;
+
+    public long SmallRequestKilobytesInFlightPerAddress { get; set; } = 1 << 10;
+
+    public long SmallRequestKilobytesInFlightPerRange { get; set; } = 2 << 10;
+
+    /// <summary>
+    /// How long a request's body may take to come, from the end of its headers: the game gives up on a request after 20 s, so a
+    /// body that has not come by then is a hog's, and its room is given back.
+    /// </summary>
+    public double RequestBodySeconds { get; set; } = 20;
 
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;

@@ -18,13 +18,16 @@ public sealed class LoopbackServer : IDisposable
     /// <param name="settings">Command-line settings that override the defaults, such as "--Online:RequestBurst=5".</param>
     public LoopbackServer(params string[] settings)
     {
-        _app = OnlineServer.Build([.. Arguments(Folder), "--Online:RequestBurst=1000000", .. settings], _clock);
+        _app = OnlineServer.Build([.. Arguments(Folder), "--Online:RequestBurst=1000000", "--Online:NewPlayersPerAddressPerHour=1000000", .. settings], _clock);
         _app.Services.GetRequiredService<ILoggerFactory>().AddProvider(new LogRecorder(LogLines));
         Block(() => _app.StartAsync());
         Settings = new OnlineSettings(new ServerOptions().ProjectId, new Uri(_app.Urls.Single()));
     }
 
     public OnlineSettings Settings { get; }
+
+    /// <summary>The server's settings: those that it reads at each request may be changed while it runs.</summary>
+    public ServerOptions Options => _app.Services.GetRequiredService<ServerOptions>();
 
     /// <summary>Holds the database.</summary>
     public string Folder => _scratch.FullName;

@@ -11,13 +11,15 @@ namespace TolviFlumox.Loopback;
 /// </summary>
 public sealed class LossyProxy : IDisposable
 {
-    private readonly UdpClient _socket = new(new IPEndPoint(IPAddress.Loopback, 0));
+    private readonly UdpClient _socket;
     private readonly Random _random = new(1);
     private readonly IPEndPoint _target;
     private IPEndPoint? _client;
 
-    public LossyProxy(int targetPort)
+    /// <param name="at">The loopback address that the target sees it speak from, as a player of another household.</param>
+    public LossyProxy(int targetPort, IPAddress? at = null)
     {
+        _socket = new UdpClient(new IPEndPoint(at ?? IPAddress.Loopback, 0));
         _target = new IPEndPoint(IPAddress.Loopback, targetPort);
         _socket.Client.ReceiveBufferSize = 1 << 20;
         EndPoint = (IPEndPoint)_socket.Client.LocalEndPoint!;
@@ -35,6 +37,9 @@ public sealed class LossyProxy : IDisposable
 
     /// <summary>Every datagram that came by, lost or not, as an eavesdropper would have it.</summary>
     public ConcurrentQueue<(bool FromClient, byte[] Bytes)> Seen { get; } = new();
+
+    /// <summary>Whether it keeps what it sees, which a flood would make too much to keep.</summary>
+    public bool KeepsWhatItSees { get; init; } = true;
 
     /// <summary>Sends a forged datagram, which seems to come from the client or from the target.</summary>
     public void Forge(bool fromClient, byte[] datagram)
@@ -62,7 +67,8 @@ public sealed class LossyProxy : IDisposable
                 if (fromClient && !datagram.RemoteEndPoint.Equals(_client ??= datagram.RemoteEndPoint))
                     continue;
 
-                Seen.Enqueue((fromClient, datagram.Buffer));
+                if (KeepsWhatItSees)
+                    Seen.Enqueue((fromClient, datagram.Buffer));
                 if (_random.NextDouble() >= Loss)
                     _ = PassOn(fromClient, datagram.Buffer, _random.Next(MaxDelayMs + 1));
             }

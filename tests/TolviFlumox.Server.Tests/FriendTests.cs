@@ -59,6 +59,63 @@ public sealed class FriendTests : IDisposable
     }
 
     [Fact]
+    public async Task NewPlayersAndTheirPresenceCardsCountAgainstTheirAddressesStoragePace()
+    {
+        // About 9 kB an hour from an address: three new players, and cards for two of them.
+        using var server = new LoopbackServer("--Online:StorageMegabytesPerAddressPerHour=0.009");
+        var card = Card(4096);
+        var (ann, bob, eve) = (await RawClient.SignIn(server), await RawClient.SignIn(server), await RawClient.SignIn(server));
+        Assert.Equal(200, (await ann.Send("PUT", "presence", card)).Code);
+        Assert.Equal(200, (await bob.Send("PUT", "presence", Card(3700))).Code);
+        var refused = await eve.Send("PUT", "presence", card);
+        using var elsewhere = await RawClient.SignIn(server, IPAddress.Parse("127.0.6.1"));
+
+        Assert.Equal(429, refused.Code);
+        Assert.Contains("much has been stored from your address", refused.Text);
+        Assert.Equal(429, (await new RawClient(server).TrySignIn()).Code);
+        // A card as long as the one it replaces stores nothing new.
+        Assert.Equal(200, (await ann.Send("PUT", "presence", card)).Code);
+        Assert.Equal(200, (await elsewhere.Send("PUT", "presence", card)).Code);
+        new[] { ann, bob, eve }.ToList().ForEach(player => player.Dispose());
+    }
+
+    [Fact]
+    public async Task AFullBudgetRefusesNewPlayersCardsAndRequestsWhileReadsAndPlayersWhoComeBackGoOn()
+    {
+        using var server = new LoopbackServer("--Online:StorageBudgetMegabytes=1");
+        using var ann = await RawClient.SignIn(server);
+        using var bob = await RawClient.SignIn(server, IPAddress.Parse("127.0.6.1"));
+        Assert.Equal(200, (await bob.Send("PUT", "presence", Card(100))).Code);
+        await FillTheBudget(ann);
+
+        Assert.Contains("no room", (await new RawClient(server, IPAddress.Parse("127.0.7.1")).TrySignIn()).Text);
+        Assert.Equal(507, (await bob.Send("PUT", "presence", Card(4000))).Code);
+        Assert.Equal(507, (await bob.Send("POST", "friends", $$"""{"id":"{{ann.PlayerId}}"}""")).Code);
+
+        await bob.SignInAgain();
+        Assert.Equal(200, (await bob.Send("PUT", "presence", Card(100))).Code);
+        Assert.Equal(200, (await bob.Send("GET", "friends")).Code);
+        Assert.Equal(200, (await bob.Send("GET", "name")).Code);
+    }
+
+    // Grows one item until the budget has room for less than a friend request's row.
+    private static async Task FillTheBudget(RawClient player)
+    {
+        var (length, step) = (0, 1 << 19);
+        while (step >= 256)
+        {
+            var reply = await player.Send("POST", player.ItemsPath, $$"""{"key":"filler","value":"{{new string('x', length + step)}}"}""");
+            Assert.True(reply.Ok || reply.Code == 507, reply.Text);
+            if (reply.Ok)
+                length += step;
+            else
+                step /= 2;
+        }
+    }
+
+    private static string Card(int length) => $$"""{"availability":1,"activity":"{{new string('c', length)}}"}""";
+
+    [Fact]
     public async Task RequestsFromOneAddressTakeOnlyTheirShareAndATurnedDownOneFreesItsPlace()
     {
         using var star = await RawClient.SignIn(_server);

@@ -41,6 +41,36 @@ public sealed class LimitTests
         Assert.Contains(server.LogLines, line => line.Contains("Refused: connections in all, to 127.0.0.3"));
     }
 
+    /// <summary>Addresses of one network, each within its own share, until the network's is full and one more asks.</summary>
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 20)]
+    public async Task TheAddressesOfOneNetworkHoldOnlyItsShareOfConnections(int addresses, int closed)
+    {
+        using var server = new LoopbackServer(
+            "--Online:MaxConnections=60", "--Online:MaxConnectionsPerAddress=20", "--Online:MaxConnectionsPerRange=40");
+        var endPoint = new IPEndPoint(IPAddress.Loopback, server.Settings.Address.Port);
+        List<Socket> held = [];
+        try
+        {
+            for (var address = 1; address <= addresses; address++)
+            {
+                for (var i = 0; i < 20; i++)
+                    held.Add(await Connect($"127.0.7.{address}", endPoint));
+            }
+            await Eventually(() => held.Count(IsClosed) >= closed);
+            Assert.Equal(closed, held.Count(IsClosed));
+
+            using var neighbour = await Connect("127.0.8.1", endPoint);
+            Assert.True(await IsServed(neighbour));
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+        Assert.Equal(closed > 0, server.LogLines.Any(line => line.Contains("Refused: connections from one network, to 127.0.7.")));
+    }
+
     [Fact]
     public async Task OneAddressHostsOnlyItsShareOfTheRelay()
     {
@@ -56,6 +86,70 @@ public sealed class LimitTests
 
         Assert.Equal(20, hosted);
         Assert.True((await neighbour.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok);
+    }
+
+    [Fact]
+    public async Task TheGamesOfAFewNetworksLeaveRoomOnTheRelay()
+    {
+        using var server = new LoopbackServer();
+        var hosted = 0;
+        foreach (var network in Enumerable.Range(1, 5))
+        {
+            foreach (var address in new[] { $"127.0.{network}.1", $"127.0.{network}.2" })
+                hosted += await Host(server, address, players: 5, gamesEach: 4);
+        }
+        Assert.Equal(200, hosted);
+        Assert.Equal(1, await Host(server, "127.0.9.1", players: 1, gamesEach: 1));
+    }
+
+    [Fact]
+    public async Task AGameWhoseHostSitsAloneGivesWayOnceItHasHadItsTime()
+    {
+        // Seats that no handshake takes stay reserved, so that only the time alone counts.
+        using var server = new LoopbackServer("--Online:MaxAllocations=3", "--Online:SeatReservationSeconds=100000");
+        var first = await Allocate(server, "127.0.1.1");
+        var played = await Allocate(server, "127.0.2.1");
+        using (var guest = await RawClient.SignIn(server, IPAddress.Parse("127.0.2.2")))
+            Assert.True((await guest.Send("POST", "relay/seats", $$"""{"code":"{{played}}"}""")).Ok);
+        server.Skip(TimeSpan.FromSeconds(10));
+        var second = await Allocate(server, "127.0.3.1");
+
+        Assert.Equal("the relay is busy, try again in about 2 minutes", Message(await Allocate(server, "127.0.4.1")));
+        server.Skip(TimeSpan.FromSeconds(111));
+        Assert.Matches("^[A-Z0-9]{6}$", await Allocate(server, "127.0.4.1"));
+        Assert.Equal("the relay is busy, try again in a minute", Message(await Allocate(server, "127.0.5.1")));
+        server.Skip(TimeSpan.FromSeconds(10));
+        Assert.Matches("^[A-Z0-9]{6}$", await Allocate(server, "127.0.5.1"));
+        Assert.Equal("the relay is busy, try again in about 2 minutes", Message(await Allocate(server, "127.0.6.1")));
+
+        using var joiner = await RawClient.SignIn(server, IPAddress.Parse("127.0.7.1"));
+        string[] codes = [first, second, played];
+        var joins = new List<int>();
+        foreach (var code in codes)
+            joins.Add((await joiner.Send("POST", "relay/seats", $$"""{"code":"{{code}}"}""")).Code);
+        Assert.Equal([404, 404, 200], joins);
+
+        static string Message(string reply) => JsonDocument.Parse(reply).RootElement.GetProperty("message").GetString()!;
+    }
+
+    /// <summary>The join code of a game hosted from an address, or the refusal's body.</summary>
+    private static async Task<string> Allocate(LoopbackServer server, string from)
+    {
+        using var host = await RawClient.SignIn(server, IPAddress.Parse(from));
+        var reply = await host.Send("POST", "relay/allocations", """{"maxGuests":3}""");
+        return reply.Ok ? JsonSerializer.Deserialize<RelayTicket>(reply.Text, WireJson.Options)!.Code : reply.Text;
+    }
+
+    private static async Task<int> Host(LoopbackServer server, string from, int players, int gamesEach)
+    {
+        var hosted = 0;
+        for (var player = 0; player < players; player++)
+        {
+            using var http = await RawClient.SignIn(server, IPAddress.Parse(from));
+            for (var game = 0; game < gamesEach; game++)
+                hosted += (await http.Send("POST", "relay/allocations", """{"maxGuests":1}""")).Ok ? 1 : 0;
+        }
+        return hosted;
     }
 
     [Theory]
@@ -135,10 +229,11 @@ public sealed class LimitTests
     }
 
     [Fact]
-    public async Task BehindABelievedProxyEachPlayersAddressHasItsOwnShareOfConnections()
+    public async Task BehindABelievedProxyEachPlayersAddressAndNetworkHaveTheirOwnShareOfConnections()
     {
         using var server = new LoopbackServer(
-            "--ForwardedHeaders_Enabled=true", "--Online:Proxies:0=127.0.0.2", "--Online:MaxConnectionsPerAddress=3");
+            "--ForwardedHeaders_Enabled=true", "--Online:Proxies:0=127.0.0.2", "--Online:MaxConnectionsPerAddress=3",
+            "--Online:MaxConnectionsPerRange=10");
         using var star = await RawClient.SignIn(server, IPAddress.Parse("127.0.0.9"));
         var version = JsonSerializer.Deserialize<Relationships>((await star.Send("GET", "friends")).Text, WireJson.Options)!.Version;
         using HttpClient proxy = Through("127.0.0.2"), stranger = Through("127.0.0.3");
@@ -146,6 +241,8 @@ public sealed class LimitTests
         var players = Enumerable.Range(1, 5).Select(i => Poll(proxy, $"10.0.0.{i}")).ToList();
         var crowd = Enumerable.Range(0, 4).Select(_ => Poll(proxy, "10.0.0.99")).ToList();
         Assert.Equal(429, await await Task.WhenAny(crowd));
+        var neighbourhood = Enumerable.Range(1, 11).Select(i => Poll(proxy, $"10.0.3.{i}")).ToList();
+        Assert.Equal(429, await await Task.WhenAny(neighbourhood));
         var forged = Enumerable.Range(1, 4).Select(i => Poll(stranger, $"10.0.1.{i}")).ToList();
         await Assert.ThrowsAnyAsync<HttpRequestException>(async () => await await Task.WhenAny(forged));
 
@@ -154,6 +251,7 @@ public sealed class LimitTests
         Assert.True((await fan.Send("POST", "friends", $$"""{"id":"{{star.PlayerId}}"}""")).Ok);
         Assert.Equal(Enumerable.Repeat(200, 5), await Task.WhenAll(players));
         Assert.Equal([200, 200, 200, 429], (await Task.WhenAll(crowd)).Order());
+        Assert.Equal([.. Enumerable.Repeat(200, 10), 429], (await Task.WhenAll(neighbourhood)).Order());
         await Task.WhenAll(forged).ContinueWith(_ => { }, TaskScheduler.Default);
         Assert.Equal(3, forged.Count(poll => poll.IsCompletedSuccessfully));
 

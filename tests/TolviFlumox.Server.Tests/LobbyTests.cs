@@ -7,10 +7,12 @@ public sealed class LobbyTests : IDisposable
 {
     private readonly LoopbackServer _server = new();
     private readonly List<RelayLink> _games = [];
+    private readonly List<RawClient> _players = [];
 
     public void Dispose()
     {
         _games.ForEach(game => game.Dispose());
+        _players.ForEach(player => player.Dispose());
         _server.Dispose();
     }
 
@@ -128,24 +130,98 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
-    public async Task ACafesPlayedGamesAreAllShownAndItsOtherLobbiesOnlyAFew()
+    public async Task AFewAddressesTakeAFewPlacesOfAnAnswerHoweverTheirGamesWerePlayed()
     {
-        var played = new List<string>();
-        for (var game = 0; game < 12; game++)
-            played.Add((await Host($"played {game}", "4", players: 2, seated: true, guests: 1)).Lobby.Name);
-        var (host, again) = await Host("again", "4", players: 2, seated: true, guests: 1);
-        for (var lobby = 0; lobby < 2; lobby++)
-            await host.Create(new NewLobby("again", 2, again.Data));
-        for (var game = 0; game < 6; game++)
-            await Host($"waiting {game}", "4", players: 1, seated: game % 2 == 0);
+        // Three addresses of one network and one of another host played games that claim to be full; so does a cafe.
+        string[] hogs = ["127.0.5.1", "127.0.5.2", "127.0.5.3", "127.0.6.1"];
+        foreach (var hog in hogs)
+        {
+            for (var game = 0; game < 6; game++)
+                await HostFrom(IPAddress.Parse(hog), $"hog {hog}", "4", players: 99, guests: 1);
+        }
+        for (var game = 0; game < 7; game++)
+            await Host($"cafe {game}", "4", players: 2, seated: true, guests: 1);
+        await HostFrom(IPAddress.Parse("127.0.7.1"), "waiting", "4", players: 1);
+        await HostFrom(IPAddress.Parse("127.0.8.1"), "two", "4", players: 2, guests: 1);
         var visitor = _server.NewPlayer().Lobbies;
 
         foreach (var query in new[] { new LobbyQuery("4", 100), new LobbyQuery("4", 100, HighestN1First: true) })
         {
             var shown = (await Names(visitor, query)).ToList();
-            Assert.Equal(13 + 5, shown.Count);
-            Assert.Superset(new HashSet<string>([.. played, "again"]), new HashSet<string>(shown));
+            Assert.Equal(10, shown.Count(name => name.StartsWith("hog 127.0.5.", StringComparison.Ordinal)));
+            Assert.All(hogs, hog => Assert.InRange(shown.Count(name => name == $"hog {hog}"), 0, 5));
+            var cafe = shown.Count(name => name.StartsWith("cafe", StringComparison.Ordinal));
+            Assert.Equal((5, 5), (shown.Count(name => name == "hog 127.0.6.1"), cafe));
+            Assert.Superset(new HashSet<string>(["waiting", "two"]), new HashSet<string>(shown));
         }
+    }
+
+    [Fact]
+    public async Task QuickJoinPicksAtRandomAndNoLongerOffersAHostThatPlayersWaitedOnInVain()
+    {
+        var (squatter, squat) = await HostFrom(IPAddress.Parse("127.0.5.1"), "squat", "4r", players: 1, maxPlayers: 20);
+        var (host, race) = await Host("race", "4r", players: 1, seated: true);
+        var racers = new List<RawClient>();
+        for (var network = 0; network < 4; network++)
+            racers.Add(await SignIn($"127.0.{10 + network}.1"));
+
+        // Joined and left at once, as a racer does who got into the game: both lobbies come up, not only the oldest.
+        var picked = new HashSet<string>();
+        for (var join = 0; join < 30; join++)
+        {
+            var joined = await QuickJoin(racers[3]);
+            picked.Add(joined!);
+            Assert.True((await racers[3].Send("POST", $"lobbies/{joined}/leave")).Ok);
+        }
+        Assert.Equal(new[] { race.Id, squat.Id }.Order(), picked.Order());
+
+        // Racers of three networks each wait on the squatter in vain, one at a time, though the second time it lists its game
+        // again while the racer waits.
+        await host.Delete(race.Id);
+        List<string> squats = [squat.Id];
+        for (var racer = 0; racer < 3; racer++)
+        {
+            var joined = await QuickJoin(racers[racer]);
+            Assert.Equal(squats[^1], joined);
+            if (racer == 1)
+                squats.Add(await Relist(squatter, squat));
+            Assert.Null(await QuickJoin(racers[3]));
+            _server.Skip(UnplayedLeaves.PlayedWithin);
+            await racers[racer].Send("POST", $"lobbies/{joined}/leave");
+        }
+
+        // None of them is sent back, nor sees it waiting; once all three have left it, it is offered to nobody, and an honest
+        // racer is.
+        Assert.All(await Task.WhenAll(racers.Select(QuickJoin)), Assert.Null);
+        var (_, next) = await Host("next", "4r", players: 1, seated: true);
+        foreach (var racer in racers)
+        {
+            var open = await racer.Send("POST", "lobbies/query", """{"s1":"4r","count":50,"onlyOpen":true}""");
+            Assert.Contains(next.Id, open.Text);
+            Assert.All(squats, id => Assert.DoesNotContain(id, open.Text));
+        }
+        Assert.Equal(next.Id, await QuickJoin(racers[0]));
+    }
+
+    [Fact]
+    public async Task ANetworksLobbyQueriesHaveAShareOfTheirOwn()
+    {
+        using var server = new LoopbackServer(
+            "--Online:LobbyQueryBurstPerAddress=3", "--Online:LobbyQueriesPerAddressPerSecond=0.01");
+        const string Query = """{"s1":"4","count":100}""";
+        var replies = new List<RawReply>();
+        foreach (var from in new[] { "127.0.5.1", "127.0.5.1", "127.0.5.2", "127.0.5.3", "127.0.6.1" })
+        {
+            using var asker = await RawClient.SignIn(server, IPAddress.Parse(from));
+            for (var query = 0; query < 3; query++)
+                replies.Add(await asker.Send("POST", "lobbies/query", Query));
+        }
+
+        // The same address's second player, then the network's third address, find its shares used up; another network does not.
+        Assert.Equal([true, true, true, false, false, false, true, true, true, false, false, false, true, true, true],
+            replies.Select(reply => reply.Ok));
+        Assert.Contains("too many lobby queries came from your address lately", replies[3].Text);
+        Assert.Contains("too many lobby queries came from your network lately", replies[9].Text);
     }
 
     /// <param name="seated">Whether its host has taken their seat on the relay, in the game whose code it shows.</param>
@@ -168,6 +244,59 @@ public sealed class LobbyTests : IDisposable
             data["code"] = new(game.Code);
         }
         return (host.Lobbies, await host.Lobbies.Create(new NewLobby(name, 2, data)));
+    }
+
+    /// <summary>A game hosted from another address, whose guests come from that address too.</summary>
+    private async Task<(RawClient Host, Lobby Lobby)> HostFrom(
+        IPAddress from, string name, string version, int players, int guests = 0, int maxPlayers = 2)
+    {
+        var host = await SignIn(from.ToString());
+        var game = await Seat(host, "relay/allocations", new AllocationRequest(19));
+        for (var guest = 0; guest < guests; guest++)
+            await Seat(await SignIn(from.ToString()), "relay/seats", new SeatRequest(game.Code));
+        var lobby = new NewLobby(name, maxPlayers, new()
+        {
+            ["ver"] = new(version, LobbyIndex.S1),
+            ["players"] = new($"{players}", LobbyIndex.N1),
+            ["code"] = new(game.Code),
+        });
+        var reply = await host.Send("POST", "lobbies", JsonSerializer.Serialize(lobby, WireJson.Options));
+        Assert.True(reply.Ok, reply.Text);
+        return (host, JsonSerializer.Deserialize<Lobby>(reply.Text, WireJson.Options)!);
+    }
+
+    /// <summary>Lists the same game under a new lobby and takes the old one down.</summary>
+    private static async Task<string> Relist(RawClient host, Lobby lobby)
+    {
+        var again = JsonSerializer.Serialize(new NewLobby(lobby.Name, lobby.MaxPlayers, lobby.Data), WireJson.Options);
+        var reply = await host.Send("POST", "lobbies", again);
+        Assert.True(reply.Ok && (await host.Send("DELETE", $"lobbies/{lobby.Id}")).Ok, reply.Text);
+        return JsonSerializer.Deserialize<Lobby>(reply.Text, WireJson.Options)!.Id;
+    }
+
+    private async Task<RelayLink> Seat(RawClient player, string path, object request)
+    {
+        var reply = await player.Send("POST", path, JsonSerializer.Serialize(request, WireJson.Options));
+        Assert.True(reply.Ok, reply.Text);
+        var ticket = JsonSerializer.Deserialize<RelayTicket>(reply.Text, WireJson.Options)!;
+        var link = await RelayLink.Connect(ticket with { Host = "127.0.0.1" });
+        _games.Add(link);
+        return link;
+    }
+
+    private async Task<RawClient> SignIn(string from)
+    {
+        var player = await RawClient.SignIn(_server, IPAddress.Parse(from));
+        _players.Add(player);
+        return player;
+    }
+
+    /// <summary>The lobby in which the player took a place, or null when none was open to it.</summary>
+    private static async Task<string?> QuickJoin(RawClient player)
+    {
+        var reply = await player.Send("POST", "lobbies/quick-join", """{"s1":"4r"}""");
+        Assert.True(reply.Ok || reply.Code is 404 or 409, reply.Text);
+        return reply.Ok ? JsonSerializer.Deserialize<Lobby>(reply.Text, WireJson.Options)!.Id : null;
     }
 
     private static async Task<IEnumerable<string>> Names(LobbyClient client, LobbyQuery query) =>

@@ -39,7 +39,7 @@ public sealed class PaceTests
     }
 
     [Fact]
-    public void AMapSharesRefusalSaysWhenThereIsRoomAndABigStoreThatItNeverFits()
+    public void AnHourlySharesRefusalSaysWhenThereIsRoomAndABigStoreThatItNeverFits()
     {
         var clock = new StoppedClock();
         var shares = new MapShares(new ServerOptions(), clock);
@@ -50,10 +50,34 @@ public sealed class PaceTests
         clock.Passed += TimeSpan.FromMinutes(6);
         shares.Take(From("127.0.5.1"));
 
+        // Two households' /64s of one provider's /48 make its 120 new players, and another /48 has its own.
+        var players = new NewPlayers(new ServerOptions(), clock);
+        for (var i = 0; i < 120; i++)
+            players.Take(From($"2001:db8:1:{1 + i % 2}::1"));
+        Assert.Equal(
+            "too many new players signed in from your network lately, try again in a minute",
+            Assert.Throws<Refusal>(() => players.Take(From("2001:db8:1:3::1"))).Message);
+        players.Take(From("2001:db8:2:1::1"));
+
         var pace = new StoragePace(new ServerOptions { StorageMegabytesPerAddressPerHour = 1 }, clock);
         Assert.Equal(
             "much has been stored from your address lately, and this is more than its share allows at once",
             Assert.Throws<Refusal>(() => pace.Take(From("127.0.5.1"), 3 * Megabyte / 2)).Message);
+    }
+
+    [Fact]
+    public void ARelayShareOutlivesItsVisitorsUntilItHasFilledUpAgain()
+    {
+        const string Address = "127.0.5.1", Network = "127.0.5.0/24", Refused = "relay datagrams past an address's share";
+        var shares = new TrafficShares(new StoppedClock(), new ServerOptions { RelayDatagramsPerSecondPerAddress = 8 });
+        var first = shares.Join(Address, Network);
+        Assert.Equal([null, null, Refused], Enumerable.Range(0, 3).Select(_ => shares.Take(first, 100)));
+
+        // A visitor who leaves and comes straight back finds the share as it was left, not a new burst.
+        shares.Leave(first);
+        shares.ForgetIdle();
+        var again = shares.Join(Address, Network);
+        Assert.Equal(Refused, shares.Take(again, 100));
     }
 
     private static Caller From(string address) => new Caller("player").From(IPAddress.Parse(address));

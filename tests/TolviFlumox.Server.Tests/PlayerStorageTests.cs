@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using Microsoft.EntityFrameworkCore;
 
@@ -33,6 +34,32 @@ public sealed class PlayerStorageTests : IDisposable
     }
 
     [Fact]
+    public async Task WhatAFailedCommitTookIsBackBeforeTheWriterMakesAnotherChange()
+    {
+        var (ann, bob) = (new Caller("ann", "127.0.0.1", "127.0.0.0/24"), new Caller("bob", "127.0.0.1", "127.0.0.0/24"));
+        using ManualResetEventSlim making = new(), queued = new();
+
+        // The failing write's caller resumes only when the test lets it, as on a pool busy with other work.
+        var held = new HeldContext();
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(held);
+        var full = Share(ann, diskFull: true, () =>
+        {
+            making.Set();
+            queued.Wait();
+        });
+        SynchronizationContext.SetSynchronizationContext(previous);
+        making.Wait();
+        // Queued while the failing commit is under way, so it is the writer's next change.
+        var next = Share(bob, diskFull: false);
+        queued.Set();
+
+        await next;
+        held.RunAll();
+        Assert.Equal(HttpStatusCode.InsufficientStorage, (await Assert.ThrowsAsync<Refusal>(() => full)).Status);
+    }
+
+    [Fact]
     public async Task APlayersCountIsForgottenOnceItHasNotMovedForAWhile()
     {
         await Task.WhenAll(Enumerable.Range(0, 3).Select(player => Store(new Caller($"p{player}", "127.0.0.1", "127.0.0.0/24"))));
@@ -48,8 +75,9 @@ public sealed class PlayerStorageTests : IDisposable
         tables.Items.Add(new ItemRow { PlayerId = caller.Id, Key = "k", Json = new string('x', 10) });
     });
 
-    private Task Share(Caller caller, bool diskFull) => _storage.Write(caller, (tables, takings) =>
+    private Task Share(Caller caller, bool diskFull, Action? whileMaking = null) => _storage.Write(caller, (tables, takings) =>
     {
+        whileMaking?.Invoke();
         _storage.Take(tables, takings, 900_000);
         _shares.Take(caller);
         takings.Took(() => _shares.Return(caller));
@@ -57,4 +85,18 @@ public sealed class PlayerStorageTests : IDisposable
         tables.Database.ExecuteSqlRaw(diskFull ? "PRAGMA max_page_count = 1; PRAGMA max_page_count;" : "PRAGMA max_page_count = 1073741823;");
         tables.Items.Add(new ItemRow { PlayerId = caller.Id, Key = "big", Json = new string('x', 900_000) });
     });
+
+    /// <summary>Keeps what is posted to it until told to run it.</summary>
+    private sealed class HeldContext : SynchronizationContext
+    {
+        private readonly ConcurrentQueue<(SendOrPostCallback Call, object? State)> _posted = new();
+
+        public override void Post(SendOrPostCallback call, object? state) => _posted.Enqueue((call, state));
+
+        public void RunAll()
+        {
+            while (_posted.TryDequeue(out var posted))
+                posted.Call(posted.State);
+        }
+    }
 }

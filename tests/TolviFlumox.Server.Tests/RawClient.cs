@@ -30,9 +30,18 @@ internal sealed class RawClient(LoopbackServer server, IPAddress? from = null) :
     /// <summary>Takes a new token, as the same player.</summary>
     public async Task SignInAgain()
     {
+        var reply = await TrySignIn();
+        Assert.True(reply.Ok, reply.Text);
+    }
+
+    /// <summary>Signs in, the first time as a new player, and gives the answer whatever it is.</summary>
+    public async Task<RawReply> TrySignIn()
+    {
         Token = null;
         var reply = await Send("POST", "sign-in", $$"""{"secret":"{{_secret}}"}""");
-        (PlayerId, Token, _) = JsonSerializer.Deserialize<SignInReply>(reply.Text, WireJson.Options)!;
+        if (reply.Ok)
+            (PlayerId, Token, _) = JsonSerializer.Deserialize<SignInReply>(reply.Text, WireJson.Options)!;
+        return reply;
     }
 
     /// <summary>Each character of the body goes out as one byte, so that it can hold broken UTF-8.</summary>

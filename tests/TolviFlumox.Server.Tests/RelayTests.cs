@@ -361,6 +361,75 @@ public sealed class RelayTests : IDisposable
         Assert.True(host.Link.IsOpen && guest.Link.IsOpen);
     }
 
+    /// <summary>
+    /// Who floods the relay beside an honest game, each seat within its own share, and the setting that makes the flood's share
+    /// small enough to see: the honest game is on a network of its own.
+    /// </summary>
+    public static TheoryData<string, string[], string, string> Floods => new()
+    {
+        { "one address", ["127.0.1.1"], "--Online:RelayDatagramsPerSecondPerAddress=300", "an address's share" },
+        { "one address's big datagrams", ["127.0.1.1"], "--Online:RelayMegabytesPerSecondPerAddress=0.2", "an address's share" },
+        { "the addresses of one network", ["127.0.1.1", "127.0.1.2", "127.0.1.3", "127.0.1.4"], "--Online:RelayDatagramsPerSecondPerRange=300", "a network's share" },
+        { "a few networks past the total", ["127.0.1.1", "127.0.3.1", "127.0.4.1", "127.0.5.1"], "--Online:RelayDatagramsPerSecond=600", "the room in all" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Floods))]
+    public async Task AFloodPassesOnlyItsShareAndAnHonestGameBesideItLosesNothing(
+        string _, string[] from, string share, string refused)
+    {
+        const int FloodSeats = 4, FloodPerSeat = 1500, HonestDatagrams = 10;
+        using var server = new LoopbackServer(share);
+        var proxies = new List<LossyProxy>();
+        var flood = new Player(await Seat(await Relay().Allocate(FloodSeats), from[0]));
+        var floodGuests = new List<RelayLink>();
+        for (var seat = 0; seat < FloodSeats; seat++)
+            floodGuests.Add(await Seat(await Relay().Reserve(flood.Link.Code), from[seat % from.Length]));
+        var honest = new Player(await Seat(await Relay().Allocate(1), "127.0.2.1"));
+        var guest = new Player(await Seat(await Relay().Reserve(honest.Link.Code), "127.0.2.2"));
+        try
+        {
+            // A second of each, side by side: the flood at 1,500 datagrams a second from each seat, the game at 10.
+            var flooding = Task.Run(() => Pace(FloodPerSeat, () => floodGuests.ForEach(link => link.Send(0, new byte[1000]))));
+            await Pace(HonestDatagrams, () =>
+            {
+                honest.Say(1, "pose");
+                guest.Say(0, "pose");
+            });
+            await flooding;
+
+            await Eventually(() => honest.Heard.Count == HonestDatagrams && guest.Heard.Count == HonestDatagrams);
+            await Task.Delay(300);
+            Assert.InRange(flood.Heard.Count, 1, FloodSeats * FloodPerSeat / 2);
+            Assert.Contains(server.LogLines, line => line.Contains($"Refused: relay datagrams past {refused}, to 127.0."));
+        }
+        finally
+        {
+            floodGuests.Append(flood.Link).Append(honest.Link).Append(guest.Link).ToList().ForEach(link => link.Dispose());
+            proxies.ForEach(proxy => proxy.Dispose());
+        }
+
+        RelayClient Relay() => server.NewPlayer().Relay;
+
+        async Task<RelayLink> Seat(RelayTicket ticket, string address)
+        {
+            var proxy = new LossyProxy(ticket.Port, IPAddress.Parse(address));
+            proxies.Add(proxy);
+            return await RelayLink.Connect(ticket with { Host = address, Port = proxy.EndPoint.Port });
+        }
+    }
+
+    /// <summary>Does something so many times in a second, in steps of 10 ms.</summary>
+    private static async Task Pace(int perSecond, Action action)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var done = 0; done < perSecond; await Task.Delay(10))
+        {
+            for (var due = Math.Min(perSecond, (int)(clock.Elapsed.TotalSeconds * perSecond) + 1); done < due; done++)
+                action();
+        }
+    }
+
     /// <summary>The datagram as it was, then with each byte changed, then cut short with a header to match, then noise.</summary>
     private static IEnumerable<byte[]> Forgeries(byte[] datagram, Random random)
     {

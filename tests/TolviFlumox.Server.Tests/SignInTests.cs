@@ -1,3 +1,4 @@
+using System.Net;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
@@ -45,6 +46,57 @@ public class SignInTests
     }
 
     [Fact]
+    public async Task NewPlayersArePacedForAnAddressAndItsNetworkAndPlayersWhoComeBackAreNot()
+    {
+        using var server = new LoopbackServer($"--Online:NewPlayersPerAddressPerHour={new ServerOptions().NewPlayersPerAddressPerHour}");
+        // A class's first day behind its school's address, and the households of a provider's network, three games each.
+        var school = await SignIn(server, 30, "127.0.7.1");
+        var households = await Task.WhenAll(Enumerable.Range(10, 25).Select(address => SignIn(server, 3, $"127.0.7.{address}")));
+        Assert.All(school.Concat(households.SelectMany(games => games)), reply => Assert.Equal(200, reply.Code));
+
+        // The network's 120 at once are used up from another of its addresses, with room left in the school's.
+        var farm = await SignIn(server, 40, "127.0.7.2");
+        Assert.Equal(15, farm.Count(reply => reply.Ok));
+        Assert.All(farm.Where(reply => !reply.Ok), reply => Assert.Equal(429, reply.Code));
+        var late = Assert.Single(await SignIn(server, 1, "127.0.7.1"));
+        Assert.Contains("too many new players signed in from your network lately, try again in a minute", late.Text);
+
+        // Another network has its own, and one address takes half of it.
+        var elsewhere = await SignIn(server, 61, "127.0.8.1");
+        Assert.Equal(60, elsewhere.Count(reply => reply.Ok));
+        Assert.Contains("from your address lately, try again in a minute", elsewhere.Single(reply => !reply.Ok).Text);
+        Assert.Single(await SignIn(server, 1, "127.0.8.2"), reply => reply.Ok);
+
+        // Players who were made before come back as often as they like, and the share refills.
+        using var returning = await RawClient.SignIn(server, IPAddress.Parse("127.0.8.3"));
+        for (var i = 0; i < 5; i++)
+            await returning.SignInAgain();
+        server.Skip(TimeSpan.FromMinutes(1));
+        Assert.Single(await SignIn(server, 1, "127.0.7.1"), reply => reply.Ok);
+    }
+
+    [Fact]
+    public async Task APlayerHoldsAFewTokensAndANewSignInTakesThePlaceOfTheOldest()
+    {
+        using var server = new LoopbackServer();
+        using var player = await RawClient.SignIn(server);
+        var tokens = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            await player.SignInAgain();
+            tokens.Add(player.Token!);
+        }
+
+        var codes = new List<int>();
+        foreach (var token in tokens)
+        {
+            player.Token = token;
+            codes.Add((await player.Send("GET", "name")).Code);
+        }
+        Assert.Equal([401, 200, 200, 200, 200], codes);
+    }
+
+    [Fact]
     public async Task TheSecretGoesOnlyToLoopbackOrToAServerThatIsTrusted()
     {
         var folder = Directory.CreateTempSubdirectory("tolviflumox-");
@@ -61,6 +113,13 @@ public class SignInTests
         Assert.Contains("https://", (await Refused(RawReply.NoConnection, plain.SignIn())).Message);
         folder.Delete(recursive: true);
     }
+
+    private static async Task<RawReply[]> SignIn(LoopbackServer server, int players, string from) =>
+        await Task.WhenAll(Enumerable.Range(0, players).Select(async _ =>
+        {
+            using var player = new RawClient(server, IPAddress.Parse(from));
+            return await player.TrySignIn();
+        }));
 
     private static string ReadWhileOpen(string path)
     {

@@ -20,16 +20,19 @@ internal sealed class SlowBody : IDisposable
     public Task<RawReply> Reply { get; private set; } = Task.FromResult(new RawReply(0, ""));
 
     /// <summary>Sends the request once the server has let it in and waits for its body, as a client asking to continue does.</summary>
+    /// <param name="path">Where it is sent: the player's items, unless it says.</param>
+    /// <param name="chunked">Whether the body comes in chunks, which claim no length; the first holds what is sent at once.</param>
     public static async Task<SlowBody> Send(
-        LoopbackServer server, RawClient player, IPAddress from, int claimed, int atOnce, int bytesPerSecond = 0)
+        LoopbackServer server, RawClient player, IPAddress from, int claimed, int atOnce, int bytesPerSecond = 0,
+        string? path = null, bool chunked = false)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.Bind(new IPEndPoint(from, 0));
         await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, server.Settings.Address.Port));
         var body = new SlowBody(socket);
         await socket.SendAsync(Encoding.ASCII.GetBytes(
-            $"POST {player.ItemsPath} HTTP/1.1\r\nHost: a\r\nAuthorization: Bearer {player.Token}\r\nExpect: 100-continue\r\n"
-            + $"Content-Type: application/json\r\nContent-Length: {claimed}\r\n\r\n"));
+            $"POST {path ?? player.ItemsPath} HTTP/1.1\r\nHost: a\r\nAuthorization: Bearer {player.Token}\r\nExpect: 100-continue\r\n"
+            + $"Content-Type: application/json\r\n{(chunked ? "Transfer-Encoding: chunked" : $"Content-Length: {claimed}")}\r\n\r\n"));
         var first = await ReadReply(socket);
         if (first.Code != (int)HttpStatusCode.Continue)
         {
@@ -37,7 +40,7 @@ internal sealed class SlowBody : IDisposable
             return body;
         }
         var sent = Encoding.ASCII.GetBytes(Start + new string('x', Math.Max(0, atOnce - Start.Length)));
-        await socket.SendAsync(sent);
+        await socket.SendAsync(chunked ? [.. Encoding.ASCII.GetBytes($"{sent.Length:x}\r\n"), .. sent] : sent);
         body.Reply = ReadReply(socket);
         if (bytesPerSecond > 0)
             _ = body.Trickle(bytesPerSecond, claimed - sent.Length - 2);

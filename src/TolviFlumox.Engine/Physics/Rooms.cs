@@ -42,6 +42,14 @@ internal static class Rooms
     }
 
     /// <summary>Puts the piece at <paramref name="pose"/> at once, as its setter would, sorting it only if it must.</summary>
+    /// <remarks>
+    /// A jump within the room copies the solver's setters of position and orientation, as Jitter2 2.13 documents them
+    /// (check these again when the library is upgraded): "changing this value updates collision bounds and discards saved
+    /// contacts", which here is the shape's own box and <see cref="SimBody.ClearContactCache"/>, while the tree keeps the
+    /// room; and "dynamic and kinematic bodies are scheduled to wake on the next step; moving a static body wakes the bodies
+    /// connected to it", which needs nothing here, as only a kinematic body that is already awake has a room. Whatever more
+    /// a later setter does, a jump within the room must do as well.
+    /// </remarks>
     public static void Jump(SimBody sim, Pose pose)
     {
         if (Roomy(sim) is not { } shape)

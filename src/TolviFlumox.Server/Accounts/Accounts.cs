@@ -3,7 +3,8 @@ using System.Security.Cryptography;
 namespace TolviFlumox.Server;
 
 /// <summary>Anonymous players: their sign-in and their names.</summary>
-internal sealed class Accounts(Database database, Tokens tokens, Friendships friendships)
+internal sealed class Accounts(
+    Database database, PlayerStorage storage, NewPlayers newPlayers, Tokens tokens, Friendships friendships)
 {
     private const string DefaultName = "Tolvi";
     private const int MaxNameLength = 32;
@@ -12,13 +13,15 @@ internal sealed class Accounts(Database database, Tokens tokens, Friendships fri
     /// <summary>The form in which names are compared, so that letter case does not matter.</summary>
     public static string Fold(string name) => name.ToUpperInvariant();
 
-    public async Task<SignInReply> SignIn(SignInRequest request)
+    /// <summary>Signs a player in, and makes them first if their secret is new: a new player is stored as their address's.</summary>
+    public async Task<SignInReply> SignIn(SignInRequest request, HttpContext context)
     {
         Refusal.Unless(SignInRequest.IsSecret(request.Secret), "malformed secret");
         // A secret is 256 random bits, not a password, so a plain hash cannot be searched backwards.
         var hash = Convert.ToHexString(SHA256.HashData(Convert.FromHexString(request.Secret)));
-        var player = await database.Write(tables =>
-            tables.Players.SingleOrDefault(player => player.SecretHash == hash) ?? AddPlayer(tables, hash));
+        var newcomer = new Caller(RandomNumberGenerator.GetHexString(24, lowercase: true)).From(context.Connection.RemoteIpAddress);
+        var player = await storage.Write(newcomer, (tables, takings) =>
+            tables.Players.SingleOrDefault(player => player.SecretHash == hash) ?? AddPlayer(tables, takings, hash));
         return new SignInReply(player.Id, tokens.Issue(player.Id), Tokens.Lifetime.TotalSeconds);
     }
 
@@ -40,10 +43,15 @@ internal sealed class Accounts(Database database, Tokens tokens, Friendships fri
         return new PlayerName(name);
     }
 
-    private static PlayerRow AddPlayer(Tables tables, string secretHash)
+    // The share of new players is taken last, once nothing else can refuse the player.
+    private PlayerRow AddPlayer(Tables tables, Takings takings, string secretHash)
     {
-        var player = new PlayerRow { Id = RandomNumberGenerator.GetHexString(24, lowercase: true), SecretHash = secretHash };
+        var caller = takings.Caller;
+        storage.Take(tables, takings, 0, addedRows: 1, isNewPlayer: true);
+        var player = new PlayerRow { Id = caller.Id, SecretHash = secretHash };
         GiveName(tables, player, DefaultName);
+        newPlayers.Take(caller);
+        takings.Took(() => newPlayers.Return(caller));
         return tables.Players.Add(player).Entity;
     }
 

@@ -3,12 +3,21 @@ using System.Security.Cryptography;
 
 namespace TolviFlumox.Server;
 
-/// <summary>The bearer tokens in use. They are random and live only in memory, so there is no signing key to guard.</summary>
+/// <summary>
+/// The bearer tokens in use. They are random and live only in memory, so there is no signing key to guard. A player holds only
+/// a few, so that signing in again and again holds no more memory than the players do.
+/// </summary>
 internal sealed class Tokens : IDisposable
 {
     public static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(15);
 
+    // A game signs in again once its token is most of the way through its life: a player who copied their secret to a few
+    // machines keeps one for each, and a newer sign-in takes the place of the oldest.
+    private const int MaxPerPlayer = 4;
+
     private readonly ConcurrentDictionary<string, (Caller Owner, DateTimeOffset Expires)> _tokens = new();
+    private readonly Dictionary<string, Queue<string>> _byPlayer = [];
+    private readonly Lock _lock = new();
     private readonly TimeProvider _time;
     private readonly ITimer _sweeper;
 
@@ -21,6 +30,12 @@ internal sealed class Tokens : IDisposable
     public string Issue(string playerId)
     {
         var token = RandomNumberGenerator.GetHexString(64);
+        using var scope = _lock.EnterScope();
+        if (!_byPlayer.TryGetValue(playerId, out var held))
+            _byPlayer[playerId] = held = new Queue<string>();
+        held.Enqueue(token);
+        if (held.Count > MaxPerPlayer)
+            _tokens.TryRemove(held.Dequeue(), out _);
         _tokens[token] = (new Caller(playerId), _time.GetUtcNow() + Lifetime);
         return token;
     }
@@ -32,7 +47,13 @@ internal sealed class Tokens : IDisposable
 
     private void ForgetExpired()
     {
-        foreach (var expired in _tokens.Where(token => token.Value.Expires <= _time.GetUtcNow()))
-            _tokens.TryRemove(expired);
+        using var scope = _lock.EnterScope();
+        foreach (var (playerId, held) in _byPlayer)
+        {
+            while (held.TryPeek(out var oldest) && !(_tokens.TryGetValue(oldest, out var grant) && grant.Expires > _time.GetUtcNow()))
+                _tokens.TryRemove(held.Dequeue(), out _);
+            if (held.Count == 0)
+                _byPlayer.Remove(playerId);
+        }
     }
 }

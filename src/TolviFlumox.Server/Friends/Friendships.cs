@@ -1,7 +1,8 @@
 namespace TolviFlumox.Server;
 
 /// <summary>Friend requests, friendships and presence. Every change is announced to the players who can see it.</summary>
-internal sealed class Friendships(Database database, ChangeFeed feed, RequestShares shares, TimeProvider time)
+internal sealed class Friendships(
+    Database database, PlayerStorage storage, ChangeFeed feed, RequestShares shares, TimeProvider time)
 {
     private const int MaxFriendsAndSentRequests = 200;
     private const int MaxWaitingRequests = 100;
@@ -19,7 +20,7 @@ internal sealed class Friendships(Database database, ChangeFeed feed, RequestSha
         return List(caller.Id);
     }
 
-    public Task<Relationships> Add(Caller caller, FriendRequest request) => Change(caller, tables =>
+    public Task<Relationships> Add(Caller caller, FriendRequest request) => Change(caller, (tables, takings) =>
     {
         var other = FindPlayer(tables, request).Id;
         Refusal.Unless(other != caller.Id, "you can't be your own friend");
@@ -39,7 +40,10 @@ internal sealed class Friendships(Database database, ChangeFeed feed, RequestSha
         }
         if (tables.Friendships.Count(row => row.ToId == other && !row.Accepted) >= MaxWaitingRequests)
             throw Refusal.Conflict("that player has too many requests waiting");
+        // A request is its sender's row.
+        storage.Take(tables, takings, 0, addedRows: 1);
         shares.Take(caller, other);
+        takings.Took(() => shares.Forget(other, caller.Id));
         tables.Friendships.Add(new FriendshipRow { FromId = caller.Id, ToId = other, At = Now });
         return other;
     });
@@ -57,9 +61,10 @@ internal sealed class Friendships(Database database, ChangeFeed feed, RequestSha
     {
         Refusal.Unless(Enum.IsDefined(presence.Availability), "unknown availability");
         Refusal.Unless(presence.Activity.Length <= MaxActivityLength, "the activity is too long");
-        await database.Write(tables =>
+        await storage.Write(caller, (tables, takings) =>
         {
             var player = tables.Players.Find(caller.Id)!;
+            storage.Take(tables, takings, presence.Activity.Length - (player.Activity?.Length ?? 0));
             (player.Availability, player.Activity, player.LastSeen) = (presence.Availability, presence.Activity, Now);
         });
         Announce(caller, onlyToFriends: true);
@@ -73,20 +78,24 @@ internal sealed class Friendships(Database database, ChangeFeed feed, RequestSha
         .ToList()));
 
     private Task<Relationships> Delete(Caller caller, string other, Func<FriendshipRow, bool> isMeant, Action after) =>
-        Change(caller, tables =>
+        Change(caller, (tables, takings) =>
         {
             var row = tables.Friendships.Find(caller.Id, other) ?? tables.Friendships.Find(other, caller.Id);
             if (row == null || !isMeant(row))
                 throw Refusal.Missing("that friend or request is no longer there");
+            if (row.FromId == caller.Id)
+                storage.Take(tables, takings, 0, addedRows: -1);
+            else
+                storage.Forget(row.FromId);
             tables.Friendships.Remove(row);
             after();
             return other;
         });
 
     /// <summary>Makes a change between the caller and the player whose id it returns, and tells both.</summary>
-    private async Task<Relationships> Change(Caller caller, Func<Tables, string> change)
+    private async Task<Relationships> Change(Caller caller, Func<Tables, Takings, string> change)
     {
-        feed.Announce([caller.Id, await database.Write(change)]);
+        feed.Announce([caller.Id, await storage.Write(caller, change)]);
         return List(caller.Id);
     }
 

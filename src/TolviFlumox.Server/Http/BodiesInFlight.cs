@@ -4,19 +4,19 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 namespace TolviFlumox.Server;
 
 /// <summary>
-/// The request bodies that the server holds at once, while they are read and while their requests wait for the database, in all,
-/// from one address and from one network: beyond these many big requests at once would take the server's memory. A body is
-/// charged for what has arrived of it, never for the length it claims, and a request whose next bytes find no room is refused.
+/// A room for the request bodies that the server holds at once, while they are read and while their requests wait for the
+/// database, in all, from one address and from one network: beyond these many big requests at once would take the server's
+/// memory. A body is charged for what has arrived of it, never for the length it claims, and a request whose next bytes find no
+/// room is refused.
 /// </summary>
-internal sealed class BodiesInFlight(ServerOptions options)
+internal sealed class BodiesInFlight(long total, long perAddress, long perRange)
 {
     /// <summary>
     /// The slowest that a body may come once its first seconds are over, on average: slower than the slowest mobile data still in
-    /// use sends, and a big body that the game sends comes faster anyway, as it gives up on a request after 20 s.
+    /// use sends. An average lets a body that came fast idle for long, so each body also has a deadline: see <see cref="ChargedBody"/>.
     /// </summary>
     public static readonly MinDataRate SlowestBody = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
 
-    private const long Megabyte = 1 << 20;
     private const string TryAgain = ", try again in a moment";
 
     private readonly Lock _lock = new();
@@ -49,11 +49,11 @@ internal sealed class BodiesInFlight(ServerOptions options)
 
     private void CheckRoom(Hold hold, long bytes)
     {
-        if (_total + bytes > options.RequestMegabytesInFlight * Megabyte)
+        if (_total + bytes > total)
             throw Busy("the server is busy");
-        if (_byAddress.GetValueOrDefault(hold.Address) + bytes > options.RequestMegabytesInFlightPerAddress * Megabyte)
+        if (_byAddress.GetValueOrDefault(hold.Address) + bytes > perAddress)
             throw Busy("the server is busy with what your address is sending");
-        if (_byRange.GetValueOrDefault(hold.Range) + bytes > options.RequestMegabytesInFlightPerRange * Megabyte)
+        if (_byRange.GetValueOrDefault(hold.Range) + bytes > perRange)
             throw Busy("the server is busy with what your network is sending");
     }
 

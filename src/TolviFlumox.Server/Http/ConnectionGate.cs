@@ -5,32 +5,32 @@ using Microsoft.AspNetCore.Connections;
 namespace TolviFlumox.Server;
 
 /// <summary>
-/// Keeps the TCP connections open at once below a limit in all and a smaller one for each address, so that one address cannot
-/// hold the server's memory, nor shut out everyone else. A connection past either limit is closed before it is read.
+/// Keeps the TCP connections open at once below a limit in all and smaller ones for each address and for each network, so that
+/// neither one address nor the many addresses of one network can hold the server's memory, nor shut out everyone else. A
+/// connection past any limit is closed before it is read.
 /// </summary>
 /// <remarks>
 /// A reverse proxy speaks for many players over its connections, so those count in all only; each request that it forwards
-/// counts instead as a connection of the player's own address, for as long as it lasts.
+/// counts instead as a connection of the player's own address and network, for as long as it lasts.
 /// </remarks>
 internal sealed class ConnectionGate(ServerOptions options, Proxies proxies, RefusalLog refusals)
 {
-    private const string FromOneAddress = "connections from one address";
-
     private readonly Lock _lock = new();
     private readonly Dictionary<string, int> _open = [];
+    private readonly Dictionary<string, int> _openInRange = [];
     private readonly ConcurrentDictionary<string, bool> _throughProxies = new();
     private int _total;
 
     public ConnectionDelegate Before(ConnectionDelegate next) => async connection =>
     {
         var remote = (connection.RemoteEndPoint as IPEndPoint)?.Address;
-        var address = proxies.Believes(remote) ? null : Caller.Subscriber(remote);
-        if (Refusal(address) is { } refusal)
+        var from = proxies.Believes(remote) ? null : new From(remote);
+        if (Refusal(from) is { } refusal)
         {
-            refusals.Note(refusal, address ?? Caller.Subscriber(remote));
+            refusals.Note(refusal, Caller.Subscriber(remote));
             return;
         }
-        if (address == null)
+        if (from == null)
             _throughProxies[connection.ConnectionId] = true;
         try
         {
@@ -39,7 +39,7 @@ internal sealed class ConnectionGate(ServerOptions options, Proxies proxies, Ref
         finally
         {
             _throughProxies.TryRemove(connection.ConnectionId, out _);
-            Close(address);
+            Close(from);
         }
     };
 
@@ -51,59 +51,88 @@ internal sealed class ConnectionGate(ServerOptions options, Proxies proxies, Ref
     {
         if (!_throughProxies.ContainsKey(context.Connection.Id))
             return default;
-        var address = Caller.Subscriber(context.Connection.RemoteIpAddress);
+        var from = new From(context.Connection.RemoteIpAddress);
         lock (_lock)
         {
-            if (_open.GetValueOrDefault(address) >= options.MaxConnectionsPerAddress)
-                throw new Refusal(HttpStatusCode.TooManyRequests, "too many connections from your address");
-            _open[address] = _open.GetValueOrDefault(address) + 1;
+            if (ShareTaken(from) is { } whose)
+                throw new Refusal(HttpStatusCode.TooManyRequests, $"too many connections from your {whose}");
+            Enter(from);
         }
-        return new Forwarded(this, address);
+        return new Forwarded(this, from);
     }
 
-    private string? Refusal(string? address)
+    private string? Refusal(From? from)
     {
         lock (_lock)
         {
-            var fromAddress = address == null ? 0 : _open.GetValueOrDefault(address);
             if (_total >= options.MaxConnections)
                 return "connections in all";
-            if (fromAddress >= options.MaxConnectionsPerAddress)
-                return FromOneAddress;
-            if (address != null)
-                _open[address] = fromAddress + 1;
+            if (from != null)
+            {
+                if (ShareTaken(from) is { } whose)
+                    return $"connections from one {whose}";
+                Enter(from);
+            }
             _total++;
             return null;
         }
     }
 
-    private void Close(string? address)
+    private string? ShareTaken(From from)
+    {
+        if (_open.GetValueOrDefault(from.Address) >= options.MaxConnectionsPerAddress)
+            return "address";
+        if (_openInRange.GetValueOrDefault(from.Range) >= options.MaxConnectionsPerRange)
+            return "network";
+        return null;
+    }
+
+    private void Enter(From from)
+    {
+        _open[from.Address] = _open.GetValueOrDefault(from.Address) + 1;
+        _openInRange[from.Range] = _openInRange.GetValueOrDefault(from.Range) + 1;
+    }
+
+    private void Close(From? from)
     {
         lock (_lock)
         {
-            if (address == null)
-                _total--;
-            else
-                Leave(address, total: 1);
+            _total--;
+            if (from != null)
+                Leave(from);
         }
     }
 
-    private void Leave(string address, int total)
+    private void Leave(From from)
     {
-        _total -= total;
-        if (--_open[address] == 0)
-            _open.Remove(address);
+        Forget(_open, from.Address);
+        Forget(_openInRange, from.Range);
     }
 
-    /// <summary>A forwarded request, counted for its player's address.</summary>
-    public readonly struct Forwarded(ConnectionGate? gate, string address) : IDisposable
+    private static void Forget(Dictionary<string, int> open, string key)
+    {
+        if (--open[key] == 0)
+            open.Remove(key);
+    }
+
+    /// <summary>Where a connection or a forwarded request comes from, as its shares count it.</summary>
+    public sealed record From(string Address, string Range)
+    {
+        public From(IPAddress? address)
+            : this(Caller.Subscriber(address), Caller.RangeOf(address))
+        {
+        }
+    }
+
+    /// <summary>A forwarded request, counted for its player's address and network.</summary>
+    public readonly struct Forwarded(ConnectionGate? gate, From from) : IDisposable
     {
         public void Dispose()
         {
             if (gate == null)
                 return;
             lock (gate._lock)
-                gate.Leave(address, total: 0);
+                gate.Leave(from);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace TolviFlumox.Server;
 
 /// <summary>Stands before every route: checks size, rate, project and token, and gives each refusal its reason.</summary>
 internal sealed class Gatekeeper(
-    ServerOptions options, Tokens tokens, RefusalLog refusals, ConnectionGate connections, BodiesInFlight bodies, TimeProvider time)
+    ServerOptions options, Tokens tokens, RefusalLog refusals, ConnectionGate connections, BodyRooms bodies, TimeProvider time)
     : IMiddleware
 {
     private const int DefaultBodyBytes = 32 << 10;
@@ -29,6 +29,9 @@ internal sealed class Gatekeeper(
         }
         catch (Refusal refusal)
         {
+            // The rest of a body that came too slowly is not waited for.
+            if (refusal.Status == HttpStatusCode.RequestTimeout)
+                context.Response.Headers.Connection = "close";
             await Refuse(context, (int)refusal.Status, new ErrorReply(refusal.Message, refusal.Reason));
         }
         catch (BadHttpRequestException error)
@@ -38,7 +41,7 @@ internal sealed class Gatekeeper(
         }
     }
 
-    private BodiesInFlight.Hold? Admit(HttpContext context)
+    private ChargedBody? Admit(HttpContext context)
     {
         var route = context.GetEndpoint()?.Metadata;
         var isOpenToAll = route?.GetMetadata<IAllowAnonymous>() != null;
@@ -57,9 +60,11 @@ internal sealed class Gatekeeper(
         context.Features.Set(caller?.From(context.Connection.RemoteIpAddress));
         if (context.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody != true)
             return null;
-        var hold = bodies.Open(context.Connection.RemoteIpAddress, context.Request.ContentLength);
-        context.Request.Body = new ChargedBody(context.Request.Body, hold);
-        return hold;
+        var room = bodyLimit > DefaultBodyBytes ? bodies.Uploads : bodies.Small;
+        var hold = room.Open(context.Connection.RemoteIpAddress, context.Request.ContentLength);
+        var body = new ChargedBody(context.Request.Body, hold, TimeSpan.FromSeconds(options.RequestBodySeconds), time);
+        context.Request.Body = body;
+        return body;
     }
 
     private void LimitRate(HttpContext context, Caller? caller, int bodyLimit)

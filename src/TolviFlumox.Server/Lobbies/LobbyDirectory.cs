@@ -4,7 +4,7 @@ namespace TolviFlumox.Server;
 /// The public lobbies. They advertise relay allocations, and like those they live only in memory. What a lobby says of itself is
 /// only shown: it is ranked and joined by what the relay has seen of its game.
 /// </summary>
-internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time, Relay relay)
+internal sealed partial class LobbyDirectory(ServerOptions options, TimeProvider time, Relay relay)
 {
     private const int MaxNameLength = 64;
     private const int MaxPlayers = 100;
@@ -14,9 +14,13 @@ internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time, R
 
     // Lets one heartbeat go missing. It also frees the place of a guest who vanished without leaving.
     private static readonly TimeSpan Expiry = TimeSpan.FromSeconds(40);
+    private static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
 
     private readonly List<Listing> _oldestFirst = [];
+    private readonly Dictionary<string, Listing> _byId = [];
+    private readonly Dictionary<string, List<Listing>> _byS1 = [];
     private readonly Lock _lock = new();
+    private long _swept;
 
     public Lobby Create(Caller caller, NewLobby request)
     {
@@ -34,6 +38,9 @@ internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time, R
         var listing = new Listing(caller, request.Name, request.MaxPlayers, time.GetUtcNow());
         listing.Merge(request.Data);
         lobbies.Add(listing);
+        _byId[listing.Id] = listing;
+        Index(listing);
+        Changed();
         return listing.ToLobby();
     }
 
@@ -46,72 +53,50 @@ internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time, R
     public void Update(Caller caller, string id, LobbyUpdate update)
     {
         lock (_lock)
-            Own(caller, id).Merge(update.Data);
+        {
+            var listing = Own(caller, id);
+            Unindex(listing);
+            try
+            {
+                listing.Merge(update.Data);
+            }
+            finally
+            {
+                Index(listing);
+            }
+            Changed();
+        }
     }
 
     public void Delete(Caller caller, string id)
     {
         lock (_lock)
-            _oldestFirst.Remove(Own(caller, id));
+        {
+            Remove(Own(caller, id));
+        }
     }
 
     public void Leave(Caller caller, string id)
     {
         lock (_lock)
-            Find(id).Guests.Remove(caller.Id);
-    }
-
-    public Lobby[] Query(LobbyQuery query)
-    {
-        Refusal.Unless(query.Count is > 0 and <= MaxResults, $"a query asks for 1 to {MaxResults} lobbies");
-        using var scope = _lock.EnterScope();
-        var matches = AsSeen(Live().Where(lobby => lobby.S1 == query.S1))
-            .Where(match => !query.OnlyOpen || IsOpen(match.Lobby, match.Game));
-        if (query.HighestN1First)
-            matches = matches.OrderByDescending(match => match.Game?.Players ?? 0).ThenByDescending(match => match.Lobby.N1);
-        return [.. FewUnplayedFromEachAddress(matches).Take(query.Count).Select(lobby => lobby.ToLobby())];
-    }
-
-    public Lobby QuickJoin(Caller caller, QuickJoinRequest request)
-    {
-        using var scope = _lock.EnterScope();
-        var matches = AsSeen(Live().Where(lobby => lobby.S1 == request.S1 && lobby.HostId != caller.Id))
-            .Where(match => match.Game != null)
-            .ToList();
-        if (matches.Count == 0)
-            throw Refusal.Missing("no open lobbies", RefusalReason.NoOpenLobbies);
-        var chosen = matches.Find(match => match.Lobby.Guests.ContainsKey(caller.Id)).Lobby
-            ?? matches.Find(match => IsOpen(match.Lobby, match.Game)).Lobby
-            ?? throw Refusal.Conflict("the lobby is full", RefusalReason.LobbyFull);
-        chosen.Guests[caller.Id] = time.GetUtcNow();
-        return chosen.ToLobby();
+        {
+            // A host who takes its lobby down while a player waits to get in has not let that player play either.
+            var gone = _placesOf.GetValueOrDefault(caller.Id)?.FirstOrDefault(place => place.Id == id && !_byId.ContainsKey(id));
+            var listing = gone ?? Find(id);
+            if (listing.Guests.Remove(caller.Id, out var joined))
+            {
+                ForgetPlace(caller.Id, listing);
+                _unplayed.Note(caller, listing, time.GetUtcNow() - joined);
+                Changed();
+            }
+            if (gone != null)
+                throw Refusal.Missing("lobby not found", RefusalReason.LobbyNotFound);
+        }
     }
 
     // What a lobby says of its room is believed only of a game whose host the relay has seated: a lobby that nobody hosts
     // would keep players waiting, or make waiting racers give way to it.
-    private static bool IsOpen(Listing lobby, SeenGame? game) => game is { IsFull: false } && lobby.AvailableSlots > 0;
-
-    private IEnumerable<(Listing Lobby, SeenGame? Game)> AsSeen(IEnumerable<Listing> lobbies) =>
-        lobbies.Select(lobby => (lobby, relay.Seen(lobby.Code, lobby.HostId)));
-
-    // However many accounts one address has, an answer holds only a few of its lobbies, save one for each game in which the
-    // relay has seen a guest seated: a school or a café hosts many games side by side, and to be shown as one of them a
-    // squatter must hold the seats of a game on the relay, which bounds the games of an address and of a network.
-    private IEnumerable<Listing> FewUnplayedFromEachAddress(IEnumerable<(Listing Lobby, SeenGame? Game)> matches)
-    {
-        var (unplayed, played) = (new Dictionary<string, int>(), new HashSet<string>());
-        foreach (var (lobby, game) in matches)
-        {
-            if (game is { Players: > 1 } && played.Add(lobby.Code!.ToUpperInvariant()))
-            {
-                yield return lobby;
-                continue;
-            }
-            var count = unplayed[lobby.Host.Address] = unplayed.GetValueOrDefault(lobby.Host.Address) + 1;
-            if (count <= options.LobbiesPerAddressInAnswer)
-                yield return lobby;
-        }
-    }
+    public static bool IsOpen(Listing lobby, SeenGame? game) => game is { IsFull: false } && lobby.AvailableSlots > 0;
 
     private Listing Own(Caller caller, string id)
     {
@@ -119,21 +104,62 @@ internal sealed class LobbyDirectory(ServerOptions options, TimeProvider time, R
         return listing.HostId == caller.Id ? listing : throw Refusal.NotYours("only its host can change a lobby");
     }
 
-    private Listing Find(string id) =>
-        Live().Find(lobby => lobby.Id == id) ?? throw Refusal.Missing("lobby not found", RefusalReason.LobbyNotFound);
+    private Listing Find(string id)
+    {
+        Live();
+        return _byId.TryGetValue(id, out var listing) && !HasExpired(listing, time.GetUtcNow() - Expiry)
+            ? listing
+            : throw Refusal.Missing("lobby not found", RefusalReason.LobbyNotFound);
+    }
 
+    private static bool HasExpired(Listing lobby, DateTimeOffset cutoff) => lobby.LastHeartbeat < cutoff;
+
+    /// <summary>The lobbies, of which those that have expired go at the next sweep: a query leaves them out meanwhile.</summary>
     private List<Listing> Live()
     {
+        if (time.GetElapsedTime(_swept) < SweepInterval)
+            return _oldestFirst;
+        _swept = time.GetTimestamp();
         var cutoff = time.GetUtcNow() - Expiry;
-        _oldestFirst.RemoveAll(lobby => lobby.LastHeartbeat < cutoff);
+        foreach (var lobby in _oldestFirst.Where(lobby => HasExpired(lobby, cutoff)).ToList())
+            Remove(lobby);
         foreach (var lobby in _oldestFirst)
         {
-            foreach (var (guest, joined) in lobby.Guests)
+            foreach (var (guest, _) in lobby.Guests.Where(guest => guest.Value < cutoff).ToList())
             {
-                if (joined < cutoff)
-                    lobby.Guests.Remove(guest);
+                lobby.Guests.Remove(guest);
+                ForgetPlace(guest, lobby);
+                Changed();
             }
         }
+        ForgetOldPlaces(cutoff);
+        _unplayed.Forget();
         return _oldestFirst;
+    }
+
+    private void Remove(Listing lobby)
+    {
+        _oldestFirst.Remove(lobby);
+        _byId.Remove(lobby.Id);
+        Unindex(lobby);
+        Changed();
+    }
+
+    /// <summary>Every query names a version: the lobbies of each are kept apart, the oldest first.</summary>
+    private void Index(Listing lobby)
+    {
+        if (lobby.S1 is not { } s1)
+            return;
+        if (!_byS1.TryGetValue(s1, out var lobbies))
+            _byS1[s1] = lobbies = [];
+        lobbies.Insert(lobbies.FindLastIndex(other => other.Created <= lobby.Created) + 1, lobby);
+    }
+
+    private void Unindex(Listing lobby)
+    {
+        if (lobby.S1 is not { } s1 || !_byS1.TryGetValue(s1, out var lobbies) || !lobbies.Remove(lobby) || lobbies.Count > 0)
+            return;
+        _byS1.Remove(s1);
+        _answers.Remove(s1);
     }
 }

@@ -18,7 +18,7 @@ internal sealed class ItemStore(Database database, AskingQuestions questions, Pl
             throw Refusal.NotYours("those are another player's items");
         Refusal.Unless(item.Key.Length is > 0 and <= MaxKeyLength, $"a key is 1 to {MaxKeyLength} characters");
         Refusal.Unless(Utf8.IsValid(JsonMarshal.GetRawUtf8Value(item.Value)), "requests must be in UTF-8");
-        return questions.TryKeep(playerId, item.Key, item.Value) ? Task.CompletedTask : Store(caller, item);
+        return questions.TryKeep(caller, item.Key, item.Value) ? Task.CompletedTask : Store(caller, item);
     }
 
     public string? Load(Caller caller, string key) =>
@@ -38,7 +38,8 @@ internal sealed class ItemStore(Database database, AskingQuestions questions, Pl
             throw Refusal.Conflict("too many items");
         var json = item.Value.GetRawText();
         var added = json.Length - (row?.Json.Length ?? 0);
-        storage.Take(tables, takings, added, isQuestion: item.Key == AskingQuestions.Key && json.Length <= PlayerStorage.QuestionChars);
+        var isQuestion = item.Key == AskingQuestions.Key && json.Length <= PlayerStorage.QuestionChars;
+        storage.Take(tables, takings, added, addedRows: row == null ? 1 : 0, isQuestion: isQuestion);
         row ??= tables.Items.Add(new ItemRow { PlayerId = caller.Id, Key = item.Key }).Entity;
         row.Json = json;
     }

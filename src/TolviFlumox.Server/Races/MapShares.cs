@@ -5,15 +5,4 @@ namespace TolviFlumox.Server;
 /// shared maps is short, and a few players must not be able to push everyone else's off it.
 /// </summary>
 internal sealed class MapShares(ServerOptions options, TimeProvider time)
-{
-    private readonly AddressPace _pace = new(
-        time, options.MapSharesPerAddressPerHour, options.MapSharesPerAddressPerHour / TimeSpan.FromHours(1).TotalSeconds);
-
-    public void Take(Caller caller)
-    {
-        if (!_pace.TryTake(caller))
-            throw _pace.Refusal(caller, 1, "too many maps were shared");
-    }
-
-    public void Return(Caller caller) => _pace.Return(caller);
-}
+    : HourlyShares(time, options.MapSharesPerAddressPerHour, "too many maps were shared");

@@ -46,7 +46,7 @@ internal sealed partial class RaceScript
             return new Submitted(Improved: false, By: tables.Players.Find(row.PlayerId)!.Name);
         if (row == null && tables.Maps.Count(other => other.PlayerId == caller.Id) >= MaxMapsPerPlayer)
             throw Refusal.Conflict($"a player can share at most {MaxMapsPerPlayer} maps");
-        storage.Take(tables, takings, map.Json.Length - (row?.Json.Length ?? 0));
+        storage.Take(tables, takings, map.Json.Length - (row?.Json.Length ?? 0), addedRows: row == null ? 1 : 0);
         if (row == null)
         {
             mapShares.Take(caller);

@@ -47,7 +47,8 @@ internal sealed partial class RaceScript
         if (row?.TimeMs <= run.Time)
             return false;
         var ghost = tables.Ghosts.Find(map, caller.Id);
-        storage.Take(tables, takings, run.Ghost.Length - (ghost?.Base64.Length ?? 0), isNewRunMap: row == null);
+        var addedRows = (row == null ? 1 : 0) + (ghost == null ? 1 : 0);
+        storage.Take(tables, takings, run.Ghost.Length - (ghost?.Base64.Length ?? 0), addedRows, isNewRunMap: row == null);
 
         row ??= tables.Times.Add(new TimeRow { MapKey = map, PlayerId = caller.Id }).Entity;
         (row.TimeMs, row.At, row.HasGhost) = (run.Time, Now, run.Ghost.Length > 0);

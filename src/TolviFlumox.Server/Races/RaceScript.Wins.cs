@@ -46,7 +46,10 @@ internal sealed partial class RaceScript
 
             var matches = Pace(takings, stored, totals.Played - row.Played);
             if (stored == null)
+            {
+                storage.Take(tables, takings, 0, addedRows: 1);
                 tables.Tallies.Add(row);
+            }
             var won = row.Won + Math.Clamp(totals.Won - row.Won, 0, matches);
             (row.Won, row.Played, row.At) = (won, row.Played + matches, Now);
             return (row, true);

@@ -11,6 +11,12 @@ internal sealed class Allocation(string code, Caller host, int maxGuests)
     public Dictionary<ushort, Seat> Seats { get; } = [];
     public bool IsFull => Seats.Count > maxGuests;
 
+    /// <summary>Only the host has a seat.</summary>
+    public bool IsLonely => Seats.Count == 1;
+
+    /// <summary>When a guest last came or went, or else when the game began: a lonely host has sat alone since then.</summary>
+    public long LastCompany { get; private set; }
+
     /// <summary>
     /// The first seat is the host's. Numbers keep counting up, so a newcomer is not taken for one who just left.
     /// </summary>
@@ -19,6 +25,16 @@ internal sealed class Allocation(string code, Caller host, int maxGuests)
         while (Seats.ContainsKey(_nextNumber))
             _nextNumber++;
         var seat = new Seat(this, _nextNumber++, player, share) { LastHeard = now };
+        LastCompany = now;
         return Seats[seat.Number] = seat;
+    }
+
+    /// <summary>False when the seat had already gone.</summary>
+    public bool Remove(Seat seat, long now)
+    {
+        if (!Seats.Remove(seat.Number))
+            return false;
+        LastCompany = now;
+        return true;
     }
 }

@@ -58,7 +58,7 @@ internal sealed partial class Relay
             return;
         hellos.TryTake();
 
-        var visitor = _visitors[address] = new Visitor(address, new DtlsChannel(Send));
+        var visitor = _visitors[address] = new Visitor(address, new DtlsChannel(Send), _traffic.Join(machine, range));
         var handshake = new Handshake(visitor, machine, range, time.GetTimestamp(), beyondRate);
         _shakingHands.Add(handshake);
         _ = ShakeHands(handshake, hello);

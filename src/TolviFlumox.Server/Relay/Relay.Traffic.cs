@@ -11,6 +11,7 @@ internal sealed partial class Relay : IHostedService
     private static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<SocketAddress, Visitor> _visitors = [];
+    private readonly TrafficShares _traffic = new(time, options);
     private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp)
     {
         ReceiveBufferSize = SocketBufferBytes,
@@ -51,6 +52,7 @@ internal sealed partial class Relay : IHostedService
             FreeIdleSeats();
             ForgetOldSilences();
             _seatingPace.ForgetOld();
+            _traffic.ForgetIdle();
             _wrongCodesByPlayer.ForgetFull();
             _wrongCodesByAddress.ForgetFull();
         }
@@ -91,6 +93,11 @@ internal sealed partial class Relay : IHostedService
             refusals.Note("relay datagrams past a seat's share", visitor.Seat.PlayerId);
             return;
         }
+        if (_traffic.Take(visitor.Sender, datagram.Length) is { } share)
+        {
+            refusals.Note(share, visitor.Sender.Address);
+            return;
+        }
         var length = visitor.Channel.Open(datagram, frame);
         if (visitor.Seat is not { } seat)
             return;
@@ -118,6 +125,7 @@ internal sealed partial class Relay : IHostedService
     {
         visitor.Channel.Close();
         _visitors.Remove(visitor.Address);
+        _traffic.Leave(visitor.Sender);
     }
 
     private void SendTo(SocketAddress address, ReadOnlySpan<byte> datagram)

@@ -21,7 +21,7 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     private static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(15);
 
     // A player who mistypes a code a few times is let through; a guesser gets one try every few seconds. With the relay full,
-    // a guess finds a game about once in 740,000 tries.
+    // a guess finds a game about once in 150,000 tries.
     private readonly Bucket.Set _wrongCodesByPlayer = new(time, 10, 1 / 6.0);
     private readonly Bucket.Set _wrongCodesByAddress = new(time, 30, 1 / 2.0);
 
@@ -37,12 +37,17 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         FreeIdleSeats();
         if (_allocations.Values.Count(allocation => allocation.HostId == caller.Id) >= MaxAllocationsPerHost)
             throw Refusal.Conflict("you are hosting too many games, try again in a moment");
-        if (_allocations.Values.Count(allocation => allocation.Host.Address == caller.Address) >= MaxAllocationsPerAddress)
-            throw Refusal.Conflict("too many games are hosted from your address, try again later");
-        if (_allocations.Values.Count(allocation => allocation.Host.Range == caller.Range) >= options.AllocationsPerRange)
-            throw Refusal.Conflict("too many games are hosted from your network, try again later");
-        if (_allocations.Count >= options.MaxAllocations)
-            throw Refusal.Conflict("the relay is busy, try again later");
+        (string Refusal, Func<Allocation, bool> IsIn, int Room)[] shares =
+        [
+            ("too many games are hosted from your address", game => game.Host.Address == caller.Address, options.AllocationsPerAddress),
+            ("too many games are hosted from your network", game => game.Host.Range == caller.Range, options.AllocationsPerRange),
+            ("the relay is busy", _ => true, options.MaxAllocations),
+        ];
+        var ending = new HashSet<Allocation>();
+        foreach (var (refusal, isIn, room) in shares)
+            MakeRoomForAGame(refusal, [.. _allocations.Values.Where(isIn).Except(ending)], room, ending);
+        foreach (var game in ending)
+            Free(game.Seats[RelayLink.HostSeat]);
 
         string code;
         do
@@ -89,8 +94,23 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         return new SeenGame(allocation.Seats.Values.Count(seat => seat.Occupant != null), allocation.IsFull);
     }
 
-    // Players behind one address, such as a school's or a café's, may host this many games side by side.
-    private int MaxAllocationsPerAddress => Math.Max(MaxAllocationsPerHost, options.MaxAllocations / 10);
+    /// <summary>
+    /// With no room left in a share, picks the game whose host has sat alone longest to end, once they have had their time; else
+    /// refuses, saying when such a game will give way. Nothing ends until every share has room.
+    /// </summary>
+    private void MakeRoomForAGame(string refusal, List<Allocation> games, int room, HashSet<Allocation> ending)
+    {
+        var lonely = new Queue<Allocation>(games.Where(game => game.IsLonely).OrderBy(game => game.LastCompany));
+        for (var count = games.Count; count >= room; count--)
+        {
+            if (!lonely.TryDequeue(out var loneliest))
+                throw Refusal.Conflict($"{refusal}, try again later");
+            var wait = TimeSpan.FromSeconds(options.LoneHostSeconds) - time.GetElapsedTime(loneliest.LastCompany);
+            if (wait > TimeSpan.Zero)
+                throw Refusal.Conflict($"{refusal}, try again {AddressPace.Within(wait)}");
+            ending.Add(loneliest);
+        }
+    }
 
     private RelayTicket TicketFor(Allocation allocation, Caller caller)
     {
@@ -115,7 +135,7 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     /// <summary>Frees a seat, and with the host's the whole allocation.</summary>
     private void Free(Seat seat)
     {
-        if (!seat.Allocation.Seats.Remove(seat.Number))
+        if (!seat.Allocation.Remove(seat, time.GetTimestamp()))
             return;
         if (_reserved.Remove(seat.Identity))
             NoteFreedUntaken(seat);

@@ -49,7 +49,8 @@ internal sealed class Database : IDisposable
     /// Makes a change whole or not at all. No other write comes between what it reads and what it saves. A change that fails
     /// leaves the others committed with it as they were.
     /// </summary>
-    public Task<T> Write<T>(Func<Tables, T> change) => _writer.Add(change);
+    /// <param name="undo">What puts back the shares that the change took, when it is not kept: run before the next change.</param>
+    public Task<T> Write<T>(Func<Tables, T> change, Action? undo = null) => _writer.Add(change, undo);
 
     public Task Write(Action<Tables> change) => Write(tables =>
     {

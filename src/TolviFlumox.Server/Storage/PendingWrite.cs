@@ -1,8 +1,14 @@
 namespace TolviFlumox.Server;
 
 /// <summary>A change waiting for the writer, and the caller waiting for the change to be on disk.</summary>
-internal abstract class PendingWrite(long asked)
+/// <param name="undo">
+/// What to put back when the change is not kept. It runs on the writer before its next change, so that no later change counts on
+/// what this one took.
+/// </param>
+internal abstract class PendingWrite(long asked, Action? undo)
 {
+    private Action? _undo = undo;
+
     public long Asked => asked;
 
     /// <summary>Makes the change and saves it into the transaction under way; its result waits for the commit.</summary>
@@ -10,11 +16,18 @@ internal abstract class PendingWrite(long asked)
 
     public abstract void Acknowledge();
 
-    public abstract void Fail(Exception error);
+    /// <summary>Undoes what the change took, once, and tells the caller why it was not kept.</summary>
+    public void Fail(Exception error)
+    {
+        Interlocked.Exchange(ref _undo, null)?.Invoke();
+        Answer(error);
+    }
+
+    protected abstract void Answer(Exception error);
 }
 
 /// <summary>A <see cref="PendingWrite"/> whose caller wants what the change returned.</summary>
-internal sealed class PendingWrite<T>(Func<Tables, T> change, long asked) : PendingWrite(asked)
+internal sealed class PendingWrite<T>(Func<Tables, T> change, long asked, Action? undo) : PendingWrite(asked, undo)
 {
     private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private T? _result;
@@ -29,5 +42,5 @@ internal sealed class PendingWrite<T>(Func<Tables, T> change, long asked) : Pend
 
     public override void Acknowledge() => _done.TrySetResult(_result!);
 
-    public override void Fail(Exception error) => _done.TrySetException(error);
+    protected override void Answer(Exception error) => _done.TrySetException(error);
 }

@@ -1,10 +1,13 @@
+using Microsoft.EntityFrameworkCore;
+
 namespace TolviFlumox.Server;
 
 /// <summary>
-/// How much each player stores: their best runs with their ghosts, their shared maps and their items. Enough for honest play on
-/// very many maps, but not for a flood of ghosts on invented map keys. It is counted from the tables at a player's first write
-/// and then kept up to date in memory; what takes a player past the most they stored since is new storage, paced by address,
-/// and every byte added is held to the budget.
+/// How much each player stores: their best runs with their ghosts, their shared maps and their items, and for the pace and the
+/// budget also their account, presence card and friend requests. Enough for honest play on very many maps, but not for a flood
+/// of ghosts on invented map keys. It is counted from the tables at a player's first write and then kept up to date in memory;
+/// what takes a player past the most they stored since is new storage, paced by address, and every byte added is held to the
+/// budget.
 /// </summary>
 internal sealed class PlayerStorage(ServerOptions options, Database database, StoragePace pace, StorageBudget budget, TimeProvider time)
 {
@@ -13,6 +16,12 @@ internal sealed class PlayerStorage(ServerOptions options, Database database, St
     /// must be stored to be asked. A player has one, so it takes them past their quota by this much at most.
     /// </summary>
     public const int QuestionChars = 4 << 10;
+
+    /// <summary>
+    /// What a row and its indexes take on disk, as so many characters of text: the account, each friend request, best run, item
+    /// and map adds one or two, and a row without text must be no free storage. Measured, a player's row takes about 400 bytes.
+    /// </summary>
+    public const int RowChars = 512;
 
     // A count unused this long is forgotten, and past the most kept the oldest quarter is; either is counted again from the
     // tables at the player's next write. About 200 bytes each: 10 MB at most.
@@ -38,30 +47,10 @@ internal sealed class PlayerStorage(ServerOptions options, Database database, St
     /// Makes a change that counts what the player stores. Whatever it took is given back when it is not kept, whether it was
     /// refused or failed, or its commit did.
     /// </summary>
-    public async Task<T> Write<T>(Caller caller, Func<Tables, Takings, T> change)
+    public Task<T> Write<T>(Caller caller, Func<Tables, Takings, T> change)
     {
         var takings = new Takings(caller);
-        try
-        {
-            return await database.Write(tables =>
-            {
-                try
-                {
-                    return change(tables, takings);
-                }
-                catch
-                {
-                    // Before the writer makes the next change, so that a refusal leaves the count as it was.
-                    takings.GiveBack();
-                    throw;
-                }
-            });
-        }
-        catch
-        {
-            takings.GiveBack();
-            throw;
-        }
+        return database.Write(tables => change(tables, takings), takings.GiveBack);
     }
 
     public Task Write(Caller caller, Action<Tables, Takings> change) => Write(caller, (tables, takings) =>
@@ -75,29 +64,43 @@ internal sealed class PlayerStorage(ServerOptions options, Database database, St
     /// write, so one at a time for each player.
     /// </summary>
     /// <param name="addedChars">How much longer the player's stored texts become: negative when they shrink.</param>
+    /// <param name="addedRows">How many rows the change adds for the player: negative when it deletes them.</param>
     /// <param name="isNewRunMap">A best run on a map where the player had none.</param>
     /// <param name="isQuestion">A script's question of at most <see cref="QuestionChars"/>.</param>
-    public void Take(Tables tables, Takings takings, long addedChars, bool isNewRunMap = false, bool isQuestion = false)
+    /// <param name="isNewPlayer">The player's account is made in this change, so they have nothing else to count.</param>
+    public void Take(
+        Tables tables, Takings takings, long addedChars, int addedRows = 0, bool isNewRunMap = false, bool isQuestion = false,
+        bool isNewPlayer = false)
     {
-        var (caller, before) = (takings.Caller, UsageOf(tables, takings.Caller.Id));
-        var (maps, chars) = (before.RunMaps + (isNewRunMap ? 1 : 0), before.Chars + addedChars);
+        var caller = takings.Caller;
+        var before = isNewPlayer ? new Usage(0, 0, 0, 0, time.GetTimestamp()) : UsageOf(tables, caller.Id);
+        var (maps, chars, rows) = (before.RunMaps + (isNewRunMap ? 1 : 0), before.Chars + addedChars, before.Rows + addedRows);
         var (mapQuota, megabytes) = (options.RunMapsPerPlayer, options.QuotaMegabytes);
         if ((isNewRunMap && maps > mapQuota) || (addedChars > 0 && chars > megabytes << 20 && !isQuestion))
         {
             throw Refusal.Conflict(
                 $"the board keeps runs on {mapQuota} maps and {megabytes} MB of ghosts, maps and items for each player, and yours are full");
         }
-        if (addedChars > 0)
-            budget.Check(tables, addedChars, isQuestion);
-        var growth = chars - before.Peak;
+        var added = addedChars + (long)addedRows * RowChars;
+        if (added > 0)
+            budget.Check(tables, added, isQuestion);
+        var after = new Usage(maps, chars, rows, before.Peak, time.GetTimestamp());
+        var growth = after.Stored - before.Peak;
         if (growth > 0)
         {
             pace.Take(caller, growth);
             takings.Took(() => pace.Return(caller, growth));
+            after = after with { Peak = after.Stored };
         }
-        var after = new Usage(maps, chars, Math.Max(before.Peak, chars), time.GetTimestamp());
         Keep(caller.Id, after);
         takings.Took(() => Restore(caller.Id, before, after));
+    }
+
+    /// <summary>Forgets the count of a player whose rows another player's change removed: it is counted again when it is next used.</summary>
+    public void Forget(string playerId)
+    {
+        using var scope = _lock.EnterScope();
+        _usage.Remove(playerId);
     }
 
     private Usage UsageOf(Tables tables, string playerId)
@@ -147,13 +150,39 @@ internal sealed class PlayerStorage(ServerOptions options, Database database, St
 
     private Usage Count(Tables tables, string playerId)
     {
-        var chars = tables.Ghosts.Where(row => row.PlayerId == playerId).Sum(row => (long)row.Base64.Length)
-            + tables.Maps.Where(row => row.PlayerId == playerId).Sum(row => (long)row.Json.Length)
-            + tables.Items.Where(row => row.PlayerId == playerId).Sum(row => (long)row.Json.Length);
-        return new Usage(tables.Times.Count(row => row.PlayerId == playerId), chars, chars, time.GetTimestamp());
+        var counted = tables.Database.SqlQuery<TableCounts>($"""
+            SELECT
+                (SELECT COUNT(*) FROM Times WHERE PlayerId = {playerId}) AS RunMaps,
+                (SELECT COALESCE(SUM(LENGTH(Base64)), 0) FROM Ghosts WHERE PlayerId = {playerId})
+                    + (SELECT COALESCE(SUM(LENGTH(Json)), 0) FROM Maps WHERE PlayerId = {playerId})
+                    + (SELECT COALESCE(SUM(LENGTH(Json)), 0) FROM Items WHERE PlayerId = {playerId})
+                    + (SELECT COALESCE(SUM(LENGTH(Activity)), 0) FROM Players WHERE Id = {playerId}) AS Chars,
+                (SELECT COUNT(*) FROM Players WHERE Id = {playerId})
+                    + (SELECT COUNT(*) FROM Friendships WHERE FromId = {playerId})
+                    + (SELECT COUNT(*) FROM Times WHERE PlayerId = {playerId})
+                    + (SELECT COUNT(*) FROM Ghosts WHERE PlayerId = {playerId})
+                    + (SELECT COUNT(*) FROM Items WHERE PlayerId = {playerId})
+                    + (SELECT COUNT(*) FROM Maps WHERE PlayerId = {playerId})
+                    + (SELECT COUNT(*) FROM Tallies WHERE PlayerId = {playerId}) AS Rows
+            """).AsEnumerable().Single();
+        var stored = counted.Chars + counted.Rows * RowChars;
+        return new Usage((int)counted.RunMaps, counted.Chars, (int)counted.Rows, stored, time.GetTimestamp());
     }
 
-    /// <param name="Peak">The most that the player has stored since they were counted, below which storing costs no pace.</param>
+    /// <param name="Rows">The rows that are the player's: a friend request is its sender's.</param>
+    /// <param name="Peak">
+    /// The most that the player has stored since they were counted, rows included, below which storing costs no pace.
+    /// </param>
     /// <param name="Used">When the count last moved, on the server's clock.</param>
-    private sealed record Usage(int RunMaps, long Chars, long Peak, long Used);
+    private sealed record Usage(int RunMaps, long Chars, int Rows, long Peak, long Used)
+    {
+        public long Stored => Chars + (long)Rows * RowChars;
+    }
+
+    private sealed class TableCounts
+    {
+        public long RunMaps { get; init; }
+        public long Chars { get; init; }
+        public long Rows { get; init; }
+    }
 }

@@ -31,9 +31,10 @@ internal sealed class SharedCommit : IDisposable
         _writer.Start();
     }
 
-    public Task<T> Add<T>(Func<Tables, T> change)
+    /// <param name="undo">Run on the writer when the change is not kept, before it makes another.</param>
+    public Task<T> Add<T>(Func<Tables, T> change, Action? undo = null)
     {
-        var pending = new PendingWrite<T>(change, _stages.Now);
+        var pending = new PendingWrite<T>(change, _stages.Now, undo);
         try
         {
             _queue.Add(pending);
@@ -89,8 +90,10 @@ internal sealed class SharedCommit : IDisposable
         }
         catch (Exception error)
         {
-            // Nothing of this transaction is kept, so none of its changes is acknowledged.
-            batch.ForEach(pending => pending.Fail(Answer(error)));
+            // Nothing of this transaction is kept, so none of its changes is acknowledged. Each gives back what it took, the
+            // latest first, before the next batch can count on it.
+            for (var i = batch.Count - 1; i >= 0; i--)
+                batch[i].Fail(Answer(error));
             return;
         }
         made.ForEach(pending => pending.Acknowledge());

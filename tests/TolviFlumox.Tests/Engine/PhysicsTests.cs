@@ -104,6 +104,22 @@ public class PhysicsTests
     }
 
     [GameFact]
+    public void A_piece_that_stood_still_is_solid_once_it_slides()
+    {
+        using var game = GameDriver.EngineOnly();
+        Box("floor", new(0, -0.5f, 0), new(20, 1, 10));
+        Collider block = Box("block", new(0, 0.5f, 0), Vector3.One);
+        RigidBody ball = Ball(new(3, 0.5f, 0));
+        game.Seconds(1);
+
+        // Nothing stood on it, so the broadphase has left it where it stood until it moves.
+        block.Object.Add(new Slide());
+        game.Seconds(1.5);
+        Assert.InRange(block.Transform.Position.X, 2.9f, 3.1f);
+        Assert.True(ball.Position.X > block.Transform.Position.X + 0.95f, $"the ball is at {ball.Position.X}");
+    }
+
+    [GameFact]
     public void Rays_and_closest_points_respect_scaled_parents_layers_and_insides()
     {
         using var game = GameDriver.EngineOnly();
@@ -201,6 +217,12 @@ public class PhysicsTests
     private sealed class Hop : Component
     {
         protected override void OnStep() => Transform.Position = new(Clock.Steps % 2 == 0 ? 0f : 6f, 3, 0);
+    }
+
+    /// <summary>Moves its object along at a walk.</summary>
+    private sealed class Slide : Component
+    {
+        protected override void OnStep() => Transform.Position += Vector3.Right * (2f * Clock.Step);
     }
 
     private sealed class NextStep(long touchedIn, List<string> events) : Component

@@ -131,18 +131,20 @@ public sealed class OnlineServiceTests : IDisposable
         ListStranger("4r", ("code", "EARLY"));
         (Lobby older, RelayLink game) = HostStrangersRace();
         Finish(CreateOwn(race: true));
-        (_, RelayLink later) = HostStrangersRace();
+        (Lobby newer, RelayLink later) = HostStrangersRace();
         using RelayLink first = game, second = later;
 
         Assert.Same(PCLobby.RaceQueue(), PCLobby.RaceQueue());
         Assert.Equal((2, true), Finish(PCLobby.RaceQueue()));
         Assert.Equal(3, PCLobby.RaceSearching);
 
-        Assert.Equal((game.Code, older.Id), Finish(PCLobby.QuickJoinRace()));
+        // Either of the waiting races, not always the oldest; the other is still counted, and is older only if it came first.
+        (string? code, string? joined) = Finish(PCLobby.QuickJoinRace());
+        Assert.Contains((code, joined), new (string?, string?)[] { (game.Code, older.Id), (later.Code, newer.Id) });
         _game.Seconds(3.1);
-        Assert.Equal((1, false), Finish(PCLobby.RaceQueue()));
+        Assert.Equal((1, joined == newer.Id), Finish(PCLobby.RaceQueue()));
 
-        Finish(PCLobby.Leave(older.Id));
+        Finish(PCLobby.Leave(joined));
         _game.Seconds(3.1);
         Assert.Equal((2, true), Finish(PCLobby.RaceQueue()));
     }

@@ -1,7 +1,10 @@
 using System.Net;
+using System.Net.Http.Json;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using TolviFlumox.Loopback;
+using TolviFlumox.Online;
 using static TolviFlumox.Game.RaceMatch;
 
 namespace TolviFlumox.Tests;
@@ -216,6 +219,21 @@ public class MatchTests
         Assert.Equal(0, listener.Available);
     }
 
+    [GameFact]
+    public void A_host_who_lets_nobody_in_keeps_no_two_strangers_apart()
+    {
+        using var server = new LoopbackServer();
+        using var squatter = new Squatter(server, IPAddress.Parse("127.0.3.1"));
+        using GameDriver game = Ada(server);
+        Peer bo = game.AddPeer("Bo", Racer);
+        game.UntilReally(() => squatter.Listed.IsCompleted && PCRelay.SignIn().IsCompleted);
+
+        FindMatch(game);
+        bo.Do(FindMatch);
+        game.StartRound(bo);
+        Assert.True(squatter.IsStillListed());
+    }
+
     private static GameDriver Ada(LoopbackServer? server) =>
         new(Racer() with { Server = server, Prepare = () => PCOptions.PlayerName = "Ada" });
 
@@ -242,5 +260,63 @@ public class MatchTests
         Task<Online.Board?> board = RaceBoard.Wins();
         game.UntilReally(() => board.IsCompleted);
         return board.Result!.Entries;
+    }
+
+    /// <summary>
+    /// Hosts a game on the relay from an address of its own and lists it as the first race, with room for many, but never
+    /// answers anyone who joins.
+    /// </summary>
+    private sealed class Squatter : IDisposable
+    {
+        private readonly HttpClient _http;
+        private RelayLink? _game;
+
+        public Squatter(LoopbackServer server, IPAddress from)
+        {
+            _http = new(new SocketsHttpHandler { UseProxy = false, ConnectCallback = LoopbackAddress.ConnectFrom(from) })
+            {
+                BaseAddress = new Uri(server.Settings.Address, $"v1/projects/{server.Settings.ProjectId}/"),
+            };
+            Listed = List();
+        }
+
+        public Task Listed { get; }
+
+        private string LobbyId { get; set; } = "";
+
+        public bool IsStillListed()
+        {
+            var lobbies = Task.Run(() => Post<Lobby[]>("lobbies/query", new LobbyQuery(PCLobby.RaceVersion, 50))).Result;
+            return lobbies.Any(lobby => lobby.Id == LobbyId);
+        }
+
+        public void Dispose()
+        {
+            _game?.Dispose();
+            _http.Dispose();
+        }
+
+        private async Task List()
+        {
+            var secret = RandomNumberGenerator.GetHexString(SignInRequest.SecretLength);
+            var grant = await Post<SignInReply>("sign-in", new SignInRequest(secret));
+            _http.DefaultRequestHeaders.Authorization = new("Bearer", grant.Token);
+            var ticket = await Post<RelayTicket>("relay/allocations", new AllocationRequest(19));
+            _game = await RelayLink.Connect(ticket with { Host = "127.0.0.1" });
+            LobbyId = (await Post<Lobby>("lobbies", new NewLobby("Squat's race", 20, new()
+            {
+                ["ver"] = new(PCLobby.RaceVersion, LobbyIndex.S1),
+                ["code"] = new(ticket.Code),
+                ["players"] = new("1", LobbyIndex.N1),
+            }))).Id;
+        }
+
+        private async Task<T> Post<T>(string path, object request)
+        {
+            var body = JsonContent.Create(request, request.GetType(), options: WireJson.Options);
+            using var reply = await _http.PostAsync(path, body);
+            reply.EnsureSuccessStatusCode();
+            return (await reply.Content.ReadFromJsonAsync<T>(WireJson.Options))!;
+        }
     }
 }

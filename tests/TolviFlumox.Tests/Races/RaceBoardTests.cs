@@ -176,17 +176,22 @@ public class RaceBoardTests
         }, "-races");
     }
 
+    /// <param name="slowLink">Whether the run's request comes too slowly for the server, which answers 408, as a poor link does.</param>
     [GameTheory]
-    [InlineData(StorageShare, true)]
-    [InlineData("--Online:RunMapsPerPlayer=0", false)]
+    [InlineData(StorageShare, false, true)]
+    [InlineData("--Online:RunMapsPerPlayer=0", false, false)]
+    [InlineData("--Online:RequestBurst=1000000", true, true)] // no other limit than its 408
     public void A_run_that_the_board_turns_away_waits_unless_it_is_refused_for_good_and_a_slower_one_sends_it(
-        string setting, bool waits)
+        string setting, bool slowLink, bool waits)
     {
         using var server = new LoopbackServer(setting);
         using var game = new GameDriver(new GameOptions { Server = server, EngineOnly = true });
         string key = RaceMaps.Key(Course());
         game.UntilReally(() => PCRelay.SignIn().IsCompletedSuccessfully);
         StoreAllThatTheAddressMay(server);
+        double patience = server.Options.RequestBodySeconds;
+        if (slowLink)
+            server.Options.RequestBodySeconds = 0;
 
         RaceBoard.SubmitIfBetter(RunWithAGhost(key, 900));
         game.AwaitLog("[Race] Couldn't send the run");
@@ -194,6 +199,7 @@ public class RaceBoardTests
         Assert.Equal(waits, Directory.Exists(UnsentRuns.Folder) && Directory.GetFiles(UnsentRuns.Folder).Length == 1);
 
         // Once there is room again, a slower finish sends the best time that waited, not itself.
+        server.Options.RequestBodySeconds = patience;
         server.Skip(TimeSpan.FromHours(1));
         RaceBoard.SubmitIfBetter(RunWithAGhost(key, 950));
         Task<Online.Board?> top = RaceBoard.Top(key);
@@ -230,11 +236,16 @@ public class RaceBoardTests
     private static string Waiting(string time) =>
         $"Your time {time} isn't on the world board yet: it is sent again when you open this screen or start the game.";
 
-    /// <summary>Another player behind the same address stores all that the address may for the hour.</summary>
+    /// <summary>
+    /// Another player behind the same address stores all that the address may for the hour, but for the rows of three players
+    /// and a presence card (the server counts each row as 512 characters): the neighbour, the item, and the game's own player,
+    /// who may sign in before or after it. A run with its ghost does not fit in what is left.
+    /// </summary>
     private static void StoreAllThatTheAddressMay(LoopbackServer server)
     {
+        const int LeftForRowsAndACard = 3 * 512 + 1024;
         OnlineClient neighbour = server.NewPlayer();
-        string json = '"' + new string('a', (int)(StoredPerHour * (1 << 20)) - 2) + '"';
+        string json = '"' + new string('a', (int)(StoredPerHour * (1 << 20)) - 2 - LeftForRowsAndACard) + '"';
         RawReply reply = Task.Run(() => neighbour.Scripts.Store("saved", json)).GetAwaiter().GetResult();
         Assert.True(reply.Ok, reply.Text);
     }

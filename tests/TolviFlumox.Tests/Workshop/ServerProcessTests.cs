@@ -1,4 +1,9 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Http.Json;
+using System.Security.Cryptography;
+using System.Text.Json;
+using TolviFlumox.Server;
 using TolviFlumox.Workshop;
 
 namespace TolviFlumox.Tests;
@@ -12,8 +17,13 @@ public class ServerProcessTests
         using Process server = ServerProcess.Start(folder.FullName, [], out Uri address);
         try
         {
-            using var http = new HttpClient();
-            Assert.NotNull(await http.GetAsync(address));
+            using var http = new HttpClient { BaseAddress = address };
+            using var answer = await http.PostAsJsonAsync(
+                $"v1/projects/{new ServerOptions().ProjectId}/sign-in", new { secret = RandomNumberGenerator.GetHexString(64) });
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+            var signedIn = await answer.Content.ReadFromJsonAsync<JsonElement>();
+            Assert.Matches("^[0-9a-f]{24}$", signedIn.GetProperty("playerId").GetString());
+            Assert.NotEmpty(signedIn.GetProperty("token").GetString()!);
 
             // What the system does to the pipe when the bench ends, by a signal or a kill.
             server.StandardInput.Close();

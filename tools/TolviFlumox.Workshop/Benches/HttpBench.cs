@@ -11,7 +11,8 @@ namespace TolviFlumox.Workshop;
 /// A thousand games on the HTTP side of a real server in a process of its own, for a minute. Each keeps a request waiting for
 /// its friends' changes, sends its presence card every minute, fetches a board or the shared maps every half minute, and one in
 /// four hosts a lobby with a heartbeat every 15 s. Four games share each loopback address, as a household would.
-/// The players are set with TOLVIFLUMOX_HTTP_PLAYERS. Times are of the requests that do not wait for a change.
+/// The players are set with TOLVIFLUMOX_HTTP_PLAYERS, from one. Times are of the requests that do not wait for a change; a
+/// request that a game would have given up on counts among the errors, as the game's would.
 /// </summary>
 internal sealed class HttpBench : IBench
 {
@@ -22,7 +23,10 @@ internal sealed class HttpBench : IBench
     // Households share their provider's networks with many who do not play: a /24 is counted together for some shares.
     private const int AddressesPerNetwork = 25;
     private const int PlayersPerLobby = 4;
-    private const int Maps = 20;
+    private const int FriendsOnEachSide = 2;
+
+    // Each shared by a player of its own, as the players behind one address may share only so many.
+    private const int MostMaps = 20;
     private const int SetUpAtOnce = 64;
     private const int MeasuredSeconds = 60;
 
@@ -34,15 +38,14 @@ internal sealed class HttpBench : IBench
     private readonly ConcurrentDictionary<string, ConcurrentQueue<double>> _timesByKind = new();
     private long _requests;
     private long _errors;
+    private long _tooSlow;
     private bool _measuring;
 
     public string Name => "http";
 
     public IEnumerable<Figure> Measure()
     {
-        int players = int.TryParse(Environment.GetEnvironmentVariable(PlayersSetting), CultureInfo.InvariantCulture, out int set)
-            ? set
-            : DefaultPlayers;
+        int players = Players(Environment.GetEnvironmentVariable(PlayersSetting));
         var folder = Directory.CreateTempSubdirectory("tolviflumox-bench-");
         // Room for every player's two connections.
         string[] settings = [$"--Online:MaxConnections={4 * players + 1000}"];
@@ -53,11 +56,12 @@ internal sealed class HttpBench : IBench
             double[] times = [.. _times.Order()];
             yield return new("http_players", players, "players");
             yield return new("http_requests_per_s", (double)_requests / MeasuredSeconds, "1/s");
-            yield return new("http_p50_ms", times[times.Length / 2], "ms");
-            yield return new("http_p99_ms", times[times.Length * 99 / 100], "ms");
+            yield return new("http_p50_ms", Percentile(times, 50), "ms");
+            yield return new("http_p99_ms", Percentile(times, 99), "ms");
             foreach (var (kind, kindTimes) in _timesByKind.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-                yield return new($"http_{kind}_p99_ms", Percentile99(kindTimes), "ms");
+                yield return new($"http_{kind}_p99_ms", Percentile([.. kindTimes.Order()], 99), "ms");
             yield return new("http_errors", _errors, "requests");
+            yield return new("http_too_slow", _tooSlow, "requests");
             yield return new("http_rss_mb", result.ServerBytes / 1e6, "MB");
             yield return new("http_server_cores", result.ServerCores, "cores");
             yield return new("http_load_average", result.LoadAverage, "threads");
@@ -69,6 +73,15 @@ internal sealed class HttpBench : IBench
             server.WaitForExit();
             folder.Delete(recursive: true);
         }
+    }
+
+    private static int Players(string? setting)
+    {
+        if (setting == null)
+            return DefaultPlayers;
+        if (!int.TryParse(setting, CultureInfo.InvariantCulture, out int players) || players < 1)
+            throw new FormatException($"{PlayersSetting} is a number of players from 1, not \"{setting}\".");
+        return players;
     }
 
     private async Task<(long ServerBytes, double LoadAverage, double ServerCores, double BenchPauses)> Run(Uri server, int count, int serverProcess)
@@ -85,7 +98,9 @@ internal sealed class HttpBench : IBench
         var paused = GC.GetTotalPauseDuration();
         _measuring = true;
         var started = Stopwatch.GetTimestamp();
-        await Task.WhenAll(players.Select((player, index) => Play(player, index, lobbies.ElementAtOrDefault(index), started, stop.Token)));
+        int maps = MapsOf(count);
+        await Task.WhenAll(
+            players.Select((player, index) => Play(player, index, lobbies.ElementAtOrDefault(index), maps, started, stop.Token)));
         _measuring = false;
         var result = (ResidentBytes(serverProcess), LoadAverage(), (ProcessorSeconds(serverProcess) - busy) / MeasuredSeconds,
             (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
@@ -101,19 +116,32 @@ internal sealed class HttpBench : IBench
     {
         int count = players.Length;
         await InTurns(count, index => players[index].SignIn());
-        await InTurns(count, index => players[index].AddFriend(players[(index + 1) % count].Id));
-        await InTurns(count, index => players[(index + 1) % count].AddFriend(players[index].Id));
-        await InTurns(count, index => players[index].AddFriend(players[(index + 2) % count].Id));
-        await InTurns(count, index => players[(index + 2) % count].AddFriend(players[index].Id));
+        var friends = Friendships(count);
+        await InTurns(friends.Length, index => players[friends[index].Asks].AddFriend(players[friends[index].Accepts].Id));
+        await InTurns(friends.Length, index => players[friends[index].Accepts].AddFriend(players[friends[index].Asks].Id));
         await InTurns(count, index => players[index].SetPresence(0));
         // As a game does once signed in, or every game's first wait would come back at once when the minute starts.
         await InTurns(count, index => players[index].WaitForFriends(CancellationToken.None));
-        await InTurns(Maps, index => players[index].Race(Publish(index)));
-        await InTurns(count, index => players[index].Race(Submit(index)));
+        await InTurns(MapsOf(count), index => players[index].Race(Publish(index)));
+        await InTurns(count, index => players[index].Race(Submit(index, MapsOf(count))));
         string[] lobbies = new string[(count + PlayersPerLobby - 1) / PlayersPerLobby];
         await InTurns(lobbies.Length, async index => lobbies[index] = await players[index].HostLobby($"Bench {index}"));
         return lobbies;
     }
+
+    /// <summary>
+    /// Who asks whom to be friends: each player the next two round the circle, so that each has four friends, or all the
+    /// others where there are fewer. Each pair once, as the second to ask would only accept.
+    /// </summary>
+    internal static (int Asks, int Accepts)[] Friendships(int players) =>
+    [
+        .. Enumerable.Range(1, FriendsOnEachSide)
+            .SelectMany(step => Enumerable.Range(0, players).Select(index => (Asks: index, Accepts: (index + step) % players)))
+            .Where(pair => pair.Asks != pair.Accepts)
+            .DistinctBy(pair => (Math.Min(pair.Asks, pair.Accepts), Math.Max(pair.Asks, pair.Accepts))),
+    ];
+
+    private static int MapsOf(int players) => Math.Min(MostMaps, players);
 
     private static async Task InTurns(int count, Func<int, Task> work)
     {
@@ -133,7 +161,7 @@ internal sealed class HttpBench : IBench
     }
 
     /// <summary>A game's minute: its own moments spread over the minute, as games that started at other times.</summary>
-    private static async Task Play(HttpPlayer player, int index, string? lobby, long started, CancellationToken stop)
+    private static async Task Play(HttpPlayer player, int index, string? lobby, int maps, long started, CancellationToken stop)
     {
         var waiting = Task.Run(async () =>
         {
@@ -164,25 +192,25 @@ internal sealed class HttpBench : IBench
             }
             else
             {
-                await player.Race(round % 2 == 0 ? """{"action":"maps"}""" : $$"""{"action":"top","map":"{{KeyOf(random.Next(Maps))}}"}""");
+                await player.Race(round % 2 == 0 ? """{"action":"maps"}""" : $$"""{"action":"top","map":"{{KeyOf(random.Next(maps))}}"}""");
                 board += BoardLook;
             }
         }
         await waiting;
     }
 
-    private static double Percentile99(IEnumerable<double> milliseconds)
-    {
-        double[] sorted = [.. milliseconds.Order()];
-        return sorted[sorted.Length * 99 / 100];
-    }
+    /// <summary>None where nothing was answered in time.</summary>
+    private static double Percentile(double[] sorted, int percent) =>
+        sorted.Length == 0 ? double.NaN : sorted[sorted.Length * percent / 100];
 
-    private void Note(string kind, double? milliseconds, bool ok)
+    private void Note(string kind, double? milliseconds, HttpPlayer.Outcome outcome)
     {
         if (!_measuring)
             return;
         Interlocked.Increment(ref _requests);
-        if (!ok)
+        if (outcome == HttpPlayer.Outcome.TooSlow)
+            Interlocked.Increment(ref _tooSlow);
+        if (outcome != HttpPlayer.Outcome.Answered)
             Interlocked.Increment(ref _errors);
         else if (milliseconds is { } time)
         {
@@ -208,8 +236,8 @@ internal sealed class HttpBench : IBench
     private static string Publish(int map) =>
         $$"""{"action":"publish","map":"{{KeyOf(map)}}","mapName":"Bench {{map}}","author":"Bench","json":{{System.Text.Json.JsonSerializer.Serialize(MapJson(map))}}}""";
 
-    private static string Submit(int player) =>
-        $$"""{"action":"submit","map":"{{KeyOf(player % Maps)}}","mapName":"Bench","time":{{10_000 + player}},"name":"","skin":0,"looks":"","ghost":"{{new string('A', 4096)}}"}""";
+    private static string Submit(int player, int maps) =>
+        $$"""{"action":"submit","map":"{{KeyOf(player % maps)}}","mapName":"Bench","time":{{10_000 + player}},"name":"","skin":0,"looks":"","ghost":"{{new string('A', 4096)}}"}""";
 
     private static long ResidentBytes(int process) =>
         1024 * long.Parse(

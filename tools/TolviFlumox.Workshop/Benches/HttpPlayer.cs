@@ -13,6 +13,9 @@ namespace TolviFlumox.Workshop;
 /// </summary>
 internal sealed class HttpPlayer : IDisposable
 {
+    /// <summary>As long as the game waits for any answer.</summary>
+    public static readonly TimeSpan DefaultPatience = TimeSpan.FromSeconds(20);
+
     private readonly HttpClient _http;
     private readonly string _project;
     private string _token = "";
@@ -24,16 +27,21 @@ internal sealed class HttpPlayer : IDisposable
         _http = new HttpClient(new SocketsHttpHandler { UseProxy = false, ConnectCallback = LoopbackAddress.ConnectFrom(from) })
         {
             BaseAddress = new Uri(server, $"v1/projects/{project}/"),
-            Timeout = TimeSpan.FromSeconds(20),
+            Timeout = DefaultPatience,
         };
+    }
+
+    public TimeSpan Patience
+    {
+        init => _http.Timeout = value;
     }
 
     public string Id { get; private set; } = "";
 
     /// <summary>
-    /// Called with each request's kind, the milliseconds that it took and whether it succeeded; waits are not timed.
+    /// Called with each request's kind, the milliseconds that it took and how it ended; waits are not timed.
     /// </summary>
-    public Action<string, double?, bool> Noted { get; init; } = (_, _, _) => { };
+    public Action<string, double?, Outcome> Noted { get; init; } = (_, _, _) => { };
 
     public async Task SignIn()
     {
@@ -63,7 +71,7 @@ internal sealed class HttpPlayer : IDisposable
         try
         {
             using var reply = await _http.SendAsync(Request(HttpMethod.Get, $"friends?after={_version}", null), stop);
-            Noted("wait", null, reply.IsSuccessStatusCode);
+            Noted("wait", null, reply.IsSuccessStatusCode ? Outcome.Answered : Outcome.Failed);
             if (reply.IsSuccessStatusCode)
                 _version = (await Json(reply)).GetProperty("version").GetInt64();
         }
@@ -72,7 +80,11 @@ internal sealed class HttpPlayer : IDisposable
         }
         catch (HttpRequestException)
         {
-            Noted("wait", null, false);
+            Noted("wait", null, Outcome.Failed);
+        }
+        catch (TaskCanceledException)
+        {
+            Noted("wait", null, Outcome.TooSlow);
         }
     }
 
@@ -92,15 +104,15 @@ internal sealed class HttpPlayer : IDisposable
         {
             using var reply = await Send(method, path, body);
             await reply.Content.ReadAsByteArrayAsync();
-            Noted(kind, Stopwatch.GetElapsedTime(started).TotalMilliseconds, true);
+            Noted(kind, Stopwatch.GetElapsedTime(started).TotalMilliseconds, Outcome.Answered);
         }
         catch (HttpRequestException)
         {
-            Noted(kind, Stopwatch.GetElapsedTime(started).TotalMilliseconds, false);
+            Noted(kind, Stopwatch.GetElapsedTime(started).TotalMilliseconds, Outcome.Failed);
         }
         catch (TaskCanceledException)
         {
-            Noted(kind, Stopwatch.GetElapsedTime(started).TotalMilliseconds, false);
+            Noted(kind, Stopwatch.GetElapsedTime(started).TotalMilliseconds, Outcome.TooSlow);
         }
     }
 
@@ -127,4 +139,13 @@ internal sealed class HttpPlayer : IDisposable
     private static async Task<JsonElement> Json(HttpResponseMessage reply) =>
         JsonDocument.Parse(await reply.Content.ReadAsStreamAsync()).RootElement;
 
+    /// <summary>How a request ended.</summary>
+    public enum Outcome
+    {
+        Answered,
+        Failed,
+
+        /// <summary>No answer came within the game's patience, which a game sees as a failure too.</summary>
+        TooSlow,
+    }
 }

@@ -8,8 +8,13 @@ public sealed partial class PCFriends : Component
     /// <summary>Cards go stale without a word from anybody, so the lists are also rebuilt this often.</summary>
     private const float RebuildSeconds = 5f;
 
+    // A server with no room now (too many new players from the network, a full budget, busy) says so, and has room again in a
+    // minute or so: the connection is tried again by itself, without the player opening the friends screen.
+    private const double RetrySeconds = 15;
+
     private static Task _connecting = Task.CompletedTask;
     private static double _nextRebuild;
+    private static double _retryAt = double.PositiveInfinity;
 
     public enum Status
     {
@@ -82,6 +87,11 @@ public sealed partial class PCFriends : Component
 
     protected override void OnFrame()
     {
+        if (State == Status.Failed && Clock.RealTime >= _retryAt)
+        {
+            _retryAt = double.PositiveInfinity;
+            Connect().Forget();
+        }
         if (State != Status.Ready)
             return;
 
@@ -120,6 +130,7 @@ public sealed partial class PCFriends : Component
         catch (Exception error)
         {
             Log.Warning($"[Friends] Couldn't connect: {error}");
+            _retryAt = error is OnlineException { Status: 429 or 503 or 507 } ? Clock.RealTime + RetrySeconds : double.PositiveInfinity;
             Enter(Status.Failed, Describe(error));
             return;
         }

@@ -72,7 +72,8 @@ public static partial class RaceBoard
             ("looks", run.Looks), ("ghost", ghost));
         if (reply is null)
         {
-            bool forGood = code is >= 400 and < 500 and not 429;
+            // A request that came too slowly, or found the board busy, may pass later.
+            bool forGood = code is >= 400 and < 500 and not (408 or 429);
             if (forGood)
                 UnsentRuns.Drop(run.MapKey);
             Log.Warning($"[Race] Couldn't send the run: {LastError}" + (forGood ? "" : ". It is sent again later."));
