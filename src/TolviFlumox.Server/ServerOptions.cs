@@ -47,7 +47,11 @@ public sealed class ServerOptions
     /// </summary>
     public double SeatReservationSeconds { get; set; } = 8;
 
-    /// <summary>Reserved seats that no handshake has taken yet, from one address: a player takes theirs within a second.</summary>
+    /// <summary>
+    /// Reserved seats that no handshake has taken yet, from one address: a player takes theirs within a few round trips. An
+    /// address may hold one more for each seat that its handshakes took within the last reservation's time, as may its
+    /// handshakes under way.
+    /// </summary>
     public int UntakenSeatsPerAddress { get; set; } = 2;
 
     /// <summary>

@@ -83,6 +83,56 @@ public sealed class RelayTests : IDisposable
     }
 
     [Fact]
+    public async Task AJoinGivenUpStopsAskingAndLeavesThePlayersNextSeatAlone()
+    {
+        using var host = new Player(await Relay.Host(9));
+        // Others behind the same address reserve all the seats that it may have untaken.
+        while (await Xunit.Record.ExceptionAsync(() => Relay.Reserve(host.Link.Code)) is not OnlineException { Status: 429 })
+        {
+        }
+        var player = _server.NewPlayer();
+        await player.SignIn();
+        var guest = player.Relay;
+        using var leaving = new CancellationTokenSource();
+        var abandoned = guest.Join(host.Link.Code, leaving.Token);
+        // Long enough to be turned away once, and to be pausing before asking again.
+        await Task.Delay(150);
+
+        leaving.Cancel();
+        _server.Skip(TimeSpan.FromSeconds(9));
+        using var again = new Player(await guest.Join(host.Link.Code));
+
+        // Longer than the pause between two askings.
+        await Task.Delay(1000);
+        again.Say(0, "still seated");
+        await Eventually(() => !host.Heard.IsEmpty);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => abandoned);
+    }
+
+    [Fact]
+    public async Task OnASlowLinkAJoinTurnedAwayAsksAgainForLonger()
+    {
+        using var server = new LoopbackServer("--Online:SeatReservationSeconds=60");
+        using var host = await server.NewPlayer().Relay.Host(9);
+        var untaken = new List<RelayTicket>();
+        while (await Xunit.Record.ExceptionAsync(async () => untaken.Add(await server.NewPlayer().Relay.Reserve(host.Code)))
+               is not OnlineException { Status: 429 })
+        {
+        }
+        using var link = new SlowTcpLink(server.Settings.Address.Port, delayMs: 300);
+        using var player = new OnlineClient(
+            server.Settings with { Address = new UriBuilder(server.Settings.Address) { Port = link.Port }.Uri },
+            Path.Combine(server.Folder, "far away"));
+        var joining = player.Relay.Join(host.Code);
+
+        // Longer than a player on a quick link asks, and then a seat is taken, which leaves room for another.
+        await Task.Delay(12_000);
+        using var taken = await Connect(untaken[0], untaken[0].Port);
+        using var guest = await joining;
+        Assert.True(guest.IsOpen);
+    }
+
+    [Fact]
     public async Task SeatsThatNoHandshakeTakesLapseAndOneAddressHoldsFewOfThem()
     {
         using var host = await Relay.Host(3);
@@ -105,12 +155,25 @@ public sealed class RelayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(19)]
-    public async Task PlayersBehindOneAddressWhoJoinOneGameAtOnceAreAllSeated(int players)
+    [InlineData(3, false, 0)]
+    [InlineData(19, false, 0)]
+    [InlineData(19, true, 0)]
+    [InlineData(19, false, 300)]
+    public async Task PlayersBehindOneAddressWhoJoinOneGameAtOnceAreAllSeated(int players, bool oneLeavesItsHandshakeUnanswered, int delayMs)
     {
-        using var host = await Relay.Host(players);
-        var guests = await Task.WhenAll(Enumerable.Range(0, players).Select(_ => Relay.Join(host.Code)));
+        using var link = delayMs > 0 ? new SlowLink(delayMs) : null;
+        using var slowServer = link != null ? new LoopbackServer($"--Online:RelayEndPoint=127.0.0.2:{link.Port}") : null;
+        var server = slowServer ?? _server;
+        using var host = await server.NewPlayer().Relay.Host(players);
+        var port = (await server.NewPlayer().Relay.Allocate(1)).Port;
+        using var crashed = oneLeavesItsHandshakeUnanswered ? new Stranger(IPAddress.Loopback, port) : null;
+        if (crashed != null)
+        {
+            // Until the relay has given up on it, and taken its address for a hog's.
+            await Eventually(() => crashed.IsAnswered);
+            await Task.Delay(DtlsChannel.RelayHandshakeTimeout + TimeSpan.FromSeconds(0.5));
+        }
+        var guests = await Task.WhenAll(Enumerable.Range(0, players).Select(_ => server.NewPlayer().Relay.Join(host.Code)));
         try
         {
             Assert.All(guests, guest => Assert.True(guest.IsOpen));
@@ -119,6 +182,46 @@ public sealed class RelayTests : IDisposable
         {
             Array.ForEach(guests, guest => guest.Dispose());
         }
+    }
+
+    /// <summary>Ways for a player's handshake to fail, and whether the relay should take its address for a hog's.</summary>
+    public static TheoryData<string, bool> Failures => new()
+    {
+        { "its seat lapsed", false },
+        { "its host left", false },
+        { "it named a seat that the relay never handed out", true },
+        { "it named a lapsed seat that has excused a failure already", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task OnlyAHandshakeThatNamedNoSeatOfTheRelaysMarksItsAddress(string failure, bool marks)
+    {
+        using var server = new LoopbackServer("--Online:RelayHandshakes=2");
+        using var host = await server.NewPlayer().Relay.Host(1);
+        var ticket = await server.NewPlayer().Relay.Reserve(host.Code);
+        switch (failure)
+        {
+            case "its seat lapsed" or "it named a lapsed seat that has excused a failure already":
+                server.Skip(TimeSpan.FromSeconds(9));
+                break;
+            case "its host left":
+                host.Dispose();
+                break;
+            default:
+                ticket = ticket with { Identity = new string('0', ticket.Identity.Length) };
+                break;
+        }
+        // The relay hears everyone on one socket, so once it has seated someone else it has heard the goodbye; and it frees
+        // the seats that lapsed before it allocates.
+        using (await server.NewPlayer().Relay.Host(1))
+            await Refused(RawReply.NoConnection, Connect(ticket, ticket.Port));
+        if (failure.Contains("already"))
+            await Refused(RawReply.NoConnection, Connect(ticket, ticket.Port));
+
+        await HostPastOldStrangers(server, ticket.Port, ["127.0.1.1", "127.0.2.1"]);
+        // Unless its address is marked, the player makes a stranger's old handshake give way at once.
+        Assert.Equal(marks, server.LogLines.Any(line => line.Contains("Refused: relay handshakes in all")));
     }
 
     [Fact]
@@ -256,20 +359,7 @@ public sealed class RelayTests : IDisposable
     {
         using var server = new LoopbackServer("--Online:RelayHandshakes=4");
         var port = (await server.NewPlayer().Relay.Allocate(1)).Port;
-        var strangers = new[] { "127.0.1.1", "127.0.1.1", "127.0.2.1", "127.0.2.1" }
-            .Select(from => new Stranger(IPAddress.Parse(from), port, junk))
-            .ToList();
-        try
-        {
-            await Eventually(() => strangers.All(stranger => stranger.IsAnswered));
-            server.Skip(TimeSpan.FromSeconds(1));
-            using var host = await server.NewPlayer().Relay.Host(1);
-            Assert.True(host.IsOpen);
-        }
-        finally
-        {
-            strangers.ForEach(stranger => stranger.Dispose());
-        }
+        await HostPastOldStrangers(server, port, ["127.0.1.1", "127.0.1.1", "127.0.2.1", "127.0.2.1"], junk);
         // Turned away at first, a player gets in only once a stranger's handshake has run out of time.
         Assert.DoesNotContain(server.LogLines, line => line.Contains("Refused: relay handshakes in all"));
     }
@@ -369,6 +459,23 @@ public sealed class RelayTests : IDisposable
             yield return [.. datagram[..9], 1, length, 0, length, .. datagram[13..(13 + length)]];
         foreach (var length in new[] { 0, 1, 13, 500, 1472, 5000 })
             yield return random.GetItems<byte>([0, 1, 22, 23, 253, 254], length);
+    }
+
+    /// <summary>Strangers from these addresses begin handshakes that they never finish; once those are old, a player hosts.</summary>
+    private static async Task HostPastOldStrangers(LoopbackServer server, int port, string[] from, byte[]? junk = null)
+    {
+        var strangers = from.Select(address => new Stranger(IPAddress.Parse(address), port, junk)).ToList();
+        try
+        {
+            await Eventually(() => strangers.All(stranger => stranger.IsAnswered));
+            server.Skip(TimeSpan.FromSeconds(1));
+            using var host = await server.NewPlayer().Relay.Host(1);
+            Assert.True(host.IsOpen);
+        }
+        finally
+        {
+            strangers.ForEach(stranger => stranger.Dispose());
+        }
     }
 
     private static byte[] Record(byte type, ushort epoch, byte[] body) =>

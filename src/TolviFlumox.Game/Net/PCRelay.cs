@@ -37,10 +37,11 @@ public static class PCRelay
     }
 
     /// <summary>Takes a seat in a game on the relay. Dispose of the link, or pass it to <see cref="Connect"/>.</summary>
-    public static async Task<RelayLink> Join(string joinCode)
+    /// <param name="cancel">Stops asking for the seat, once whoever wanted it has gone.</param>
+    public static async Task<RelayLink> Join(string joinCode, CancellationToken cancel = default)
     {
         await SignIn();
-        return await Client.Relay.Join(joinCode);
+        return await Client.Relay.Join(joinCode, cancel);
     }
 
     /// <summary>A transport that accepts the players who join through the relay. It takes over the link.</summary>

@@ -16,12 +16,13 @@ internal sealed partial class DtlsChannel
     public bool Connect(string identity, byte[] key) =>
         ShakeHandsNow(() => new DtlsClientProtocol().Connect(new PlayerSide(identity, key), _pipe));
 
-    /// <summary>Shakes hands as the relay, and gives the identity that the player proved; null when that failed.</summary>
-    public async Task<string?> Accept(Hello hello, Func<string, byte[]?> keyOf)
+    /// <summary>Shakes hands as the relay, and gives the identity that the player named, if they got so far.</summary>
+    public async Task<Acceptance> Accept(Hello hello, Func<string, byte[]?> keyOf)
     {
         var keys = new KeyRing(keyOf);
-        var accepted = ShakeHands(() => new DtlsServerProtocol().Accept(new RelaySide(keys), _pipe, hello.Request));
-        return await accepted.ConfigureAwait(false) ? keys.Identity : null;
+        var accepted = await ShakeHands(() => new DtlsServerProtocol().Accept(new RelaySide(keys), _pipe, hello.Request))
+            .ConfigureAwait(false);
+        return new Acceptance(keys.Identity, accepted);
     }
 
     // The library blocks until the handshake is over, so it gets a thread of its own.
@@ -49,6 +50,11 @@ internal sealed partial class DtlsChannel
 
     /// <summary>The opening message of a player who has shown that the sender's address is their own.</summary>
     public sealed record Hello(DtlsRequest Request);
+
+    /// <summary>How a handshake as the relay ended.</summary>
+    /// <param name="Named">The identity that the player named, null when they never got so far.</param>
+    /// <param name="Proved">The player showed the key of that identity.</param>
+    public sealed record Acceptance(string? Named, bool Proved);
 
     /// <summary>Answers strangers with a cookie, so that a forged address costs the relay neither memory nor a thread.</summary>
     public sealed class Doorman

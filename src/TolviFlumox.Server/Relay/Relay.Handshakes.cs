@@ -15,8 +15,19 @@ internal sealed partial class Relay
     // that end their handshakes by asking again keep every place young, and would otherwise always be there first.
     //
     // A handshake in which the key was shown is not counted in its address's rate, so that the players of a school or a café,
-    // who may all join at once, wait only for each other's handshakes under way; unless the address left one unanswered lately,
-    // as a hog that shows keys of its own between its hellos would.
+    // who may all join at once, wait only for each other's handshakes under way. That holds for an address that left one
+    // unanswered lately too: its handshakes give way to anyone else's at any age, so hellos that a hog earns with keys of its
+    // own win it no place that someone else wants, while one game that crashed in a school would slow all the others there to
+    // a hello every few seconds.
+    //
+    // Only a handshake that ran out of time, that was made to give way, or in which the player named no seat that the relay
+    // handed out to their address marks it: a seat that lapsed, or whose host left while its guest was joining, is no sign of
+    // a hog. Each such seat excuses one failure, or a hog would end every handshake young by naming the same one.
+    //
+    // An address that took seats lately may have as many more handshakes under way, and reserve as many more seats, as its
+    // players are joining together: on a slow link each of them takes a few round trips. Unless it is marked, it may also
+    // begin as many more past its rate; one of those that fails marks it, whatever excuse it names, so that a hog which takes
+    // seats of its own cannot keep young handshakes coming.
     private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
 
@@ -25,6 +36,7 @@ internal sealed partial class Relay
     private readonly DtlsChannel.Doorman _doorman = new();
     private readonly List<Handshake> _shakingHands = [];
     private readonly Dictionary<string, long> _lastSilent = [];
+    private readonly Dictionary<string, long> _seatsFreedUntaken = [];
     private readonly Bucket.Set _hellos = new(time, options.RelayHandshakeBurstPerAddress, options.RelayHandshakesPerAddressPerSecond);
 
     private void Greet(SocketAddress sender, ReadOnlySpan<byte> datagram)
@@ -36,7 +48,8 @@ internal sealed partial class Relay
             return;
         var (machine, range) = (Caller.Subscriber(endPoint.Address), Caller.RangeOf(endPoint.Address));
         var hellos = _hellos[machine];
-        if (hellos.IsEmpty)
+        var beyondRate = hellos.IsEmpty;
+        if (beyondRate && !MayBeginBeyondRate(machine))
         {
             refusals.Note("relay handshakes begun from one address", machine);
             return;
@@ -46,7 +59,7 @@ internal sealed partial class Relay
         hellos.TryTake();
 
         var visitor = _visitors[address] = new Visitor(address, new DtlsChannel(Send), _traffic.Join(machine, range));
-        var handshake = new Handshake(visitor, machine, range, time.GetTimestamp());
+        var handshake = new Handshake(visitor, machine, range, time.GetTimestamp(), beyondRate);
         _shakingHands.Add(handshake);
         _ = ShakeHands(handshake, hello);
 
@@ -58,7 +71,7 @@ internal sealed partial class Relay
     {
         (string Kind, Func<Handshake, bool> IsIn, int Room)[] shares =
         [
-            ("relay handshakes from one address", shake => shake.Address == machine, options.RelayHandshakesPerAddress),
+            ("relay handshakes from one address", shake => shake.Address == machine, HandshakeRoom(machine)),
             ("relay handshakes from one network", shake => shake.Range == range, options.RelayHandshakesPerRange),
             ("relay handshakes in all", _ => true, options.RelayHandshakes),
         ];
@@ -76,7 +89,7 @@ internal sealed partial class Relay
             }
             EndHandshake(silent);
             Dismiss(silent.Visitor);
-            _lastSilent[silent.Address] = time.GetTimestamp();
+            MarkSilent(silent.Address);
         }
         return true;
     }
@@ -84,29 +97,56 @@ internal sealed partial class Relay
     private async Task ShakeHands(Handshake handshake, DtlsChannel.Hello hello)
     {
         var visitor = handshake.Visitor;
-        var identity = await visitor.Channel.Accept(hello, KeyOf);
+        var (identity, proved) = await visitor.Channel.Accept(hello, KeyOf);
         using var scope = _lock.EnterScope();
         if (!EndHandshake(handshake))
             return;
-        if (identity == null)
-            _lastSilent[handshake.Address] = time.GetTimestamp();
-        else if (!WasSilentLately(handshake.Address))
+        if (!proved && (handshake.BeyondRate || !Excuses(handshake.Address, identity)))
+            MarkSilent(handshake.Address);
+        else if (proved && !handshake.BeyondRate)
             _hellos[handshake.Address].Return(1);
-        if (identity != null && _reserved.Remove(identity, out var seat))
+        if (proved && _reserved.Remove(identity!, out var seat))
+        {
             (seat.Occupant, visitor.Seat) = (visitor, seat);
+            _seatingPace.Taken(handshake.Address);
+        }
         else
             Dismiss(visitor);
     }
 
     private bool EndHandshake(Handshake handshake) => _shakingHands.Remove(handshake);
 
-    private bool WasSilentLately(string machine) =>
-        _lastSilent.TryGetValue(machine, out var when) && time.GetElapsedTime(when) < SilenceMemory;
+    // Room too for a handshake for every seat that the address was allowed to reserve, when fewer seats taken count by now.
+    private int HandshakeRoom(string machine) => Math.Max(
+        options.RelayHandshakesPerAddress + _seatingPace.Lately(machine), Untaken().Count(seat => seat.Address == machine));
+
+    private void MarkSilent(string machine) => _lastSilent[machine] = time.GetTimestamp();
+
+    private bool WasSilentLately(string machine) => IsLately(_lastSilent, machine);
+
+    /// <summary>A reserved seat that no handshake took is freed: its player may still be on the way.</summary>
+    private void NoteFreedUntaken(Seat seat) => _seatsFreedUntaken[FreedSeat(seat.Address, seat.Identity)] = time.GetTimestamp();
+
+    /// <summary>Whether the player named a seat reserved from their address and freed lately, each of which excuses one failure.</summary>
+    private bool Excuses(string machine, string? identity) =>
+        identity != null && IsLately(_seatsFreedUntaken, FreedSeat(machine, identity))
+        && _seatsFreedUntaken.Remove(FreedSeat(machine, identity));
+
+    private static string FreedSeat(string machine, string identity) => $"{machine} {identity}";
+
+    private bool MayBeginBeyondRate(string machine) => !WasSilentLately(machine)
+        && _shakingHands.Count(shake => shake.Address == machine && shake.BeyondRate) < _seatingPace.Lately(machine);
+
+    private bool IsLately(Dictionary<string, long> times, string key) =>
+        times.TryGetValue(key, out var when) && time.GetElapsedTime(when) < SilenceMemory;
 
     private void ForgetOldSilences()
     {
-        foreach (var (machine, _) in _lastSilent.Where(silence => !WasSilentLately(silence.Key)).ToList())
-            _lastSilent.Remove(machine);
+        foreach (var times in new[] { _lastSilent, _seatsFreedUntaken })
+        {
+            foreach (var (key, _) in times.Where(entry => !IsLately(times, entry.Key)).ToList())
+                times.Remove(key);
+        }
     }
 
     private byte[]? KeyOf(string identity)
@@ -115,5 +155,6 @@ internal sealed partial class Relay
             return _reserved.GetValueOrDefault(identity)?.Key;
     }
 
-    private sealed record Handshake(Visitor Visitor, string Address, string Range, long Started);
+    /// <param name="BeyondRate">Begun when its address's rate was used up, as its players were taking seats lately.</param>
+    private sealed record Handshake(Visitor Visitor, string Address, string Range, long Started, bool BeyondRate);
 }

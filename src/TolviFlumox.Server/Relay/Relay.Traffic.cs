@@ -51,6 +51,7 @@ internal sealed partial class Relay : IHostedService
         {
             FreeIdleSeats();
             ForgetOldSilences();
+            _seatingPace.ForgetOld();
             _traffic.ForgetIdle();
             _wrongCodesByPlayer.ForgetFull();
             _wrongCodesByAddress.ForgetFull();

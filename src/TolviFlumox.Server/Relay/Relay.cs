@@ -28,6 +28,7 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     private readonly Lock _lock = new();
     private readonly Dictionary<string, Allocation> _allocations = [];
     private readonly Dictionary<string, Seat> _reserved = [];
+    private readonly SeatingPace _seatingPace = new(time, TimeSpan.FromSeconds(options.SeatReservationSeconds), MaxGuests);
 
     public RelayTicket Allocate(Caller caller, AllocationRequest request)
     {
@@ -74,7 +75,8 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
             Free(old);
         if (allocation.IsFull)
             throw Refusal.Conflict("that game is full");
-        if (Untaken().Count(seat => !seat.IsHost && seat.Address == caller.Address) >= options.UntakenSeatsPerAddress)
+        if (Untaken().Count(seat => !seat.IsHost && seat.Address == caller.Address)
+            >= options.UntakenSeatsPerAddress + _seatingPace.Lately(caller.Address))
             throw new Refusal(HttpStatusCode.TooManyRequests, "too many seats are being taken from your address, try again in a moment");
         return TicketFor(allocation, caller);
     }
@@ -135,7 +137,8 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     {
         if (!seat.Allocation.Remove(seat, time.GetTimestamp()))
             return;
-        _reserved.Remove(seat.Identity);
+        if (_reserved.Remove(seat.Identity))
+            NoteFreedUntaken(seat);
         if (seat.Occupant != null)
             Dismiss(seat.Occupant);
         if (!seat.IsHost)

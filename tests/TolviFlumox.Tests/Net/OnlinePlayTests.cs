@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using TolviFlumox.Loopback;
@@ -7,7 +8,8 @@ namespace TolviFlumox.Tests;
 /// <summary>Whole games that meet through the real server, by real clicks.</summary>
 public sealed class OnlinePlayTests : IDisposable
 {
-    private readonly LoopbackServer _server = new();
+    // Logs every request it has answered, so that a test can count those that the game sends in the background.
+    private readonly LoopbackServer _server = new("--Logging:LogLevel:Microsoft.AspNetCore.Hosting.Diagnostics=Information");
     private readonly GameDriver _game;
 
     public OnlinePlayTests()
@@ -107,6 +109,31 @@ public sealed class OnlinePlayTests : IDisposable
 
         Assert.Equal((code, false, false), (_game.Net.JoinCode, _game.Net.Online, _game.Net.Listed));
         Assert.Single(_game.Net.Players);
+    }
+
+    [GameFact]
+    public void A_join_that_the_player_leaves_asks_for_a_seat_no_more()
+    {
+        using Online.RelayLink host = _server.NewPlayer().Relay.Host(9).GetAwaiter().GetResult();
+        // Others behind the same address hold every seat that it may have reserved and not yet taken.
+        while (Refusal(_server.NewPlayer().Relay.Reserve(host.Code)) is not { Status: 429 })
+        {
+        }
+        int squatters = Asked();
+        _game.Net.Join(host.Code);
+        _game.UntilReally(() => Asked() > squatters);
+
+        _game.Net.Leave();
+        int asked = Asked();
+        var pause = Stopwatch.StartNew();
+        // Long enough to ask twice more, were it still asking; one question may have been on its way.
+        _game.UntilReally(() => pause.Elapsed > TimeSpan.FromSeconds(1.5));
+        Assert.InRange(Asked(), asked, asked + 1);
+
+        int Asked() => _server.LogLines.Count(line => line.Contains("relay/seats - 429", StringComparison.Ordinal));
+
+        static Online.OnlineException? Refusal(Task call) =>
+            Record.Exception(() => call.GetAwaiter().GetResult()) as Online.OnlineException;
     }
 
     [GameFact]

@@ -13,6 +13,9 @@ public sealed partial class PCNet
     // Counts sessions that have ended, so that an answer which was long in coming can tell that nobody wants it any more.
     private int _ended;
 
+    // Ends what is still being asked for a session that has ended: a join that the relay keeps asking to try again in a moment.
+    private CancellationTokenSource _sessionEnds = new();
+
     private bool _savedRunInBackground;
     private RelayLink? _hostedLink;
 
@@ -214,7 +217,7 @@ public sealed partial class PCNet
         if (code.Length != PCRelay.CodeLength)
             throw new FormatException("that doesn't look like a join code");
 
-        if (await UnlessEnded(_ended, PCRelay.Join(code)) is { } link)
+        if (await UnlessEnded(_ended, PCRelay.Join(code, _sessionEnds.Token)) is { } link)
             ((_transport, _toHost), JoinCode) = (PCRelay.Connect(link, TransportSettings), code);
     }
 
@@ -232,6 +235,9 @@ public sealed partial class PCNet
     private void EndSession()
     {
         _ended++;
+        _sessionEnds.Cancel();
+        _sessionEnds.Dispose();
+        _sessionEnds = new CancellationTokenSource();
         if (IsHost)
             PCLobby.Delete();
         _transport?.Dispose();
