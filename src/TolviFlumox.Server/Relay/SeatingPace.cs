@@ -1,7 +1,7 @@
 namespace TolviFlumox.Server;
 
 /// <summary>
-/// How many seats the handshakes from each address took lately. The players behind an address that takes the seats it
+/// How many seats the handshakes from each address, or each network, took lately. The players behind an address that takes the seats it
 /// reserves are joining together, and may reserve and shake hands a few more at a time; on a slow link each of them holds
 /// their place for longer, and a school would otherwise be let in too few at a time for them all to get in.
 /// </summary>
