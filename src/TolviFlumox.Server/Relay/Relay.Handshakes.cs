@@ -10,9 +10,10 @@ internal sealed partial class Relay
     // seat's key long after it began makes way: a player shows it within a round trip, a hog never. Only the key counts, as
     // anything else that a player sends, a hog can send too.
     //
-    // Each address may begin only so many a second, and its network twice as many, or a hog's hellos would come so fast that none would be old enough, and an
-    // address whose handshakes went unanswered lately makes no one else's give way, while its own give way at any age: hogs
-    // that end their handshakes by asking again keep every place young, and would otherwise always be there first.
+    // Each address may begin only so many a second, and its network twice as many, or a hog's hellos would come so fast that
+    // none would be old enough, and an address whose handshakes went unanswered lately makes no one else's give way, while its
+    // own give way at any age: hogs that end their handshakes by asking again keep every place young, and would otherwise
+    // always be there first.
     //
     // A handshake in which the key was shown is not counted in its address's rate, so that the players of a school or a café,
     // who may all join at once, wait only for each other's handshakes under way. That holds for an address that left one
@@ -110,7 +111,7 @@ internal sealed partial class Relay
         {
             (seat.Occupant, visitor.Seat) = (visitor, seat);
             _seatingPace.Taken(handshake.Address);
-            _seatingPace.Taken(handshake.Range);
+            _networkSeatingPace.Taken(handshake.Range);
         }
         else
             Dismiss(visitor);

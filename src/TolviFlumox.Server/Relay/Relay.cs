@@ -29,6 +29,7 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     private readonly Dictionary<string, Allocation> _allocations = [];
     private readonly Dictionary<string, Seat> _reserved = [];
     private readonly SeatingPace _seatingPace = new(time, TimeSpan.FromSeconds(options.SeatReservationSeconds), MaxGuests);
+    private readonly SeatingPace _networkSeatingPace = new(time, TimeSpan.FromSeconds(options.SeatReservationSeconds), 2 * MaxGuests);
 
     public RelayTicket Allocate(Caller caller, AllocationRequest request)
     {
@@ -90,7 +91,8 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         [
             ("from your address", seat => seat.Address == caller.Address,
                 options.UntakenSeatsPerAddress + _seatingPace.Lately(caller.Address)),
-            ("from your network", seat => seat.Range == caller.Range, options.UntakenSeatsPerRange + _seatingPace.Lately(caller.Range)),
+            ("from your network", seat => seat.Range == caller.Range,
+                options.UntakenSeatsPerRange + _networkSeatingPace.Lately(caller.Range)),
             ("on the relay", _ => true, options.UntakenSeats),
         ];
         var untaken = Untaken().Where(seat => !seat.IsHost).ToList();
