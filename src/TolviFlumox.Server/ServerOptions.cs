@@ -36,7 +36,7 @@ public sealed class ServerOptions
 
     public int RelayHandshakesPerRange { get; set; } = 16;
 
-    /// <summary>How many handshakes one address may begin at once, and then how many a second.</summary>
+    /// <summary>How many handshakes one address may begin at once, and then how many a second; its network, twice as many.</summary>
     public int RelayHandshakeBurstPerAddress { get; set; } = 6;
 
     public double RelayHandshakesPerAddressPerSecond { get; set; } = 0.5;
@@ -53,6 +53,14 @@ public sealed class ServerOptions
     /// handshakes under way.
     /// </summary>
     public int UntakenSeatsPerAddress { get; set; } = 2;
+
+    /// <summary>
+    /// The same from one IPv4 /24, which may hold one more for each seat that the handshakes of its addresses took lately, and
+    /// in all: each keeps a place in a game that no one else may take while its player is on the way.
+    /// </summary>
+    public int UntakenSeatsPerRange { get; set; } = 4;
+
+    public int UntakenSeats { get; set; } = 400;
 
     /// <summary>
     /// What the relay passes in a second, in all, from one address and from one IPv4 /24: datagrams, and megabytes of them. Each

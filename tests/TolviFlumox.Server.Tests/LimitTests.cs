@@ -178,7 +178,7 @@ public sealed class LimitTests
     }
 
     [Fact]
-    public async Task WrongJoinCodesAreLimitedForEachPlayerAndEachAddress()
+    public async Task WrongJoinCodesAreLimitedForEachPlayerEachAddressAndEachNetwork()
     {
         using var server = new LoopbackServer();
         using var host = await RawClient.SignIn(server);
@@ -198,6 +198,22 @@ public sealed class LimitTests
 
         server.Skip(TimeSpan.FromSeconds(2));
         Assert.Equal([200], await Join(late, code, 1));
+
+        // The network's other addresses, each of which guesses less than its own share allows, guess only what is left of its
+        // share: the 30 of twice an address's, and what came back since.
+        var (guesses, machine) = (0, 2);
+        RawReply refused;
+        do
+        {
+            using var guesser = await RawClient.SignIn(server, IPAddress.Parse($"127.0.0.{++machine}"));
+            while ((refused = await guesser.Send("POST", "relay/seats", """{"code":"BCDFGH"}""")).Code == 404)
+                guesses++;
+        }
+        while (!refused.Text.Contains("network") && machine < 12);
+        Assert.Contains("too many wrong join codes from your network, try again in a moment", refused.Text);
+        Assert.InRange(guesses, 30, 40);
+        using var elsewhere = await RawClient.SignIn(server, IPAddress.Parse("127.0.1.1"));
+        Assert.Equal([200], await Join(elsewhere, code, 1));
     }
 
     [Fact]

@@ -133,25 +133,43 @@ public sealed class RelayTests : IDisposable
     }
 
     [Fact]
-    public async Task SeatsThatNoHandshakeTakesLapseAndOneAddressHoldsFewOfThem()
+    public async Task SeatsThatNoHandshakeTakesLapseAndAnAddressANetworkAndTheRelayHoldFewOfThem()
     {
-        using var host = await Relay.Host(3);
-        var squatter = IPAddress.Parse("127.0.0.7");
-        List<RawClient> bots = [await Bot(squatter), await Bot(squatter), await Bot(squatter), await Bot(IPAddress.Parse("127.0.0.8"))];
-        var replies = new List<int>();
-        foreach (var bot in bots)
-            replies.Add((await bot.Send("POST", "relay/seats", $$"""{"code":"{{host.Code}}"}""")).Code);
-        Assert.Equal([200, 200, 429, 200], replies);
-        Assert.Equal("that game is full", (await Refused(409, Relay.Join(host.Code))).Message);
+        using var server = new LoopbackServer("--Online:UntakenSeats=5");
+        using var host = await server.NewPlayer().Relay.Host(5);
+        var lonely = await server.NewPlayer().Relay.Allocate(1);
+        // One after the other, each from a network other than the host's, and the share that is full by then, if any.
+        (string From, string Full)[] reservations =
+        [
+            ("127.0.3.7", ""), ("127.0.3.7", ""), ("127.0.3.7", "from your address"), ("127.0.3.8", ""), ("127.0.3.9", ""),
+            ("127.0.3.10", "from your network"), ("127.0.4.7", ""),
+        ];
+        var bots = new List<RawClient>();
+        try
+        {
+            foreach (var (from, full) in reservations)
+                Assert.Equal((full == "" ? 200 : 429, full), await Reserve(from, host.Code));
+            Assert.Equal("that game is full", (await Refused(409, server.NewPlayer().Relay.Join(host.Code))).Message);
+            Assert.Equal((429, "on the relay"), await Reserve("127.0.5.7", lonely.Code));
 
-        var lonely = await Relay.Allocate(1);
-        _server.Skip(TimeSpan.FromSeconds(9));
-        using var guest = await Relay.Join(host.Code);
-        Assert.True(guest.IsOpen);
-        await Refused(404, Relay.Reserve(lonely.Code));
-        bots.ForEach(bot => bot.Dispose());
+            server.Skip(TimeSpan.FromSeconds(9));
+            using var guest = await server.NewPlayer().Relay.Join(host.Code);
+            Assert.True(guest.IsOpen);
+            await Refused(404, server.NewPlayer().Relay.Reserve(lonely.Code));
+        }
+        finally
+        {
+            bots.ForEach(bot => bot.Dispose());
+        }
 
-        async Task<RawClient> Bot(IPAddress from) => await RawClient.SignIn(_server, from);
+        async Task<(int, string)> Reserve(string from, string code)
+        {
+            var bot = await RawClient.SignIn(server, IPAddress.Parse(from));
+            bots.Add(bot);
+            var reply = await bot.Send("POST", "relay/seats", $$"""{"code":"{{code}}"}""");
+            var whose = new[] { "from your address", "from your network", "on the relay" }.FirstOrDefault(reply.Text.Contains);
+            return (reply.Code, reply.Ok ? "" : whose ?? reply.Text);
+        }
     }
 
     [Theory]
@@ -298,12 +316,19 @@ public sealed class RelayTests : IDisposable
         Assert.NotEmpty(path.Seen);
     }
 
-    [Fact]
-    public async Task StrangersWhoNeverFinishTheirHandshakesCannotKeepPlayersOut()
+    /// <summary>Where strangers come from, so many from each address, and the share that their handshakes find full.</summary>
+    public static TheoryData<string, string[], int, string> Hogs => new()
+    {
+        { "each address past its share, each in a network of its own", [.. Enumerable.Range(2, 11).Select(n => $"127.0.{n}.2")], 24, "from one address" },
+        { "many addresses of one network, each within its share", [.. Enumerable.Range(2, 20).Select(n => $"127.0.9.{n}")], 2, "begun from one network" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hogs))]
+    public async Task StrangersWhoNeverFinishTheirHandshakesCannotKeepPlayersOut(string _, string[] from, int each, string refused)
     {
         var port = (await Relay.Allocate(1)).Port;
-        var strangers = Enumerable.Range(2, 11)
-            .SelectMany(machine => Enumerable.Range(0, 24).Select(_ => new Stranger(IPAddress.Parse($"127.0.0.{machine}"), port)))
+        var strangers = from.SelectMany(address => Enumerable.Range(0, each).Select(_ => new Stranger(IPAddress.Parse(address), port)))
             .ToList();
         try
         {
@@ -311,14 +336,16 @@ public sealed class RelayTests : IDisposable
             var hosts = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Relay.Host(1)));
             Assert.All(hosts, host => Assert.True(host.IsOpen));
             Array.ForEach(hosts, host => host.Dispose());
-            // An address begins six at once and then one every two seconds, and this takes less than ten seconds.
-            Assert.InRange(strangers.Count(stranger => stranger.IsAnswered), 1, 11 * (6 + 10));
+            // An address begins six at once and then one every two seconds, its network twice as many, and this takes less than
+            // ten seconds.
+            var networks = from.Select(address => address[..address.LastIndexOf('.')]).Distinct().Count();
+            Assert.InRange(strangers.Count(stranger => stranger.IsAnswered), 1, Math.Min(from.Length, 2 * networks) * (6 + 10));
         }
         finally
         {
             strangers.ForEach(stranger => stranger.Dispose());
         }
-        Assert.Contains(_server.LogLines, line => line.Contains("Refused: relay handshakes from one address, to 127.0.0."));
+        Assert.Contains(_server.LogLines, line => line.Contains($"Refused: relay handshakes {refused}, to 127.0."));
     }
 
     [Fact]

@@ -10,9 +10,10 @@ internal sealed partial class Relay
     // seat's key long after it began makes way: a player shows it within a round trip, a hog never. Only the key counts, as
     // anything else that a player sends, a hog can send too.
     //
-    // Each address may begin only so many a second, or a hog's hellos would come so fast that none would be old enough, and an
-    // address whose handshakes went unanswered lately makes no one else's give way, while its own give way at any age: hogs
-    // that end their handshakes by asking again keep every place young, and would otherwise always be there first.
+    // Each address may begin only so many a second, and its network twice as many, or a hog's hellos would come so fast that
+    // none would be old enough, and an address whose handshakes went unanswered lately makes no one else's give way, while its
+    // own give way at any age: hogs that end their handshakes by asking again keep every place young, and would otherwise
+    // always be there first.
     //
     // A handshake in which the key was shown is not counted in its address's rate, so that the players of a school or a café,
     // who may all join at once, wait only for each other's handshakes under way. That holds for an address that left one
@@ -37,7 +38,7 @@ internal sealed partial class Relay
     private readonly List<Handshake> _shakingHands = [];
     private readonly Dictionary<string, long> _lastSilent = [];
     private readonly Dictionary<string, long> _seatsFreedUntaken = [];
-    private readonly Bucket.Set _hellos = new(time, options.RelayHandshakeBurstPerAddress, options.RelayHandshakesPerAddressPerSecond);
+    private readonly AddressPace _hellos = new(time, options.RelayHandshakeBurstPerAddress, options.RelayHandshakesPerAddressPerSecond);
 
     private void Greet(SocketAddress sender, ReadOnlySpan<byte> datagram)
     {
@@ -46,17 +47,18 @@ internal sealed partial class Relay
         var hello = _doorman.Greet(address.Buffer.ToArray(), datagram, Send);
         if (hello == null)
             return;
-        var (machine, range) = (Caller.Subscriber(endPoint.Address), Caller.RangeOf(endPoint.Address));
-        var hellos = _hellos[machine];
-        var beyondRate = hellos.IsEmpty;
+        var from = new Caller("", Caller.Subscriber(endPoint.Address), Caller.RangeOf(endPoint.Address));
+        var (machine, range) = (from.Address, from.Range);
+        var (whose, wait) = _hellos.Shortfall(from, 1);
+        var beyondRate = wait > TimeSpan.Zero;
         if (beyondRate && !MayBeginBeyondRate(machine))
         {
-            refusals.Note("relay handshakes begun from one address", machine);
+            refusals.Note($"relay handshakes begun from {whose.Replace("your ", "one ")}", machine);
             return;
         }
         if (!MakeRoom(machine, range))
             return;
-        hellos.TryTake();
+        _hellos.TryTake(from);
 
         var visitor = _visitors[address] = new Visitor(address, new DtlsChannel(Send), _traffic.Join(machine, range));
         var handshake = new Handshake(visitor, machine, range, time.GetTimestamp(), beyondRate);
@@ -104,11 +106,12 @@ internal sealed partial class Relay
         if (!proved && (handshake.BeyondRate || !Excuses(handshake.Address, identity)))
             MarkSilent(handshake.Address);
         else if (proved && !handshake.BeyondRate)
-            _hellos[handshake.Address].Return(1);
+            _hellos.Return(new Caller("", handshake.Address, handshake.Range));
         if (proved && _reserved.Remove(identity!, out var seat))
         {
             (seat.Occupant, visitor.Seat) = (visitor, seat);
             _seatingPace.Taken(handshake.Address);
+            _networkSeatingPace.Taken(handshake.Range);
         }
         else
             Dismiss(visitor);

@@ -52,9 +52,9 @@ internal sealed partial class Relay : IHostedService
             FreeIdleSeats();
             ForgetOldSilences();
             _seatingPace.ForgetOld();
+            _networkSeatingPace.ForgetOld();
             _traffic.ForgetIdle();
             _wrongCodesByPlayer.ForgetFull();
-            _wrongCodesByAddress.ForgetFull();
         }
     }
 

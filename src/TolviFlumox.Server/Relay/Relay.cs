@@ -20,15 +20,16 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     // Games send a keep-alive every second.
     private static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(15);
 
-    // A player who mistypes a code a few times is let through; a guesser gets one try every few seconds. With the relay full,
-    // a guess finds a game about once in 150,000 tries.
+    // A player who mistypes a code a few times is let through; a guesser gets one try every few seconds, and the addresses of
+    // one network together one a second. With the relay full, a guess finds a game about once in 150,000 tries.
     private readonly Bucket.Set _wrongCodesByPlayer = new(time, 10, 1 / 6.0);
-    private readonly Bucket.Set _wrongCodesByAddress = new(time, 30, 1 / 2.0);
+    private readonly AddressPace _wrongCodes = new(time, 30, 1 / 2.0);
 
     private readonly Lock _lock = new();
     private readonly Dictionary<string, Allocation> _allocations = [];
     private readonly Dictionary<string, Seat> _reserved = [];
     private readonly SeatingPace _seatingPace = new(time, TimeSpan.FromSeconds(options.SeatReservationSeconds), MaxGuests);
+    private readonly SeatingPace _networkSeatingPace = new(time, TimeSpan.FromSeconds(options.SeatReservationSeconds), 2 * MaxGuests);
 
     public RelayTicket Allocate(Caller caller, AllocationRequest request)
     {
@@ -60,13 +61,17 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     {
         using var scope = _lock.EnterScope();
         FreeIdleSeats();
-        Bucket player = _wrongCodesByPlayer[caller.Id], address = _wrongCodesByAddress[caller.Address];
-        if (player.IsEmpty || address.IsEmpty)
-            throw new Refusal(HttpStatusCode.TooManyRequests, "too many wrong join codes, try again in a moment");
+        var player = _wrongCodesByPlayer[caller.Id];
+        var (guessers, wait) = _wrongCodes.Shortfall(caller, 1);
+        if (player.IsEmpty || wait > TimeSpan.Zero)
+        {
+            guessers = player.IsEmpty ? "your account" : guessers;
+            throw new Refusal(HttpStatusCode.TooManyRequests, $"too many wrong join codes from {guessers}, try again in a moment");
+        }
         if (!_allocations.TryGetValue(request.Code.ToUpperInvariant(), out var allocation))
         {
             player.TryTake();
-            address.TryTake();
+            _wrongCodes.TryTake(caller);
             throw Refusal.Missing("join code not found");
         }
 
@@ -75,10 +80,27 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
             Free(old);
         if (allocation.IsFull)
             throw Refusal.Conflict("that game is full");
-        if (Untaken().Count(seat => !seat.IsHost && seat.Address == caller.Address)
-            >= options.UntakenSeatsPerAddress + _seatingPace.Lately(caller.Address))
-            throw new Refusal(HttpStatusCode.TooManyRequests, "too many seats are being taken from your address, try again in a moment");
+        RefuseUnlessAnotherSeatMayWait(caller);
         return TicketFor(allocation, caller);
+    }
+
+    /// <summary>Refuses a guest's seat past what the relay, the caller's network or their address may hold untaken.</summary>
+    private void RefuseUnlessAnotherSeatMayWait(Caller caller)
+    {
+        (string Whose, Func<Seat, bool> IsIn, int Room)[] shares =
+        [
+            ("from your address", seat => seat.Address == caller.Address,
+                options.UntakenSeatsPerAddress + _seatingPace.Lately(caller.Address)),
+            ("from your network", seat => seat.Range == caller.Range,
+                options.UntakenSeatsPerRange + _networkSeatingPace.Lately(caller.Range)),
+            ("on the relay", _ => true, options.UntakenSeats),
+        ];
+        var untaken = Untaken().Where(seat => !seat.IsHost).ToList();
+        foreach (var (whose, isIn, room) in shares)
+        {
+            if (untaken.Count(isIn) >= room)
+                throw new Refusal(HttpStatusCode.TooManyRequests, $"too many seats are being taken {whose}, try again in a moment");
+        }
     }
 
     /// <summary>

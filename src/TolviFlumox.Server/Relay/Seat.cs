@@ -11,6 +11,7 @@ internal sealed class Seat(Allocation allocation, ushort number, Caller player, 
     public ushort Number => number;
     public string PlayerId => player.Id;
     public string Address => player.Address;
+    public string Range => player.Range;
     public bool IsHost => number == RelayLink.HostSeat;
 
     public string Identity { get; } = RandomNumberGenerator.GetHexString(32);
