@@ -66,6 +66,19 @@ public sealed class ShareTests
         Assert.NotNull(share.TryTake(At("127.0.7.2"), 3, out _, player: "bob"));
     }
 
+    [Fact]
+    public void ATakerWithARoomOfItsOwnKeepsItWhateverTheSharesUsualRoom()
+    {
+        var share = new Share(new ShareSizes(Room.Unbounded, new Room(10), new Room(20)) { Player = new Room(3, 1) }, new StoppedClock());
+        var stranger = new Room(1, 0.1);
+        Assert.NotNull(share.TryTake(At("127.0.7.1"), 1, out _, player: "127.0.7.1", playerRoom: stranger));
+        Assert.Null(share.TryTake(At("127.0.7.1"), 1, out var shortfall, player: "127.0.7.1", playerRoom: stranger));
+        Assert.Equal((Whose.Player, TimeSpan.FromSeconds(10)), (shortfall.Whose, shortfall.Wait));
+        Assert.Equal(Whose.Player, share.Check(At("127.0.7.1"), player: "127.0.7.1", playerRoom: stranger)?.Whose);
+        for (var i = 0; i < 3; i++)
+            Assert.NotNull(share.TryTake(At("127.0.7.1"), 1, out _, player: "ann"));
+    }
+
     /// <summary>
     /// Two hundred seats behind one address send steadily within the total while eight of another network send as fast as they
     /// can: the total runs short for the eight, not for the two hundred.

@@ -30,17 +30,22 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
     /// Takes so many for a player from where they come, from every room at once, or nothing; the ticket gives it back once.
     /// </summary>
     /// <param name="player">The player, for a share that has a room for each player too.</param>
+    /// <param name="playerRoom">
+    /// That player's own room where it is not the share's usual one, as for an address that asks without a token: the same room
+    /// for the same player each time.
+    /// </param>
     /// <param name="giveWay">
     /// For what can be taken back: asked, when a smaller holder finds the room full, whether this may end now to make way (as an
     /// idle connection closed). It is asked under the share's lock, and what it gives back is counted at once.
     /// </param>
-    public Held? TryTake(WhereFrom from, double count, out Shortfall shortfall, string? player = null, Func<bool>? giveWay = null)
+    public Held? TryTake(
+        WhereFrom from, double count, out Shortfall shortfall, string? player = null, Func<bool>? giveWay = null, Room? playerRoom = null)
     {
         using var scope = _lock.EnterScope();
         var now = time.GetTimestamp();
         ForgetIdleNowAndThen(now);
         var address = AddressOf(from, now);
-        var owner = player != null && sizes.Player is { } room ? PlayerOf(player, room, now) : null;
+        var owner = OwnerOf(player, playerRoom, now);
         if (Refusal(owner, address, count, now, canEnd: giveWay != null) is { } refused)
         {
             (shortfall, _) = (refused, ForgetIfIdle(address));
@@ -57,12 +62,12 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
     }
 
     /// <summary>Whether a take of so many would be refused now, and why; nothing is taken and nobody gives way.</summary>
-    public Shortfall? Check(WhereFrom from, double count = 1, string? player = null)
+    public Shortfall? Check(WhereFrom from, double count = 1, string? player = null, Room? playerRoom = null)
     {
         using var scope = _lock.EnterScope();
         var now = time.GetTimestamp();
         var address = AddressOf(from, now);
-        var owner = player != null && sizes.Player is { } room ? PlayerOf(player, room, now) : null;
+        var owner = OwnerOf(player, playerRoom, now);
         var refused = Refusal(owner, address, count, now, canEnd: false, mayMakeWay: false);
         ForgetIfIdle(address);
         if (owner != null)
