@@ -79,6 +79,18 @@ public sealed class ShareTests
             Assert.NotNull(share.TryTake(At("127.0.7.1"), 1, out _, player: "ann"));
     }
 
+    [Fact]
+    public void APaceForgetsTheNetworksThatTookNothingLately()
+    {
+        var clock = new StoppedClock();
+        var share = new Share(NewPlayers, clock);
+        for (var network = 0; network < 100; network++)
+            Assert.NotNull(share.TryTake(At($"127.0.{network}.1"), 1, out _));
+        clock.Passed += TimeSpan.FromHours(2);
+        Assert.NotNull(share.TryTake(At("127.1.0.1"), 1, out _));
+        Assert.Equal(2, share.Remembered);
+    }
+
     /// <summary>
     /// Two hundred seats behind one address send steadily within the total while eight of another network send as fast as they
     /// can: the total runs short for the eight, not for the two hundred.

@@ -85,6 +85,16 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
         return holder.Held;
     }
 
+    /// <summary>How many players, addresses and networks it remembers now, each of which holds some memory.</summary>
+    internal int Remembered
+    {
+        get
+        {
+            using var scope = _lock.EnterScope();
+            return _players.Count + _addresses.Count + _total.Children.Count;
+        }
+    }
+
     /// <summary>A place that stays in the share while its holder is there, and weighs as one more for its address.</summary>
     public Place Enter(WhereFrom from)
     {
@@ -178,12 +188,17 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
     {
         if (player != null)
             player.Held += count;
-        address.Held += count;
-        address.InParent += count;
-        var network = address.Parent!;
-        network.Held += count;
-        network.InParent += count;
+        Put(address, count);
+        Put(address.Parent!, count);
         _total.Held += count;
+    }
+
+    private static void Put(Holder holder, double count)
+    {
+        holder.Held += count;
+        // What is held of a room without bounds is never weighed, and would keep its holder remembered for good.
+        if (holder.Parent is { Room.Most: < double.PositiveInfinity })
+            holder.InParent += count;
     }
 
     private void GiveBack(Held held)
