@@ -48,18 +48,22 @@ public class SignInTests
     [Fact]
     public async Task NewPlayersArePacedForAnAddressAndItsNetworkAndPlayersWhoComeBackAreNot()
     {
-        using var server = new LoopbackServer($"--Online:NewPlayersPerAddressPerHour={new ServerOptions().NewPlayersPerAddressPerHour}");
+        var shipped = new ServerOptions();
+        using var server = new LoopbackServer(
+            $"--Online:NewPlayersPerAddressPerHour={shipped.NewPlayersPerAddressPerHour}",
+            $"--Online:NewPlayersPerRangePerHour={shipped.NewPlayersPerRangePerHour}");
         // A class's first day behind its school's address, and the households of a provider's network, three games each.
         var school = await SignIn(server, 30, "127.0.7.1");
         var households = await Task.WhenAll(Enumerable.Range(10, 25).Select(address => SignIn(server, 3, $"127.0.7.{address}")));
         Assert.All(school.Concat(households.SelectMany(games => games)), reply => Assert.Equal(200, reply.Code));
 
-        // The network's 120 at once are used up from another of its addresses, with room left in the school's.
+        // A farm at another of its addresses makes its fair part of what the network has left, and then the school, past its
+        // own fair part, waits until the network holds less than half its share.
         var farm = await SignIn(server, 40, "127.0.7.2");
-        Assert.Equal(15, farm.Count(reply => reply.Ok));
+        Assert.Equal(4, farm.Count(reply => reply.Ok));
         Assert.All(farm.Where(reply => !reply.Ok), reply => Assert.Equal(429, reply.Code));
         var late = Assert.Single(await SignIn(server, 1, "127.0.7.1"));
-        Assert.Contains("too many new players signed in from your network lately, try again in a minute", late.Text);
+        Assert.Contains("too many new players signed in from your network lately, try again in about 25 minutes", late.Text);
 
         // Another network has its own, and one address takes half of it.
         var elsewhere = await SignIn(server, 61, "127.0.8.1");
@@ -71,7 +75,7 @@ public class SignInTests
         using var returning = await RawClient.SignIn(server, IPAddress.Parse("127.0.8.3"));
         for (var i = 0; i < 5; i++)
             await returning.SignInAgain();
-        server.Skip(TimeSpan.FromMinutes(1));
+        server.Skip(TimeSpan.FromMinutes(25));
         Assert.Single(await SignIn(server, 1, "127.0.7.1"), reply => reply.Ok);
     }
 

@@ -9,6 +9,9 @@ namespace TolviFlumox.Server;
 /// <param name="Range">The neighbourhood of that address, in the form of <see cref="RangeOf"/>, which gets a larger share.</param>
 internal sealed record Caller(string Id, string Address = "", string Range = "")
 {
+    /// <summary>Where the player is, as every share counts it.</summary>
+    public WhereFrom Where => new(Address, Range);
+
     public static ValueTask<Caller?> BindAsync(HttpContext context) => ValueTask.FromResult(context.Features.Get<Caller>());
 
     /// <summary>One subscriber's address. One household has a whole /64 of IPv6 addresses to choose from.</summary>
