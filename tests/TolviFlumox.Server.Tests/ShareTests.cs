@@ -49,6 +49,16 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public void AnAddressThatHoldsNothingTakesTheLastPlaceOfItsNetworkHoweverManyHoldOne()
+    {
+        var share = new Share(new ShareSizes(new Room(100), new Room(3), new Room(10)), new StoppedClock());
+        for (var address = 1; address <= 10; address++)
+            Assert.NotNull(share.TryTake(At($"127.0.7.{address}"), 1, out _));
+        Assert.Null(share.TryTake(At("127.0.7.11"), 1, out var shortfall));
+        Assert.Equal(Whose.Network, shortfall.Whose);
+    }
+
+    [Fact]
     public void APlayersOwnRoomIsTakenWithTheRestOrNotAtAll()
     {
         var clock = new StoppedClock();

@@ -128,11 +128,12 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
 
     /// <summary>
     /// A holder past its fair part of a room may use only its first half, so that the rest is there for those within theirs;
-    /// unless what it takes can end to make way for them when they come.
+    /// unless what it takes can end to make way for them when they come. A fair part is one thing at least, however many
+    /// share the room.
     /// </summary>
     private static double Limit(Holder room, Holder child, double count, bool canEnd)
     {
-        var fairPart = room.Room.Most * child.Weight / (room.ChildWeights + 1);
+        var fairPart = Math.Max(1, room.Room.Most * child.Weight / (room.ChildWeights + 1));
         return child.InParent + count > fairPart && !canEnd ? room.Room.Most / 2 : room.Room.Most;
     }
 
