@@ -31,7 +31,7 @@ internal sealed class Gatekeeper(
     {
         try
         {
-            using var forwarded = connections.Forward(context);
+            using var request = connections.Enter(context);
             using var body = Admit(context);
             await next(context);
             if (context.Response is { HasStarted: false, StatusCode: >= 400 and var status })
