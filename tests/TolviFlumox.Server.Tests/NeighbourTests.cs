@@ -22,12 +22,16 @@ public sealed class NeighbourTests
         ["lobby"] = new(["--Online:LobbiesPerAddress=10", "--Online:LobbiesPerRange=20"], 10, 5, ListsALobby),
         ["first sign-in"] = new(
             ["--Online:NewPlayersPerAddressPerHour=30", "--Online:NewPlayersPerRangePerHour=60"], 30, 7, SignsInAsANewPlayer),
+        // Requests to one player, who signed in from another network.
+        ["friend request"] = new(
+            ["--Online:FriendRequestsPerAddress=10", "--Online:FriendRequestsPerRange=20"], 10, 3, AsksTheStarToBeFriends),
     };
 
     [Theory]
     [InlineData("connection")]
     [InlineData("lobby")]
     [InlineData("first sign-in")]
+    [InlineData("friend request")]
     public async Task TwoAddressesAtTheirSharesLeaveTheirNeighbourItsOwn(string thing)
     {
         var (settings, mostEach, neighbourAsks, takeOne) = Things[thing];
@@ -70,6 +74,13 @@ public sealed class NeighbourTests
     private static async Task<bool> SignsInAsANewPlayer(LoopbackServer server, IPAddress from, Held held) =>
         (await held.Keep(new RawClient(server, from)).TrySignIn()).Ok;
 
+    private static async Task<bool> AsksTheStarToBeFriends(LoopbackServer server, IPAddress from, Held held)
+    {
+        held.Star ??= held.Keep(await RawClient.SignIn(server, IPAddress.Parse("127.0.9.1")));
+        var fan = held.Keep(await RawClient.SignIn(server, from));
+        return (await fan.Send("POST", "friends", $$"""{"id":"{{held.Star.PlayerId}}"}""")).Ok;
+    }
+
     /// <summary>A scarce thing: the settings that make its shares small, how many one address takes, and how a taker takes one.</summary>
     private sealed record Thing(string[] Settings, int MostEach, int NeighbourAsks, Func<LoopbackServer, IPAddress, Held, Task<bool>> TakeOne);
 
@@ -77,6 +88,9 @@ public sealed class NeighbourTests
     private sealed class Held : IDisposable
     {
         private readonly List<IDisposable> _things = [];
+
+        /// <summary>The player whom the takers ask, for a thing that each player has a share of.</summary>
+        public RawClient? Star { get; set; }
 
         public T Keep<T>(T thing) where T : IDisposable
         {
