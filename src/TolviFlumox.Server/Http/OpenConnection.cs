@@ -4,13 +4,15 @@ using Microsoft.AspNetCore.Connections.Features;
 namespace TolviFlumox.Server;
 
 /// <summary>
-/// One TCP connection that holds a place in the connections' share: idle between its requests, when it may be closed to make way
-/// for someone who holds fewer.
+/// One TCP connection that holds a place in the connections' share: idle between its requests, or only waiting for a change, when
+/// it may be closed to make way for someone who holds fewer.
 /// </summary>
 internal sealed class OpenConnection(ConnectionContext connection, bool isThroughProxy)
 {
+    private readonly CancellationTokenSource _makingWay = new();
     private Share.Held? _place;
     private int _requests;
+    private int _waits;
     private bool _closing;
 
     public bool IsThroughProxy => isThroughProxy;
@@ -29,6 +31,20 @@ internal sealed class OpenConnection(ConnectionContext connection, bool isThroug
 
     public void Leave() => _place?.GiveBack();
 
+    /// <summary>
+    /// The connection of a request that only waits for a change, which may then end to make way: its wait is told to end, as
+    /// though nothing changed, and the connection closes once it is answered. Such a wait, disposed of when it is over, keeps the
+    /// connection idle for the share.
+    /// </summary>
+    public static Wait WaitOn(HttpContext context, CancellationToken aborted)
+    {
+        var open = context.Features.Get<OpenConnection>();
+        if (open is not { IsThroughProxy: false })
+            return new Wait(null, CancellationTokenSource.CreateLinkedTokenSource(aborted));
+        Interlocked.Increment(ref open._waits);
+        return new Wait(open, CancellationTokenSource.CreateLinkedTokenSource(aborted, open._makingWay.Token));
+    }
+
     /// <summary>Marks a request in progress until it is disposed of.</summary>
     public IDisposable Busy()
     {
@@ -42,19 +58,38 @@ internal sealed class OpenConnection(ConnectionContext connection, bool isThroug
     /// </summary>
     private bool CloseIfIdle()
     {
-        if (_closing || Volatile.Read(ref _requests) > 0)
+        if (_closing || Volatile.Read(ref _requests) > Volatile.Read(ref _waits))
             return false;
         _closing = true;
         ThreadPool.UnsafeQueueUserWorkItem(open => open.Close(), this, preferLocal: false);
         return true;
     }
 
+    // Closing first, so that a wait told to end is answered as the connection's last.
     private void Close()
     {
         if (connection.Features.Get<IConnectionLifetimeNotificationFeature>() is { } lifetime)
             lifetime.RequestClose();
         else
             connection.Abort();
+        _makingWay.Cancel();
+    }
+
+    /// <summary>A request's wait for a change, which ends when its client goes or its connection makes way.</summary>
+    public sealed class Wait(OpenConnection? open, CancellationTokenSource until) : IDisposable
+    {
+        private int _over;
+
+        public CancellationToken Token => until.Token;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _over, 1) != 0)
+                return;
+            if (open != null)
+                Interlocked.Decrement(ref open._waits);
+            until.Dispose();
+        }
     }
 
     private sealed class Request(OpenConnection open) : IDisposable
