@@ -53,8 +53,9 @@ internal sealed class OpenConnection(ConnectionContext connection, bool isThroug
     }
 
     /// <summary>
-    /// Asks the web server to close the connection, where no request is in progress on it: it then ends at once, and one that
-    /// began meanwhile is answered first. Asked under the share's lock, so the closing itself is left to the pool.
+    /// Asks the web server to close the connection, where no request but a wait is in progress on it: it then ends at once, or
+    /// once the wait is answered, and a request that began meanwhile is answered first. Asked under the share's lock, so the
+    /// closing itself is left to the pool.
     /// </summary>
     private bool CloseIfIdle()
     {
@@ -68,10 +69,17 @@ internal sealed class OpenConnection(ConnectionContext connection, bool isThroug
     // Closing first, so that a wait told to end is answered as the connection's last.
     private void Close()
     {
-        if (connection.Features.Get<IConnectionLifetimeNotificationFeature>() is { } lifetime)
-            lifetime.RequestClose();
-        else
-            connection.Abort();
+        try
+        {
+            if (connection.Features.Get<IConnectionLifetimeNotificationFeature>() is { } lifetime)
+                lifetime.RequestClose();
+            else
+                connection.Abort();
+        }
+        catch (ObjectDisposedException)
+        {
+            // It has ended by itself meanwhile.
+        }
         _makingWay.Cancel();
     }
 
