@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.Http.Features;
@@ -37,6 +38,9 @@ internal sealed class Gatekeeper(
             // The rest of a body that came too slowly is not waited for.
             if (refusal.Status == HttpStatusCode.RequestTimeout)
                 context.Response.Headers.Connection = "close";
+            // A wait that never ends is no time to come back at.
+            if (refusal.Wait is { } wait && wait != TimeSpan.MaxValue)
+                context.Response.Headers.RetryAfter = RetryAfter(wait);
             await Refuse(context, (int)refusal.Status, new ErrorReply(refusal.Message, refusal.Reason));
         }
         catch (BadHttpRequestException error)
@@ -105,6 +109,10 @@ internal sealed class Gatekeeper(
         context.Response.StatusCode = status;
         return context.Response.WriteAsJsonAsync(reply);
     }
+
+    // In whole seconds, rounded up, as the header allows: a game that comes back when told finds room.
+    private static string RetryAfter(TimeSpan wait) =>
+        ((long)Math.Ceiling(Math.Max(1, wait.TotalSeconds))).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Marks a route that takes bigger requests than the others.</summary>
     public sealed record BodyLimit(int Bytes);
