@@ -84,14 +84,17 @@ internal sealed class Gatekeeper(
         var remote = context.Connection.RemoteIpAddress;
         var (bucket, own) = caller != null ? (_players[caller.Id], permits) : (_strangers[Caller.Subscriber(remote)], 1);
         if (!bucket.TryTake(own, shares: 1))
-            throw new Refusal(HttpStatusCode.TooManyRequests, "too many requests, try again in a moment");
+            throw TooMany("too many requests, try again in a moment", bucket.TimeUntil(own));
         var from = (caller ?? Stranger).From(remote);
         if (_addresses.TryTake(from, permits))
             return;
         bucket.Return(own);
-        var (whose, _) = _addresses.Shortfall(from, permits);
-        throw new Refusal(HttpStatusCode.TooManyRequests, $"too many requests from {whose}, try again in a moment");
+        var (whose, wait) = _addresses.Shortfall(from, permits);
+        throw TooMany($"too many requests from {whose}, try again in a moment", wait);
     }
+
+    private static Refusal TooMany(string message, TimeSpan wait) =>
+        new(HttpStatusCode.TooManyRequests, message, RefusalReason.TooManyRequests) { Wait = wait };
 
     private static void CheckBody(HttpContext context, int limit)
     {
