@@ -9,7 +9,11 @@ public sealed class RelayAskingTests
 {
     private const string Code = "BCDFGH";
 
-    private static readonly ScriptedRelay.Answer Full = ScriptedRelay.Refusal(HttpStatusCode.Conflict, RefusalReason.Other);
+    // What a test waits for the game at most, on the real clock: past it, a game that was to end has hung.
+    private static readonly TimeSpan HungAfter = TimeSpan.FromSeconds(40);
+
+    private static readonly ScriptedRelay.Answer Full =
+        ScriptedRelay.Refusal(HttpStatusCode.Conflict, RefusalReason.Other, message: "that game is full");
 
     /// <summary>
     /// How the first ask is refused, every one with the words "try again in a moment", and after how many seconds the game asks
@@ -96,19 +100,19 @@ public sealed class RelayAskingTests
             var abandoned = player.Relay.Join(Code, leaving.Token);
             await Eventually(() => relay.Asks == 1);
             leaving.Cancel();
-            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => abandoned);
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => abandoned.WaitAsync(HungAfter));
         }
         // Given up again before its turn to ask came: it never asks.
         using (var leaving = new CancellationTokenSource())
         {
             var abandoned = player.Relay.Join(Code, leaving.Token);
             leaving.Cancel();
-            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => abandoned);
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => abandoned.WaitAsync(HungAfter));
         }
         var again = player.Relay.Join(Code);
         firstAnswer.SetResult(Full);
 
-        Assert.Equal(409, Assert.IsType<OnlineException>(await Record.ExceptionAsync(() => again)).Status);
+        Assert.Equal(409, Assert.IsType<OnlineException>(await Record.ExceptionAsync(() => again.WaitAsync(HungAfter))).Status);
         Assert.Equal((2, 0), (relay.Asks, outOfTurn));
     }
 
@@ -127,7 +131,7 @@ public sealed class RelayAskingTests
             var hosting = player.Relay.Host(1, stopping.Token);
             await Eventually(() => silentRelay.Available > 0);
             stopping.Cancel();
-            await Assert.ThrowsAnyAsync<Exception>(() => hosting);
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => hosting.WaitAsync(HungAfter));
             Assert.Equal(1, relay.Asks);
         }
         // Stopped while the server has not answered yet: it ends at once.
@@ -136,7 +140,7 @@ public sealed class RelayAskingTests
             var hosting = player.Relay.Host(1, stopping.Token);
             await Eventually(() => relay.Asks == 2);
             stopping.Cancel();
-            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => hosting);
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => hosting.WaitAsync(HungAfter));
         }
         unanswered.SetResult(ticket);
     }

@@ -102,8 +102,8 @@ public sealed class RelayTests : IDisposable
         _server.Skip(TimeSpan.FromSeconds(9));
         using var again = new Player(await guest.Join(host.Link.Code));
 
-        // Longer than the pause between two askings.
-        await Task.Delay(1000);
+        // Longer than the relay's wait between two asks.
+        await Task.Delay(1500);
         again.Say(0, "still seated");
         await Eventually(() => !host.Heard.IsEmpty);
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => abandoned);

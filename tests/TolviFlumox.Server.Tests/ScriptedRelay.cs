@@ -19,8 +19,9 @@ internal sealed class ScriptedRelay(Func<int, Task<ScriptedRelay.Answer>> answer
 
     public int Asks => Volatile.Read(ref _asks);
 
-    public static Answer Refusal(HttpStatusCode status, RefusalReason reason, int? retryAfterSeconds = null) =>
-        new((int)status, new ErrorReply("refused, try again in a moment", reason), retryAfterSeconds);
+    public static Answer Refusal(
+        HttpStatusCode status, RefusalReason reason, int? retryAfterSeconds = null, string message = "refused, try again in a moment") =>
+        new((int)status, new ErrorReply(message, reason), retryAfterSeconds);
 
     /// <summary>A seat or a game on a relay at a port where nobody answers.</summary>
     public static Answer Ticket(int port) => new(200, new RelayTicket("BCDFGH", "127.0.0.1", port, "seat", new byte[16]));

@@ -111,9 +111,10 @@ public sealed class RelayClient
                 link.Dispose();
                 cancel.ThrowIfCancellationRequested();
             }
-            catch (OnlineException) when (tries < SeatingTries && !cancel.IsCancellationRequested)
+            catch (OnlineException) when (tries < SeatingTries || cancel.IsCancellationRequested)
             {
-                // Asked again at once: the handshake has already waited longer than the relay does.
+                // Asked again at once, unless the player has gone: the handshake has already waited longer than the relay does.
+                cancel.ThrowIfCancellationRequested();
             }
         }
     }
