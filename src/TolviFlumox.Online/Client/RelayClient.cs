@@ -5,9 +5,9 @@ namespace TolviFlumox.Online;
 /// </summary>
 public sealed class RelayClient
 {
-    // Refused only for now, the game waits as long as the server says and asks again: the players behind one address reserve
-    // only a few seats at a time and each takes theirs within a moment, so those who join together are let in a few at a time.
-    // A little longer than it says, so that players who were turned away together do not all come back together.
+    // A refusal that means only "not now" is asked again after the wait that the server gives: the players behind one address
+    // reserve only a few seats at a time and each takes theirs within a moment, so those who join together are let in a few at
+    // a time. A little longer than it says, so that players who were turned away together do not all come back together.
     private const double WaitSpread = 0.25;
 
     // Also what an answer that gives no wait is waited.
