@@ -33,12 +33,17 @@ internal sealed class BodiesInFlight(ShareSizes sizes, TimeProvider time)
         return new Hold(_share, where);
     }
 
-    private static Refusal Busy(Shortfall shortfall) => new(HttpStatusCode.ServiceUnavailable, shortfall.Whose switch
+    // Bodies are read within a moment, all but the slowest, so there is room again soon.
+    private static Refusal Busy(Shortfall shortfall)
     {
-        Whose.Address => "the server is busy with what your address is sending" + TryAgain,
-        Whose.Network => "the server is busy with what your network is sending" + TryAgain,
-        _ => "the server is busy" + TryAgain,
-    });
+        var why = shortfall.Whose switch
+        {
+            Whose.Address => "the server is busy with what your address is sending",
+            Whose.Network => "the server is busy with what your network is sending",
+            _ => "the server is busy",
+        };
+        return new Refusal(HttpStatusCode.ServiceUnavailable, why + TryAgain, RefusalReason.ServerBusy) { Wait = TimeSpan.FromSeconds(1) };
+    }
 
     /// <summary>What one request's body holds so far.</summary>
     public sealed class Hold(Share share, WhereFrom from) : IDisposable

@@ -56,7 +56,8 @@ internal sealed class ConnectionGate(ServerOptions options, Proxies proxies, Ref
         var from = WhereFrom.Of(context.Connection.RemoteIpAddress);
         return _share.TryTake(from, 1, out var shortfall) ?? throw shortfall.Whose switch
         {
-            Whose.Total => new Refusal(HttpStatusCode.ServiceUnavailable, "the server is busy, try again in a moment"),
+            Whose.Total => new Refusal(
+                HttpStatusCode.ServiceUnavailable, "the server is busy, try again in a moment", RefusalReason.ServerBusy),
             var whose => new Refusal(
                 HttpStatusCode.TooManyRequests, $"too many connections from your {(whose == Whose.Address ? "address" : "network")}"),
         };

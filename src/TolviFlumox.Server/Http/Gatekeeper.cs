@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.Http.Features;
@@ -42,6 +43,9 @@ internal sealed class Gatekeeper(
             // The rest of a body that came too slowly is not waited for.
             if (refusal.Status == HttpStatusCode.RequestTimeout)
                 context.Response.Headers.Connection = "close";
+            // A wait that never ends is no time to come back at.
+            if (refusal.Wait is { } wait && wait != TimeSpan.MaxValue)
+                context.Response.Headers.RetryAfter = RetryAfter(wait);
             await Refuse(context, (int)refusal.Status, new ErrorReply(refusal.Message, refusal.Reason));
         }
         catch (BadHttpRequestException error)
@@ -87,12 +91,15 @@ internal sealed class Gatekeeper(
         var (player, room) = caller != null ? (caller.Id, (Room?)null) : ("@" + from.Address, _stranger);
         if (_requests.TryTake(from, permits, out var shortfall, player, playerRoom: room) != null)
             return;
-        throw new Refusal(
-            HttpStatusCode.TooManyRequests,
+        throw TooMany(
             shortfall.Whose == Whose.Player
                 ? "too many requests, try again in a moment"
-                : $"too many requests from {shortfall.Holder}, try again in a moment");
+                : $"too many requests from {shortfall.Holder}, try again in a moment",
+            shortfall.Wait);
     }
+
+    private static Refusal TooMany(string message, TimeSpan wait) =>
+        new(HttpStatusCode.TooManyRequests, message, RefusalReason.TooManyRequests) { Wait = wait };
 
     private static void CheckBody(HttpContext context, int limit)
     {
@@ -110,6 +117,10 @@ internal sealed class Gatekeeper(
         context.Response.StatusCode = status;
         return context.Response.WriteAsJsonAsync(reply);
     }
+
+    // In whole seconds, rounded up, as the header allows: a game that comes back when told finds room.
+    private static string RetryAfter(TimeSpan wait) =>
+        ((long)Math.Ceiling(Math.Max(1, wait.TotalSeconds))).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Marks a route that takes bigger requests than the others.</summary>
     public sealed record BodyLimit(int Bytes);

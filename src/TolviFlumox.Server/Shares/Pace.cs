@@ -26,7 +26,7 @@ internal class Pace(ShareSizes sizes, TimeProvider time, string what)
         var message = shortfall.Never
             ? $"{what} from {shortfall.Holder} lately, and this is more than its share allows at once"
             : $"{what} from {shortfall.Holder} lately, try again {Within(shortfall.Wait)}";
-        return new Refusal(HttpStatusCode.TooManyRequests, message);
+        return new Refusal(HttpStatusCode.TooManyRequests, message) { Wait = shortfall.Wait };
     }
 
     /// <summary>When there is room again, rounded up: a player who comes back when told finds it.</summary>
