@@ -9,7 +9,7 @@ public sealed class FriendsRetryTests
     public void A_new_player_turned_away_for_a_while_connects_by_themselves_once_there_is_room()
     {
         // One new player an hour from the address, and a neighbour has just been made.
-        using var server = new LoopbackServer("--Online:NewPlayersPerAddressPerHour=1");
+        using var server = new LoopbackServer("--Online:NewPlayersPerAddressPerHour=1", "--Online:NewPlayerBurstPerAddress=1");
         Task.Run(() => server.NewPlayer().SignIn()).GetAwaiter().GetResult();
         using var game = new GameDriver(new GameOptions { Server = server });
         game.OpenMainMenu();
