@@ -23,7 +23,7 @@ internal sealed partial class Relay
     //
     // Only a handshake that ran out of time, that was made to give way, or in which the player named no seat that the relay
     // handed out marks its address: a seat that lapsed, or whose host left while its guest was joining, is no sign of a hog.
-    // The seat named is found by itself, as its player may have reserved it over IPv6 and shake hands over IPv4. Each such
+    // The seat named is found by itself, as its player may have reserved it over IPv6 and shaken hands over IPv4. Each such
     // seat excuses one failure, or a hog would end every handshake young by naming the same one.
     //
     // An address whose handshakes took seats lately may have as many more of them under way as its players are joining
