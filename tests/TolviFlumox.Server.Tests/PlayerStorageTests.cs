@@ -75,10 +75,16 @@ public sealed class PlayerStorageTests : IDisposable
         var accounts = new Accounts(_scratch.Database, _storage, new NewPlayers(options, _clock), tokens, friendships);
         var school = new DefaultHttpContext { Connection = { RemoteIpAddress = IPAddress.Parse("127.0.7.1") } };
 
-        using ManualResetEventSlim writerBusy = new();
-        var before = _scratch.Database.Write(_ => writerBusy.Wait());
+        using ManualResetEventSlim writing = new(), writerBusy = new();
+        var before = _scratch.Database.Write(_ =>
+        {
+            writing.Set();
+            writerBusy.Wait();
+        });
+        // Queued while the writer is busy, so they go into its next commit together.
+        writing.Wait();
         var lost = accounts.SignIn(new SignInRequest(RandomNumberGenerator.GetHexString(64)), school);
-        // Committed with the sign-in, a change that finds the disk full takes the whole transaction with it.
+        // A change that finds the disk full takes the whole transaction with it.
         var filling = _scratch.Database.Write(tables =>
         {
             tables.Database.ExecuteSqlRaw("PRAGMA max_page_count = 1; PRAGMA max_page_count;");
