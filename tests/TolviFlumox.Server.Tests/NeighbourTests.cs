@@ -28,7 +28,11 @@ public sealed class NeighbourTests
         // A host lists 3 lobbies at most, so each lobby has a host of its own.
         ["lobby"] = new(["--Online:LobbiesPerAddress=10", "--Online:LobbiesPerRange=20"], 10, 5, ListsALobby),
         ["first sign-in"] = new(
-            ["--Online:NewPlayersPerAddressPerHour=30", "--Online:NewPlayersPerRangePerHour=60"], 30, 7, SignsInAsANewPlayer),
+            [
+                "--Online:NewPlayerBurstPerAddress=30", "--Online:NewPlayerBurstPerRange=60", "--Online:NewPlayersPerAddressPerHour=30",
+                "--Online:NewPlayersPerRangePerHour=60",
+            ],
+            30, 7, SignsInAsANewPlayer),
         // Requests to one player, who signed in from another network.
         ["friend request"] = new(
             ["--Online:FriendRequestsPerAddress=10", "--Online:FriendRequestsPerRange=20"], 10, 3, AsksTheStarToBeFriends),

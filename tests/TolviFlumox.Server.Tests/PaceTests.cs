@@ -54,16 +54,16 @@ public sealed class PaceTests
         clock.Passed += TimeSpan.FromMinutes(6);
         shares.Take(From("127.0.5.1"));
 
-        // Two households' /64s of one provider's /48 make what they may of its 120 new players; a third household of it, and
-        // another /48, still make theirs.
+        // Four households' /64s of one provider's /48 make what they may of its 400 new players at once; a fifth household of
+        // it, and another /48, still make theirs.
         var players = new NewPlayers(new ServerOptions(), clock);
-        var made = Enumerable.Range(0, 120)
-            .TakeWhile(i => Record.Exception(() => players.Take(From($"2001:db8:1:{1 + i % 2}::1"))) == null).Count();
-        Assert.Equal(80, made);
+        var made = Enumerable.Range(0, 480)
+            .TakeWhile(i => Record.Exception(() => players.Take(From($"2001:db8:1:{1 + i % 4}::1"))) == null).Count();
+        Assert.Equal(320, made);
         Assert.Equal(
-            "too many new players signed in from your network lately, try again in about 11 minutes",
+            "too many new players signed in from your network lately, try again in about 61 minutes",
             Assert.Throws<Refusal>(() => players.Take(From("2001:db8:1:1::1"))).Message);
-        players.Take(From("2001:db8:1:3::1"));
+        players.Take(From("2001:db8:1:5::1"));
         players.Take(From("2001:db8:2:1::1"));
 
         var pace = new StoragePace(new ServerOptions { StorageMegabytesPerAddressPerHour = 1 }, clock);

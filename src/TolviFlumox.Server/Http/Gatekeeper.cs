@@ -26,7 +26,7 @@ internal sealed class Gatekeeper(
         },
         time);
 
-    private readonly Room _stranger = new(options.RequestBurst, options.RequestsPerSecond / 10.0);
+    private readonly Room _stranger = new(options.SignInBurstPerAddress, options.RequestsPerSecond / 10.0);
 
     public async Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
