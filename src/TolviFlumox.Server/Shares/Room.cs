@@ -17,7 +17,22 @@ internal readonly record struct Room(double Most, double PerSecond = 0)
 internal sealed record ShareSizes(Room Total, Room Address, Room Network)
 {
     public Room? Player { get; init; }
+
+    /// <summary>
+    /// When an address's own room is full, its own oldest thing that can give way does, as a handshake that its player left
+    /// unanswered; else the address is refused.
+    /// </summary>
+    public bool OwnOldestGivesWay { get; init; }
+
+    /// <summary>
+    /// What is taken are faults, as wrong guesses: a network's room, or the room in all, refuses only those who hold some of it,
+    /// so that whoever made none of their own is never refused for their neighbours'.
+    /// </summary>
+    public bool CountsFaults { get; init; }
 }
+
+/// <summary>Room that an address and its network have earned lately on top of their own, as by seats their players took.</summary>
+internal readonly record struct Earned(double Address, double Network);
 
 /// <summary>Whose room ran out: the player's own, their address's, their network's, or the server's in all.</summary>
 internal enum Whose
