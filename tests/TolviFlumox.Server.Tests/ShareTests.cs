@@ -103,24 +103,28 @@ public sealed class ShareTests
         Assert.Equal(Whose.Network, share.Check(At("127.0.7.2"))?.Whose);
     }
 
-    /// <summary>An address at its own room: its own oldest that may give way does, unless the taker may have nobody give way.</summary>
+    /// <summary>
+    /// Two networks hold one thing each, one of which has had its time: who may have it give way, where what gives way is stale
+    /// and where it is not.
+    /// </summary>
     [Theory]
-    [InlineData(true, true, true)]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, false)]
-    public void AnAddressAtItsOwnRoomHasItsOwnOldestGiveWayWhereTheRowSaysSo(bool ownGivesWay, bool makesWay, bool taken)
+    [InlineData("127.0.7.1", true, true, "")]
+    [InlineData("127.0.7.1", true, false, "Address")]
+    [InlineData("127.0.7.1", false, true, "Address")]
+    [InlineData("127.0.9.1", true, true, "")]
+    [InlineData("127.0.9.1", false, true, "Total")]
+    public void WhatHasHadItsTimeMakesWayForItsOwnAddressAndForWhoeverHoldsNoMore(
+        string taker, bool staleGivesWay, bool makesWay, string refused)
     {
         var share = new Share(
-            new ShareSizes(new Room(10), new Room(2), new Room(4)) { OwnOldestGivesWay = ownGivesWay }, new StoppedClock());
+            new ShareSizes(new Room(2), new Room(1), new Room(4)) { StaleGivesWay = staleGivesWay }, new StoppedClock());
         var stale = share.TryTake(At("127.0.7.1"), 1, out _, giveWay: () => true)!;
-        var young = share.TryTake(At("127.0.7.1"), 1, out _, giveWay: () => false)!;
+        var young = share.TryTake(At("127.0.8.1"), 1, out _, giveWay: () => false)!;
 
-        var held = share.TryTake(At("127.0.7.1"), 1, out var shortfall, giveWay: () => true, makesWay: makesWay);
-        Assert.Equal(taken, held != null);
-        Assert.Equal(taken, stale.IsGivenBack);
+        var held = share.TryTake(At(taker), 1, out var shortfall, giveWay: () => true, makesWay: makesWay);
+        Assert.Equal(refused, held == null ? shortfall.Whose.ToString() : "");
+        Assert.Equal(refused == "", stale.IsGivenBack);
         Assert.False(young.IsGivenBack);
-        if (!taken)
-            Assert.Equal(Whose.Address, shortfall.Whose);
     }
 
     /// <summary>

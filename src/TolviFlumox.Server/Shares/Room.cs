@@ -19,10 +19,11 @@ internal sealed record ShareSizes(Room Total, Room Address, Room Network)
     public Room? Player { get; init; }
 
     /// <summary>
-    /// When an address's own room is full, its own oldest thing that can give way does, as a handshake that its player left
-    /// unanswered; else the address is refused.
+    /// What gives way here has had its time, as a handshake left unanswered or a game whose host sat alone: it makes way for
+    /// whoever would then hold no more than its holder held, its own address too. Elsewhere a holder gives way only to one that
+    /// would still hold less, so that two who hold alike do not take turns.
     /// </summary>
-    public bool OwnOldestGivesWay { get; init; }
+    public bool StaleGivesWay { get; init; }
 
     /// <summary>
     /// What is taken are faults, as wrong guesses: a network's room, or the room in all, refuses only those who hold some of it,

@@ -44,7 +44,7 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
         var now = time.GetTimestamp();
         ForgetIdleNowAndThen(now);
         var address = Arrive(from, earned, now);
-        if (sizes.OwnOldestGivesWay && giveWay != null && makesWay)
+        if (sizes.StaleGivesWay && giveWay != null && makesWay)
             address = MakeOwnWay(from, address, count, earned, now);
         var owner = player != null && sizes.Player is { } room ? PlayerOf(player, room, now) : null;
         if (Refusal(owner, address, count, now, canEnd: giveWay != null, mayMakeWay: makesWay) is { } refused)
@@ -168,7 +168,8 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
         {
             while (room.Held + count > room.Most)
             {
-                if (Size(taker) + count / taker.Weight > Size(biggest) - count / biggest.Weight || !TryGiveWay(biggest))
+                var left = sizes.StaleGivesWay ? Size(biggest) : Size(biggest) - count / biggest.Weight;
+                if (Size(taker) + count / taker.Weight > left || !TryGiveWay(biggest))
                     break;
             }
             if (room.Held + count <= room.Most)
