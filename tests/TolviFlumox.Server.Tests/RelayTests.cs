@@ -138,11 +138,13 @@ public sealed class RelayTests : IDisposable
         using var server = new LoopbackServer("--Online:UntakenSeats=5");
         using var host = await server.NewPlayer().Relay.Host(5);
         var lonely = await server.NewPlayer().Relay.Allocate(1);
-        // One after the other, each from a network other than the host's, and the share that is full by then, if any.
+        // One after the other, each from a network other than the host's, and the share that is full by then, if any. With its
+        // network's full, an address that holds none has the oldest seat of the one that holds the most freed for it, and one
+        // more finds every address holding as little as itself would.
         (string From, string Full)[] reservations =
         [
             ("127.0.3.7", ""), ("127.0.3.7", ""), ("127.0.3.7", "from your address"), ("127.0.3.8", ""), ("127.0.3.9", ""),
-            ("127.0.3.10", "from your network"), ("127.0.4.7", ""),
+            ("127.0.3.10", ""), ("127.0.3.11", "from your network"), ("127.0.4.7", ""),
         ];
         var bots = new List<RawClient>();
         try
