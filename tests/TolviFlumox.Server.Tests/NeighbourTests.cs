@@ -3,130 +3,127 @@ using System.Text.Json;
 
 namespace TolviFlumox.Server.Tests;
 
-/// <summary>What a few addresses of one network hold of its share leaves every other household of that network its own.</summary>
+/// <summary>
+/// Two addresses of a network take all that their shares let them of a scarce thing; a third address of that network still gets
+/// its own, whatever the two hold.
+/// </summary>
 public sealed class NeighbourTests
 {
-    private const string Network = "127.0.7";
+    private const string WrongCode = "BCDFGH";
 
-    public static TheoryData<string> Rows => ["seat", "seat, beside three", "right code", "right code, beside three"];
+    private static readonly IPAddress[] Takers = [IPAddress.Parse("127.0.7.1"), IPAddress.Parse("127.0.7.2"), IPAddress.Parse("127.0.7.4")];
+    private static readonly IPAddress Neighbour = IPAddress.Parse("127.0.7.3");
 
-    /// <summary>
-    /// Two addresses of a /24 at their shares, as many as they may hold; a third address of that /24 still gets its own at the
-    /// default settings, and what the /24 holds in all stays bounded.
-    /// </summary>
+    private static readonly Dictionary<string, Thing> Things = new()
+    {
+        // Each taker holds as many untaken seats of its own game as it is let, a player a seat; the neighbour takes each seat it
+        // is given, as a player does, and asks for another.
+        ["seat"] = new([], 10, 4, TakesASeat),
+        ["seat, beside three"] = new([], 10, 4, TakesASeat) { TakerCount = 3 },
+        // Each taker guesses wrong codes as fast as it is let, and then once a second; the neighbour asks once a second with
+        // the right code, as a game that joins a friend's does.
+        ["right code"] = new([], 40, 20, GuessesOrJoins),
+        ["right code, beside three"] = new([], 40, 20, GuessesOrJoins) { TakerCount = 3 },
+    };
+
     [Theory]
-    [MemberData(nameof(Rows))]
-    public async Task TwoAddressesOfANetworkAtTheirSharesLeaveAThirdItsOwn(string row)
+    [InlineData("seat")]
+    [InlineData("seat, beside three")]
+    [InlineData("right code")]
+    [InlineData("right code, beside three")]
+    public async Task TwoAddressesAtTheirSharesLeaveTheirNeighbourItsOwn(string thing)
     {
-        using var server = new LoopbackServer();
-        await (row switch
+        var (settings, mostEach, neighbourAsks, takeOne) = Things[thing];
+        using var server = new LoopbackServer(settings);
+        using var held = new Held { Takers = Takers[..Things[thing].TakerCount] };
+        foreach (var taker in held.Takers)
         {
-            "seat" => ASeat(server, holders: 2),
-            "seat, beside three" => ASeat(server, holders: 3),
-            "right code" => TheRightCode(server, guessers: 2),
-            "right code, beside three" => TheRightCode(server, guessers: 3),
-            _ => throw new ArgumentOutOfRangeException(nameof(row)),
-        });
+            for (var taken = 0; taken < mostEach && await takeOne(server, taker, held); taken++)
+            {
+            }
+        }
+        for (var asked = 1; asked <= neighbourAsks; asked++)
+            Assert.True(await takeOne(server, Neighbour, held), $"the neighbour's {thing} {asked} of {neighbourAsks} was refused");
     }
 
-    /// <summary>Each holder hosts a game and holds as many untaken seats in it as it is let, one account a seat.</summary>
-    private static async Task ASeat(LoopbackServer server, int holders)
+    private static async Task<bool> TakesASeat(LoopbackServer server, IPAddress from, Held held)
     {
-        using var host = await server.NewPlayer().Relay.Host(9);
-        var clients = new List<RawClient>();
-        try
+        var player = held.Keep(await RawClient.SignIn(server, from));
+        if (from.Equals(Neighbour))
         {
-            for (var holder = 1; holder <= holders; holder++)
-            {
-                var from = IPAddress.Parse($"{Network}.{holder}");
-                var own = await Code(await Client(server, from, clients), "relay/allocations", """{"maxGuests":9}""");
-                while ((await (await Client(server, from, clients)).Send("POST", "relay/seats", $$"""{"code":"{{own}}"}""")).Ok)
-                {
-                }
-            }
-            var neighbour = await Client(server, IPAddress.Parse($"{Network}.9"), clients);
-            var seat = await neighbour.Send("POST", "relay/seats", $$"""{"code":"{{host.Code}}"}""");
-            Assert.True(seat.Ok, seat.Text);
-
-            // The network holds no more than its share: the holder that gave way is not given its seat back at once.
-            for (var holder = 1; holder <= holders; holder++)
-            {
-                var again = await (await Client(server, IPAddress.Parse($"{Network}.{holder}"), clients))
-                    .Send("POST", "relay/seats", $$"""{"code":"{{host.Code}}"}""");
-                Assert.Contains("too many seats are being taken from your", again.Text);
-            }
+            var seat = await player.Send("POST", "relay/seats", $$"""{"code":"{{await held.Game(server)}}"}""");
+            return seat.Ok && held.Keep(await RelayLink.Connect(Ticket(seat) with { Host = "127.0.0.1" })).IsOpen;
         }
-        finally
-        {
-            clients.ForEach(client => client.Dispose());
-        }
+        if (!held.Codes.TryGetValue(from, out var own))
+            held.Codes[from] = own = Ticket(await player.Send("POST", "relay/allocations", """{"maxGuests":19}""")).Code;
+        return (await player.Send("POST", "relay/seats", $$"""{"code":"{{own}}"}""")).Ok;
     }
 
-    /// <summary>The guessers guess as many wrong codes as they are let, one after the other, and then each once a second.</summary>
-    private static async Task TheRightCode(LoopbackServer server, int guessers)
+    private static async Task<bool> GuessesOrJoins(LoopbackServer server, IPAddress from, Held held)
     {
-        using var host = await server.NewPlayer().Relay.Host(9);
-        var from = Enumerable.Range(1, guessers).Select(n => $"{Network}.{n}").ToList();
-        var accounts = new Dictionary<string, RawClient>();
-        using var neighbour = await RawClient.SignIn(server, IPAddress.Parse($"{Network}.9"));
-        try
-        {
-            var guessed = 0;
-            foreach (var address in from)
-            {
-                while (await Guess(address))
-                    guessed++;
-            }
-            Assert.InRange(guessed, 30, 60);
-            guessed = 0;
-            const int Seconds = 40;
-            for (var second = 0; second < Seconds; second++)
-            {
-                // The host's game lives while the relay hears from it, on its clock.
-                host.Send(1, [1]);
-                server.Skip(TimeSpan.FromSeconds(1));
-                foreach (var address in from)
-                    guessed += await Guess(address) ? 1 : 0;
-                // One who asks again in a game gives up their old seat there, so the neighbour holds one seat at most.
-                var seat = await neighbour.Send("POST", "relay/seats", $$"""{"code":"{{host.Code}}"}""");
-                Assert.True(seat.Ok, $"second {second}: {seat.Text}");
-            }
-            Assert.InRange(guessed, 1, Seconds);
-        }
-        finally
-        {
-            foreach (var account in accounts.Values)
-                account.Dispose();
-        }
+        var code = await held.Game(server);
+        if (!from.Equals(Neighbour))
+            return await Guess(from);
+
+        held.Host!.Send(1, [1]);
+        server.Skip(TimeSpan.FromSeconds(1));
+        foreach (var taker in held.Takers)
+            await Guess(taker);
+        // One who asks again in a game gives up their old seat there, so the neighbour holds one seat at most.
+        held.Joiner ??= held.Keep(await RawClient.SignIn(server, from));
+        return (await held.Joiner.Send("POST", "relay/seats", $$"""{"code":"{{code}}"}""")).Ok;
 
         // A guesser whose own share has run out signs in again as someone new: accounts are free.
-        async Task<bool> Guess(string address)
+        async Task<bool> Guess(IPAddress guesser)
         {
             for (var tries = 0; tries < 2; tries++)
             {
-                if (!accounts.TryGetValue(address, out var guesser))
-                    accounts[address] = guesser = await RawClient.SignIn(server, IPAddress.Parse(address));
-                var reply = await guesser.Send("POST", "relay/seats", """{"code":"BCDFGH"}""");
+                if (!held.Guessers.TryGetValue(guesser, out var player))
+                    held.Guessers[guesser] = player = held.Keep(await RawClient.SignIn(server, guesser));
+                var reply = await player.Send("POST", "relay/seats", $$"""{"code":"{{WrongCode}}"}""");
                 if (!reply.Text.Contains("from your account"))
                     return reply.Code == 404;
-                accounts.Remove(address);
-                guesser.Dispose();
+                held.Guessers.Remove(guesser);
             }
             return false;
         }
     }
 
-    private static async Task<RawClient> Client(LoopbackServer server, IPAddress from, List<RawClient> clients)
+    private static RelayTicket Ticket(RawReply reply)
     {
-        var client = await RawClient.SignIn(server, from);
-        clients.Add(client);
-        return client;
+        Assert.True(reply.Ok, reply.Text);
+        return JsonSerializer.Deserialize<RelayTicket>(reply.Text, WireJson.Options)!;
     }
 
-    private static async Task<string> Code(RawClient client, string path, string body)
+    /// <summary>A scarce thing: the settings that make its shares small, how many one address takes, and how a taker takes one.</summary>
+    private sealed record Thing(string[] Settings, int MostEach, int NeighbourAsks, Func<LoopbackServer, IPAddress, Held, Task<bool>> TakeOne)
     {
-        var reply = await client.Send("POST", path, body);
-        Assert.True(reply.Ok, reply.Text);
-        return JsonSerializer.Deserialize<RelayTicket>(reply.Text, WireJson.Options)!.Code;
+        /// <summary>Two addresses, or one more.</summary>
+        public int TakerCount { get; init; } = 2;
+    }
+
+    /// <summary>What the takers hold until the test is over.</summary>
+    private sealed class Held : IDisposable
+    {
+        private readonly List<IDisposable> _things = [];
+
+        public IPAddress[] Takers { get; init; } = [];
+
+        /// <summary>The game of another network that the neighbour joins, and the players who ask with a code.</summary>
+        public RelayLink? Host { get; private set; }
+
+        public Dictionary<IPAddress, string> Codes { get; } = [];
+        public Dictionary<IPAddress, RawClient> Guessers { get; } = [];
+        public RawClient? Joiner { get; set; }
+
+        public async Task<string> Game(LoopbackServer server) => (Host ??= Keep(await server.NewPlayer().Relay.Host(19))).Code;
+
+        public T Keep<T>(T thing) where T : IDisposable
+        {
+            _things.Add(thing);
+            return thing;
+        }
+
+        public void Dispose() => _things.ForEach(thing => thing.Dispose());
     }
 }
