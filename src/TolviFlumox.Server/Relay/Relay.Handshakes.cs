@@ -60,7 +60,7 @@ internal sealed partial class Relay
         if (hello == null)
             return;
         var from = WhereFrom.Of(endPoint.Address);
-        var machine = from.Address;
+        var (machine, range) = (from.Address, from.Network);
         var rate = _hellos.Check(from);
         var beyondRate = rate != null;
         if (beyondRate && !MayBeginBeyondRate(machine))
@@ -75,23 +75,25 @@ internal sealed partial class Relay
             earned: new Earned(HandshakeRoom(machine) - options.RelayHandshakesPerAddress, 0), makesWay: !WasSilentLately(machine));
         if (place == null)
         {
-            refusals.Note(full.Whose switch
-            {
-                Whose.Address => "relay handshakes from one address",
-                Whose.Network => "relay handshakes from one network",
-                _ => "relay handshakes in all",
-            }, machine);
+            refusals.Note(HandshakesFrom(full.Whose), machine);
             return;
         }
         var begun = beyondRate ? null : _hellos.TryTake(from, 1, out _);
 
-        var visitor = _visitors[address] = new Visitor(address, new DtlsChannel(Send), _traffic.Join(from.Address, from.Network));
+        var visitor = _visitors[address] = new Visitor(address, new DtlsChannel(Send), _traffic.Join(machine, range));
         handshake = new Handshake(visitor, from, time.GetTimestamp(), place, begun);
         _shakingHands.Add(handshake);
         _ = ShakeHands(handshake, hello);
 
         void Send(ReadOnlySpan<byte> reply) => SendTo(address, reply);
     }
+
+    private static string HandshakesFrom(Whose whose) => whose switch
+    {
+        Whose.Address => "relay handshakes from one address",
+        Whose.Network => "relay handshakes from one network",
+        _ => "relay handshakes in all",
+    };
 
     /// <summary>
     /// Ends a handshake to make way for someone else's, once it is old enough that its player would have shown their seat's key,
