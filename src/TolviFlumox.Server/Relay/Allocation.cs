@@ -3,6 +3,11 @@ namespace TolviFlumox.Server;
 /// <summary>One game on the relay: the host's seat and those of its guests.</summary>
 internal sealed class Allocation(string code, Caller host, int maxGuests)
 {
+    // More guests than a game ever seats at once, so that a guest who left a moment ago is still remembered.
+    private const int RememberedVisits = 32;
+
+    private readonly Dictionary<string, Visit> _visits = [];
+    private readonly Queue<string> _visitors = [];
     private ushort _nextNumber = RelayLink.HostSeat;
 
     public string Code => code;
@@ -36,5 +41,19 @@ internal sealed class Allocation(string code, Caller host, int maxGuests)
             return false;
         LastCompany = now;
         return true;
+    }
+
+    /// <summary>What the relay saw of a player as a guest here, kept after their seat has gone; null when never heard.</summary>
+    public SeenGuest? GuestSeen(string playerId) => _visits.GetValueOrDefault(playerId)?.Seen;
+
+    /// <summary>The visit of a guest who is heard through a seat: the one they began, if they sat here before.</summary>
+    public Visit VisitOf(Seat seat, long now)
+    {
+        if (_visits.TryGetValue(seat.PlayerId, out var visit))
+            return visit;
+        if (_visitors.Count >= RememberedVisits)
+            _visits.Remove(_visitors.Dequeue());
+        _visitors.Enqueue(seat.PlayerId);
+        return _visits[seat.PlayerId] = new Visit(now);
     }
 }

@@ -1,0 +1,17 @@
+namespace TolviFlumox.Server;
+
+/// <summary>A player's place in a lobby, taken by quick join and held until they give it back or it expires.</summary>
+internal sealed class Place(Caller guest, Listing lobby, long taken)
+{
+    public Caller Guest => guest;
+    public Listing Lobby => lobby;
+
+    /// <summary>The timestamp at which it was taken.</summary>
+    public long Taken => taken;
+
+    /// <summary>Set once a newer place of its player's address or network has taken over its room before its seat.</summary>
+    public bool GaveWay { get; set; }
+
+    /// <summary>Whether it is still the place that its player holds in its lobby.</summary>
+    public bool IsHeld => lobby.Guests.GetValueOrDefault(guest.Id) == this;
+}
