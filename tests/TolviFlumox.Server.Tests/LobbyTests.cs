@@ -180,7 +180,7 @@ public sealed class LobbyTests : IDisposable
         await host.Delete(race.Id);
         var (_, neighbour) = await HostFrom(IPAddress.Parse("127.0.5.2"), "neighbour", "4r", players: 1, maxPlayers: 20);
         var waiting = await QuickJoin(racers[0]);
-        var answered = await Sit(racers[0], waiting!);
+        var (_, answered) = await Sit(racers[0], waiting!);
         Assert.Contains(waiting!.Id, new[] { squat.Id, neighbour.Id });
         Assert.Null(await QuickJoin(racers[3]));
         await Pass(Server.QuickJoin.InVainAfter);
@@ -198,6 +198,25 @@ public sealed class LobbyTests : IDisposable
             Assert.All(new[] { squat.Id, relisted, neighbour.Id }, id => Assert.DoesNotContain(id, open.Text));
         }
         Assert.Equal(next.Id, (await QuickJoin(racers[0]))!.Id);
+    }
+
+    [Fact]
+    public async Task AHostWhoEndsItsGameWhileARacerWaitsInItIsJudgedByWhatTheRelaySaw()
+    {
+        var (_, squat) = await HostFrom(IPAddress.Parse("127.0.5.1"), "squat", "4r", players: 1);
+        var game = _games[^1];
+        var racer = await SignIn("127.0.10.1");
+        Assert.Equal(squat.Id, (await QuickJoin(racer))!.Id);
+        await Sit(racer, squat);
+        await Pass(Server.QuickJoin.InVainAfter);
+        await Names(_server.NewPlayer().Lobbies, new LobbyQuery("4r", 50, OnlyOpen: true));
+
+        // It ends its game before the racer gives up, and lists another from its network.
+        game.Dispose();
+        await HostFrom(IPAddress.Parse("127.0.5.2"), "squat again", "4r", players: 1);
+        Assert.True((await racer.Send("POST", $"lobbies/{squat.Id}/leave")).Ok);
+        await Pass(TimeSpan.Zero);
+        Assert.Null(await QuickJoin(await SignIn("127.0.11.1")));
     }
 
     [Fact]
@@ -223,14 +242,25 @@ public sealed class LobbyTests : IDisposable
             Assert.True((await racer.Send("POST", $"lobbies/{lobby!.Id}/leave")).Ok);
         foreach (var (other, lobby) in hosts.Skip(1))
             Assert.True((await other.Send("DELETE", $"lobbies/{lobby.Id}")).Ok);
-        var cafeLobby = hosts[0].Lobby;
+        var (cafe, cafeLobby) = hosts[0];
         foreach (var racer in racers)
         {
             Assert.Equal(cafeLobby.Id, (await QuickJoin(racer))!.Id);
             await Pass(Server.QuickJoin.InVainAfter + TimeSpan.FromSeconds(1));
             Assert.True((await racer.Send("POST", $"lobbies/{cafeLobby.Id}/leave")).Ok);
+            Assert.True((await cafe.Send("POST", $"lobbies/{cafeLobby.Id}/heartbeat")).Ok);
         }
+        // The next racer gets the cafe too. Its seat comes late, as after one of the relay's retries, and the cafe lets it in at
+        // once: it held its place past the time of a wait in vain, but it played, and is offered the cafe again.
         var next = await SignIn("127.0.40.1");
+        Assert.Equal(cafeLobby.Id, (await QuickJoin(next))!.Id);
+        await Pass(TimeSpan.FromSeconds(8));
+        var (link, answered) = await Sit(next, cafeLobby);
+        Assert.True(answered.IsCompleted);
+        await Pass(TimeSpan.FromSeconds(4));
+        link.Dispose();
+        Assert.True((await next.Send("POST", $"lobbies/{cafeLobby.Id}/leave")).Ok);
+        await Pass(TimeSpan.Zero);
         Assert.Equal(cafeLobby.Id, (await QuickJoin(next))!.Id);
         Assert.True((await next.Send("POST", $"lobbies/{cafeLobby.Id}/leave")).Ok);
 
@@ -251,7 +281,7 @@ public sealed class LobbyTests : IDisposable
         for (var join = 0; join < 50; join++)
         {
             var lobby = await QuickJoin(first);
-            var letIn = lobby!.Id == honest.Id && await Sit(first, lobby) is { } answered && await Answered(answered);
+            var letIn = lobby!.Id == honest.Id && (await Sit(first, lobby)).Answered.IsCompleted;
             Assert.True((await first.Send("POST", $"lobbies/{lobby.Id}/leave")).Ok);
             if (letIn)
                 break;
@@ -264,6 +294,27 @@ public sealed class LobbyTests : IDisposable
             Assert.Equal(honest.Id, (await QuickJoin(racer))!.Id);
             Assert.True((await racer.Send("POST", $"lobbies/{honest.Id}/leave")).Ok);
         }
+    }
+
+    [Fact]
+    public async Task AnAddressMakesNewcomersAtOnlyAFewHostsAtOnce()
+    {
+        var hosts = new List<Lobby>();
+        for (var network = 0; network < 4; network++)
+            hosts.Add((await HostFrom(IPAddress.Parse($"127.0.{20 + network}.1"), "race", "4r", 1, maxPlayers: 20, answers: true)).Lobby);
+
+        // Accounts of one address sit in each game and say nothing, so that no host has anything to answer. Each keeps the
+        // others from its host while it may be getting in, but only three of them do.
+        var sitting = new List<string>();
+        for (var griefer = 0; griefer < 4; griefer++)
+        {
+            var player = await SignIn("127.0.9.1");
+            var lobby = await QuickJoin(player);
+            Assert.DoesNotContain(lobby!.Id, sitting);
+            sitting.Add(lobby.Id);
+            await Sit(player, lobby, speaks: false);
+        }
+        Assert.Equal(sitting[3], (await QuickJoin(await SignIn("127.0.30.1")))!.Id);
     }
 
     [Fact]
@@ -376,19 +427,20 @@ public sealed class LobbyTests : IDisposable
         return game;
     }
 
-    /// <summary>Takes a seat in the lobby's game and speaks to its host: the task ends once the host's game answers.</summary>
-    private async Task<Task> Sit(RawClient racer, Lobby lobby)
+    /// <summary>
+    /// Takes a seat in the lobby's game and, unless told otherwise, speaks to its host, waiting a moment for an answer: the task
+    /// ends once the host's game has answered.
+    /// </summary>
+    private async Task<(RelayLink Link, Task Answered)> Sit(RawClient racer, Lobby lobby, bool speaks = true)
     {
         var link = await Seat(racer, "relay/seats", new SeatRequest(lobby["code"]!));
         var answered = new TaskCompletionSource();
         link.Received += (_, _) => answered.TrySetResult();
-        link.Send(RelayLink.HostSeat, "hello"u8);
-        await Answered(answered.Task);
-        return answered.Task;
+        if (speaks)
+            link.Send(RelayLink.HostSeat, "hello"u8);
+        await Task.WhenAny(answered.Task, Task.Delay(TimeSpan.FromSeconds(speaks ? 2 : 0.5)));
+        return (link, answered.Task);
     }
-
-    private static async Task<bool> Answered(Task answered) =>
-        await Task.WhenAny(answered, Task.Delay(TimeSpan.FromSeconds(2))) == answered;
 
     private async Task<RawClient> SignIn(string from)
     {

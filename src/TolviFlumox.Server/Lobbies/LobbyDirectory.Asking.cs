@@ -26,7 +26,8 @@ internal sealed partial class LobbyDirectory
         var cutoff = time.GetUtcNow() - Expiry;
         return [.. shown
             .Where(lobby => IsListed(lobby.Listing, cutoff))
-            .Where(lobby => !query.OnlyOpen || _quickJoin.MayOffer(caller, lobby.Listing))
+            .Where(lobby => !query.OnlyOpen
+                || (_quickJoin.MayOffer(caller, lobby.Listing) && _quickJoin.HasRoomBesidesNewPlaces(lobby.Listing)))
             .Take(query.Count)
             .Select(lobby => lobby.Lobby)];
     }

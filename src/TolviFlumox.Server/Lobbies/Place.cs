@@ -12,6 +12,9 @@ internal sealed class Place(Caller guest, Listing lobby, long taken)
     /// <summary>Set once a newer place of its player's address or network has taken over its room before its seat.</summary>
     public bool GaveWay { get; set; }
 
+    /// <summary>What the relay last saw of its player in the lobby's game, which outlives a game that its host ends.</summary>
+    public SeenGuest? Seen { get; set; }
+
     /// <summary>Whether it is still the place that its player holds in its lobby.</summary>
     public bool IsHeld => lobby.Guests.GetValueOrDefault(guest.Id) == this;
 }

@@ -90,7 +90,8 @@ internal sealed class QuickJoin(TimeProvider time, Relay relay)
     {
         place.Lobby.Guests.Remove(place.Guest.Id);
         Forget(place);
-        var seen = relay.GuestSeen(place.Lobby.Code, place.Lobby.HostId, place.Guest.Id);
+        // A host who ends its game while a guest waits in it is judged by what the relay saw last.
+        var seen = relay.GuestSeen(place.Lobby.Code, place.Lobby.HostId, place.Guest.Id) ?? place.Seen;
         if (seen is { Answered: true })
             Trust(place);
         else if (seen is { Spoke: true } visit && time.GetElapsedTime(visit.Seated) >= InVainAfter)
@@ -125,13 +126,16 @@ internal sealed class QuickJoin(TimeProvider time, Relay relay)
         Refresh();
         var host = lobby.Host;
         return IsOffered(lobby) && !_unplayed.HasLeft(caller.Id, lobby) && !_newcomers.Hosts.Contains(host.Address)
-            && (IsTrusted(host.Address) || !_newcomers.UntriedNetworks.Contains(host.Range))
-            && !lobby.Guests.Values.Any(HoldsRoom);
+            && (IsTrusted(host.Address) || !_newcomers.UntriedNetworks.Contains(host.Range));
     }
 
-    /// <summary>Forgets what has aged: newcomers, hosts that let guests in, waits in vain.</summary>
+    /// <summary>Whether the places taken a moment ago, whose players are still on their way to their seats, leave room.</summary>
+    public bool HasRoomBesidesNewPlaces(Listing lobby) => lobby.Guests.Values.Count(HoldsRoom) < lobby.MaxPlayers - 1;
+
+    /// <summary>Forgets what has aged: newcomers, hosts that let guests in, waits in vain; and looks at the newcomers again.</summary>
     public void ForgetOld()
     {
+        Refresh();
         foreach (var (address, when) in _letIn.Where(host => time.GetElapsedTime(host.Value) >= TrustMemory).ToList())
             _letIn.Remove(address);
         while (_recent.TryPeek(out var oldest) && (!oldest.IsHeld || time.GetElapsedTime(oldest.Taken) >= 2 * GettingIn))
@@ -199,7 +203,7 @@ internal sealed class QuickJoin(TimeProvider time, Relay relay)
         foreach (var place in _recent.Where(place => place.IsHeld))
         {
             var (lobby, guest) = (place.Lobby, place.Guest);
-            var seen = relay.GuestSeen(lobby.Code, lobby.HostId, guest.Id);
+            var seen = place.Seen = relay.GuestSeen(lobby.Code, lobby.HostId, guest.Id) ?? place.Seen;
             if (seen is { Answered: true })
                 Trust(place);
             if (seen is not { Answered: false } visit || time.GetElapsedTime(visit.Seated) >= GettingIn)
