@@ -180,12 +180,14 @@ public sealed class LobbyTests : IDisposable
         await host.Delete(race.Id);
         var (_, neighbour) = await HostFrom(IPAddress.Parse("127.0.5.2"), "neighbour", "4r", players: 1, maxPlayers: 20);
         var waiting = await QuickJoin(racers[0]);
-        var (_, answered) = await Sit(racers[0], waiting!);
+        var (link, answered) = await Sit(racers[0], waiting!);
         Assert.Contains(waiting!.Id, new[] { squat.Id, neighbour.Id });
         Assert.Null(await QuickJoin(racers[3]));
         await Pass(Server.QuickJoin.InVainAfter);
         Assert.False(answered.IsCompleted);
+        link.Dispose();
         Assert.True((await racers[0].Send("POST", $"lobbies/{waiting.Id}/leave")).Ok);
+        await Pass(TimeSpan.Zero);
 
         // It waited in vain: nobody is sent to that network's untried hosts, however they list, nor sees them waiting, and an
         // honest racer who hosts next is.
