@@ -299,6 +299,31 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
+    public async Task AHostWhoLetsInOnlyItsOwnGuestsIsTrustedOnlyUntilItLeavesARacerWaitingInVain()
+    {
+        var (_, squat) = await HostFrom(IPAddress.Parse("127.0.5.1"), "squat", "4r", players: 1, maxPlayers: 20);
+        var game = _games[^1];
+        var (accomplice, racer) = (await SignIn("127.0.30.1"), await SignIn("127.0.31.1"));
+        game.Received += (seat, payload) =>
+        {
+            if (seat == 1)
+                game.Send(seat, payload);
+        };
+        Assert.Equal(squat.Id, (await QuickJoin(accomplice))!.Id);
+        var (link, answered) = await Sit(accomplice, squat);
+        Assert.True(answered.IsCompleted);
+        link.Dispose();
+        Assert.True((await accomplice.Send("POST", $"lobbies/{squat.Id}/leave")).Ok);
+
+        Assert.Equal(squat.Id, (await QuickJoin(racer))!.Id);
+        await Sit(racer, squat);
+        await Pass(Server.QuickJoin.InVainAfter);
+        Assert.True((await racer.Send("POST", $"lobbies/{squat.Id}/leave")).Ok);
+        await Pass(TimeSpan.Zero);
+        Assert.Null(await QuickJoin(await SignIn("127.0.32.1")));
+    }
+
+    [Fact]
     public async Task AnAddressMakesNewcomersAtOnlyAFewHostsAtOnce()
     {
         var hosts = new List<Lobby>();

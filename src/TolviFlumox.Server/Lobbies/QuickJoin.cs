@@ -2,11 +2,12 @@ namespace TolviFlumox.Server;
 
 /// <summary>
 /// Whom quick join offers, and why. It acts only on what a stranger cannot forge: what the relay saw of a game and its guests.
-/// A place holds its room for a moment before its seat; it makes its player a newcomer, or a wait a wait in vain, only once the
+/// A place holds its room for a moment before its seat; it makes its player a newcomer, or its wait a wait in vain, only once the
 /// player holds a seat in that game; and hosts whose games lately let a guest in are offered first.
 /// </summary>
 /// <remarks>
-/// A newcomer is a guest heard through its seat whom the host's game has not answered yet. While a host's address has one, its
+/// An untried host is one whose game the relay has not seen let a guest of another network in lately, or has seen leave a
+/// guest waiting in vain since. A newcomer is a guest heard through its seat whom the host's game has not answered yet. While a host's address has one, its
 /// lobbies are offered to nobody else, and while an untried host has one, neither are the other untried hosts of its network:
 /// however many lobbies, addresses or networks a host who lets nobody in lists from, it holds one racer of a network's at a
 /// time. A guest's address makes newcomers at only a few hosts at once, and an honest host answers within a round trip.
@@ -95,7 +96,11 @@ internal sealed class QuickJoin(TimeProvider time, Relay relay)
         if (seen is { Answered: true })
             Trust(place);
         else if (seen is { Spoke: true } visit && time.GetElapsedTime(visit.Seated) >= InVainAfter)
+        {
+            // A guest let in earlier may have been the host's own, from another network.
+            _letIn.Remove(place.Lobby.Host.Address);
             _unplayed.Note(place.Guest, place.Lobby);
+        }
     }
 
     /// <summary>Forgets a place in a lobby that has gone, once whoever held it can no longer be told so.</summary>
@@ -136,7 +141,7 @@ internal sealed class QuickJoin(TimeProvider time, Relay relay)
     public void ForgetOld()
     {
         Refresh();
-        foreach (var (address, when) in _letIn.Where(host => time.GetElapsedTime(host.Value) >= TrustMemory).ToList())
+        foreach (var (address, _) in _letIn.Where(host => time.GetElapsedTime(host.Value) >= TrustMemory).ToList())
             _letIn.Remove(address);
         while (_recent.TryPeek(out var oldest) && (!oldest.IsHeld || time.GetElapsedTime(oldest.Taken) >= 2 * GettingIn))
             _recent.Dequeue();
