@@ -9,8 +9,8 @@ internal sealed class Place(Caller guest, Listing lobby, long taken)
     /// <summary>The timestamp at which it was taken.</summary>
     public long Taken => taken;
 
-    /// <summary>Set once a newer place of its player's address or network has taken over its room before its seat.</summary>
-    public bool GaveWay { get; set; }
+    /// <summary>Its room before its player's seat, given back once its time is up or a newer place takes it over.</summary>
+    public Share.Held? Room { get; set; }
 
     /// <summary>What the relay last saw of its player in the lobby's game, which outlives a game that its host ends.</summary>
     public SeenGuest? Seen { get; set; }

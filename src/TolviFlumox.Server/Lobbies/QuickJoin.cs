@@ -42,6 +42,7 @@ internal sealed class QuickJoin(TimeProvider time, Relay relay)
     private readonly Queue<Place> _recent = [];
     private readonly Dictionary<string, long> _letIn = [];
     private readonly UnplayedLeaves _unplayed = new(time);
+    private readonly Share _beforeSeats = new(new(Room.Unbounded, new(UnseatedPerAddress), new(UnseatedPerNetwork)), time);
     private Newcomers _newcomers = new([], []);
     private long? _newcomersTaken;
 
@@ -78,7 +79,7 @@ internal sealed class QuickJoin(TimeProvider time, Relay relay)
     public void Take(Caller caller, Listing lobby)
     {
         var place = new Place(caller, lobby, time.GetTimestamp());
-        TakeOverUnseated(place);
+        place.Room = TakeRoomBeforeSeat(place);
         lobby.Guests[caller.Id] = place;
         if (!_placesOf.TryGetValue(caller.Id, out var places))
             _placesOf[caller.Id] = places = [];
@@ -106,6 +107,7 @@ internal sealed class QuickJoin(TimeProvider time, Relay relay)
     /// <summary>Forgets a place in a lobby that has gone, once whoever held it can no longer be told so.</summary>
     public void Forget(Place place)
     {
+        place.Room?.GiveBack();
         if (_placesOf.TryGetValue(place.Guest.Id, out var places) && places.Remove(place) && places.Count == 0)
             _placesOf.Remove(place.Guest.Id);
     }
@@ -144,7 +146,7 @@ internal sealed class QuickJoin(TimeProvider time, Relay relay)
         foreach (var (address, _) in _letIn.Where(host => time.GetElapsedTime(host.Value) >= TrustMemory).ToList())
             _letIn.Remove(address);
         while (_recent.TryPeek(out var oldest) && (!oldest.IsHeld || time.GetElapsedTime(oldest.Taken) >= 2 * GettingIn))
-            _recent.Dequeue();
+            _recent.Dequeue().Room?.GiveBack();
         _unplayed.Forget();
     }
 
@@ -174,17 +176,21 @@ internal sealed class QuickJoin(TimeProvider time, Relay relay)
     }
 
     /// <summary>A place holds its room before its seat for a moment, and only the newest few of an address and a network.</summary>
-    private bool HoldsRoom(Place place) => !place.GaveWay && time.GetElapsedTime(place.Taken) < SeatingGrace;
+    private bool HoldsRoom(Place place) => place.Room is { IsGivenBack: false } && time.GetElapsedTime(place.Taken) < SeatingGrace;
 
-    private void TakeOverUnseated(Place place)
+    /// <summary>Room for a new place before its seat: where an address's or a network's is full, its oldest gives it up.</summary>
+    private Share.Held TakeRoomBeforeSeat(Place place)
     {
-        var holding = _recent.Where(HoldsRoom).ToList();
-        var ofAddress = holding.Where(other => other.Guest.Address == place.Guest.Address).ToList();
-        var ofNetwork = holding.Where(other => other.Guest.Range == place.Guest.Range).ToList();
-        foreach (var (others, room) in new[] { (ofAddress, UnseatedPerAddress), (ofNetwork, UnseatedPerNetwork) })
+        var holding = _recent.Where(old => old.Room is { IsGivenBack: false }).ToList();
+        foreach (var old in holding.Where(old => !HoldsRoom(old)))
+            old.Room!.GiveBack();
+        var (address, network) = (place.Guest.Address, place.Guest.Range);
+        while (true)
         {
-            foreach (var older in others.Where(other => !other.GaveWay).SkipLast(room - 1))
-                older.GaveWay = true;
+            if (_beforeSeats.TryTake(new WhereFrom(address, network), 1, out var shortfall) is { } room)
+                return room;
+            holding.First(old => HoldsRoom(old)
+                && (shortfall.Whose == Whose.Address ? old.Guest.Address == address : old.Guest.Range == network)).Room!.GiveBack();
         }
     }
 
