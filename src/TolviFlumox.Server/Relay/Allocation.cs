@@ -7,7 +7,7 @@ internal sealed class Allocation(string code, Caller host, int maxGuests)
     private const int RememberedVisits = 32;
 
     private readonly Dictionary<string, Visit> _visits = [];
-    private readonly Queue<string> _visitors = [];
+    private readonly Queue<(string Player, Visit Visit)> _oldestVisits = [];
     private ushort _nextNumber = RelayLink.HostSeat;
 
     public string Code => code;
@@ -46,14 +46,13 @@ internal sealed class Allocation(string code, Caller host, int maxGuests)
     /// <summary>What the relay saw of a player as a guest here, kept after their seat has gone; null when never heard.</summary>
     public SeenGuest? GuestSeen(string playerId) => _visits.GetValueOrDefault(playerId)?.Seen;
 
-    /// <summary>The visit of a guest who is heard through a seat: the one they began, if they sat here before.</summary>
+    /// <summary>A new visit for a guest first heard through a seat, in place of what an earlier seat of theirs here saw.</summary>
     public Visit VisitOf(Seat seat, long now)
     {
-        if (_visits.TryGetValue(seat.PlayerId, out var visit))
-            return visit;
-        if (_visitors.Count >= RememberedVisits)
-            _visits.Remove(_visitors.Dequeue());
-        _visitors.Enqueue(seat.PlayerId);
-        return _visits[seat.PlayerId] = new Visit(now);
+        if (_oldestVisits.Count >= RememberedVisits && _oldestVisits.Dequeue() is var (player, old) && _visits[player] == old)
+            _visits.Remove(player);
+        var visit = new Visit(now);
+        _oldestVisits.Enqueue((seat.PlayerId, visit));
+        return _visits[seat.PlayerId] = visit;
     }
 }
