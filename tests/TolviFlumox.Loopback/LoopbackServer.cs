@@ -19,7 +19,11 @@ public sealed class LoopbackServer : IDisposable
     public LoopbackServer(params string[] settings)
     {
         string[] unlimited =
-            ["--Online:RequestBurst=1000000", "--Online:RequestBurstPerAddress=1000000", "--Online:NewPlayersPerAddressPerHour=1000000"];
+        [
+            "--Online:RequestBurst=1000000", "--Online:RequestBurstPerAddress=1000000", "--Online:SignInBurstPerAddress=1000000",
+            "--Online:NewPlayersPerAddressPerHour=1000000", "--Online:NewPlayerBurstPerAddress=1000000",
+            "--Online:NewPlayerBurstPerRange=1000000",
+        ];
         _app = OnlineServer.Build([.. Arguments(Folder), .. unlimited, .. settings], _clock);
         _app.Services.GetRequiredService<ILoggerFactory>().AddProvider(new LogRecorder(LogLines));
         Block(() => _app.StartAsync());
