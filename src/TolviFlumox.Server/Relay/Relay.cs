@@ -126,6 +126,18 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     }
 
     /// <summary>
+    /// What the relay saw of a player as a guest in the game that a join code leads to, while that player hosts it: null when
+    /// the guest was never heard through a seat of it, or the game has ended.
+    /// </summary>
+    public SeenGuest? GuestSeen(string? code, string hostId, string playerId)
+    {
+        using var scope = _lock.EnterScope();
+        return code != null && _allocations.TryGetValue(code.ToUpperInvariant(), out var allocation) && allocation.HostId == hostId
+            ? allocation.GuestSeen(playerId)
+            : null;
+    }
+
+    /// <summary>
     /// With no room left in a share, picks the game whose host has sat alone longest to end, once they have had their time; else
     /// refuses, saying when such a game will give way. Nothing ends until every share has room.
     /// </summary>
