@@ -162,6 +162,18 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         return new SeenGame(allocation.Seats.Values.Count(seat => seat.Occupant != null), allocation.IsFull);
     }
 
+    /// <summary>
+    /// What the relay saw of a player as a guest in the game that a join code leads to, while that player hosts it: null when
+    /// the guest was never heard through a seat of it, or the game has ended.
+    /// </summary>
+    public SeenGuest? GuestSeen(string? code, string hostId, string playerId)
+    {
+        using var scope = _lock.EnterScope();
+        return code != null && _allocations.TryGetValue(code.ToUpperInvariant(), out var allocation) && allocation.HostId == hostId
+            ? allocation.GuestSeen(playerId)
+            : null;
+    }
+
     private RelayTicket TicketFor(Allocation allocation, Caller caller) => TicketFor(allocation, caller, out _);
 
     private RelayTicket TicketFor(Allocation allocation, Caller caller, out Seat seat)

@@ -23,6 +23,9 @@ internal sealed class Seat(Allocation allocation, ushort number, Caller player, 
     /// <summary>Null while the seat is only reserved.</summary>
     public Visitor? Occupant { get; set; }
 
+    /// <summary>A guest's visit, once it has been heard.</summary>
+    public Visit? Visit { get; set; }
+
     /// <summary>When its occupant was last heard, or before that when it was reserved.</summary>
     public long LastHeard { get; set; }
 
