@@ -16,6 +16,9 @@ internal sealed class Allocation(string code, Caller host, int maxGuests)
     public Dictionary<ushort, Seat> Seats { get; } = [];
     public bool IsFull => Seats.Count > maxGuests;
 
+    /// <summary>Its place in the relay's share of games, given back when it ends.</summary>
+    public Share.Held? Hosted { get; set; }
+
     /// <summary>Only the host has a seat.</summary>
     public bool IsLonely => Seats.Count == 1;
 

@@ -55,7 +55,6 @@ internal sealed partial class Relay : IHostedService
             _seatedByHandshakes.ForgetOld();
             _networkSeatingPace.ForgetOld();
             _traffic.ForgetIdle();
-            _wrongCodesByPlayer.ForgetFull();
         }
     }
 

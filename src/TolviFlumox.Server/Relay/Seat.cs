@@ -17,6 +17,9 @@ internal sealed class Seat(Allocation allocation, ushort number, Caller player, 
     public string Identity { get; } = RandomNumberGenerator.GetHexString(32);
     public byte[] Key { get; } = RandomNumberGenerator.GetBytes(32);
 
+    /// <summary>A guest's place in the relay's share of seats not yet taken, given back when it is taken or freed.</summary>
+    public Share.Held? Untaken { get; set; }
+
     /// <summary>Null while the seat is only reserved.</summary>
     public Visitor? Occupant { get; set; }
 
