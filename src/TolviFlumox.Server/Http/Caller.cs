@@ -9,9 +9,6 @@ namespace TolviFlumox.Server;
 /// <param name="Range">The neighbourhood of that address, in the form of <see cref="RangeOf"/>, which gets a larger share.</param>
 internal sealed record Caller(string Id, string Address = "", string Range = "")
 {
-    /// <summary>Where the player is, as every share counts it.</summary>
-    public WhereFrom Where => new(Address, Range);
-
     public static ValueTask<Caller?> BindAsync(HttpContext context) => ValueTask.FromResult(context.Features.Get<Caller>());
 
     /// <summary>One subscriber's address. One household has a whole /64 of IPv6 addresses to choose from.</summary>
@@ -34,6 +31,9 @@ internal sealed record Caller(string Id, string Address = "", string Range = "")
 
     private static bool IsIPv6([NotNullWhen(true)] IPAddress? address) =>
         address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false };
+
+    /// <summary>Where the player comes from, as every share counts it.</summary>
+    public WhereFrom Where => new(Address, Range);
 
     /// <summary>The same player, as seen from where this request came.</summary>
     public Caller From(IPAddress? address) => this with { Address = Subscriber(address), Range = RangeOf(address) };
