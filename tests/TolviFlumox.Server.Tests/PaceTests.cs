@@ -81,11 +81,4 @@ public sealed class PaceTests
     }
 
     private static Caller From(string address) => new Caller("player").From(IPAddress.Parse(address));
-
-    private sealed class StoppedClock : TimeProvider
-    {
-        public TimeSpan Passed { get; set; }
-
-        public override long GetTimestamp() => (long)(Passed.TotalSeconds * TimestampFrequency);
-    }
 }

@@ -1,0 +1,210 @@
+namespace TolviFlumox.Server;
+
+/// <summary>
+/// One scarce thing's room in all, for each address and for each network, by the rule that every limit of the server keeps: what
+/// is taken is taken from every room it is in or from none, it is given back once, and a refusal says whose room ran out.
+/// </summary>
+/// <remarks>
+/// A share keeps one taker from taking everyone's; it never lets a taker cost someone else theirs. Each holder has a fair part of
+/// the room it is in: its weight's part of it, with room for one more holder. One that holds past its fair part may use only the
+/// first half of that room, so that whoever comes next finds some; one within its fair part that finds the room full has the
+/// biggest holder give way, where what that holder holds can (its oldest idle connection closed, its oldest lobby unlisted), and
+/// else is refused. For a rate, what a holder holds of the room it is in comes free at its fair part of that room's refill, so a
+/// holder that keeps taking faster than its part is past it however the others come and go.
+/// </remarks>
+internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
+{
+    private static readonly TimeSpan ForgetEvery = TimeSpan.FromMinutes(1);
+
+    private readonly Lock _lock = new();
+    private readonly Holder _total = new(null, sizes.Total) { Key = "", At = time.GetTimestamp() };
+    private readonly Dictionary<string, Holder> _addresses = [];
+    private readonly Dictionary<string, Holder> _players = [];
+    private long _forgot = time.GetTimestamp();
+
+    public ShareSizes Sizes => sizes;
+
+    private long Now => time.GetTimestamp();
+
+    /// <summary>
+    /// Takes so many for a player from where they come, from every room at once, or nothing; the ticket gives it back once.
+    /// </summary>
+    /// <param name="player">The player, for a share that has a room for each player too.</param>
+    /// <param name="giveWay">
+    /// For what can be taken back: asked, when a smaller holder finds the room full, whether this may end now to make way (as an
+    /// idle connection closed). It is asked under the share's lock, and what it gives back is counted at once.
+    /// </param>
+    public Held? TryTake(WhereFrom from, double count, out Shortfall shortfall, string? player = null, Func<bool>? giveWay = null)
+    {
+        using var scope = _lock.EnterScope();
+        var now = time.GetTimestamp();
+        ForgetIdleNowAndThen(now);
+        var address = AddressOf(from, now);
+        var owner = player != null && sizes.Player is { } room ? PlayerOf(player, room, now) : null;
+        if (Refusal(owner, address, count, now, canEnd: giveWay != null) is { } refused)
+        {
+            (shortfall, _) = (refused, ForgetIfIdle(address));
+            if (owner != null)
+                ForgetIfIdle(owner);
+            return null;
+        }
+        Add(owner, address, count);
+        var held = new Held(this, address, owner, count, giveWay);
+        if (giveWay != null)
+            held.Node = address.Tickets.AddLast(held);
+        shortfall = default;
+        return held;
+    }
+
+    /// <summary>Whether a take of so many would be refused now, and why; nothing is taken and nobody gives way.</summary>
+    public Shortfall? Check(WhereFrom from, double count = 1, string? player = null)
+    {
+        using var scope = _lock.EnterScope();
+        var now = time.GetTimestamp();
+        var address = AddressOf(from, now);
+        var owner = player != null && sizes.Player is { } room ? PlayerOf(player, room, now) : null;
+        var refused = Refusal(owner, address, count, now, canEnd: false, mayMakeWay: false);
+        ForgetIfIdle(address);
+        if (owner != null)
+            ForgetIfIdle(owner);
+        return refused;
+    }
+
+    /// <summary>How much the players behind an address hold now: what its own room has not yet come free of.</summary>
+    public double HeldBy(string address)
+    {
+        using var scope = _lock.EnterScope();
+        if (!_addresses.TryGetValue(address, out var holder))
+            return 0;
+        Decay(holder, time.GetTimestamp());
+        return holder.Held;
+    }
+
+    /// <summary>A place that stays in the share while its holder is there, and weighs as one more for its address.</summary>
+    public Place Enter(WhereFrom from)
+    {
+        using var scope = _lock.EnterScope();
+        var address = AddressOf(from, time.GetTimestamp());
+        Reweigh(address, address.Places + 1);
+        return new Place(this, address);
+    }
+
+    private Shortfall? Refusal(Holder? player, Holder address, double count, long now, bool canEnd, bool mayMakeWay = true)
+    {
+        if (player != null && player.Held + count > player.Room.Most)
+            return new Shortfall(Whose.Player, Wait(player, count, player.Room.Most));
+        if (address.Held + count > address.Room.Most)
+            return new Shortfall(Whose.Address, Wait(address, count, address.Room.Most));
+        var network = address.Parent!;
+        Decay(_total, now);
+        foreach (var (room, child, whose) in new[] { (network, address, Whose.Network), (_total, network, Whose.Total) })
+        {
+            var limit = Limit(room, child, count, canEnd);
+            if (room.Held + count <= limit)
+                continue;
+            if (limit < room.Room.Most || !mayMakeWay || !MakeWay(room, child, count))
+                return new Shortfall(whose, Wait(room, count, limit));
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A holder past its fair part of a room may use only its first half, so that the rest is there for those within theirs;
+    /// unless what it takes can end to make way for them when they come.
+    /// </summary>
+    private static double Limit(Holder room, Holder child, double count, bool canEnd)
+    {
+        var fairPart = room.Room.Most * child.Weight / (room.ChildWeights + 1);
+        return child.InParent + count > fairPart && !canEnd ? room.Room.Most / 2 : room.Room.Most;
+    }
+
+    // For a room that frees only when something is given back, no time can be told: zero.
+    private static TimeSpan Wait(Holder holder, double count, double limit)
+    {
+        if (!holder.Room.IsRate)
+            return TimeSpan.Zero;
+        if (count > limit)
+            return TimeSpan.MaxValue;
+        return TimeSpan.FromSeconds((holder.Held + count - limit) / holder.Room.PerSecond);
+    }
+
+    /// <summary>
+    /// Has the biggest holders of a full room give way, the biggest first, while they hold more than the taker would; true once
+    /// there is room.
+    /// </summary>
+    private bool MakeWay(Holder room, Holder taker, double count)
+    {
+        var bySize = room.Children.Values.Where(child => child != taker).OrderByDescending(Size).ToList();
+        foreach (var biggest in bySize)
+        {
+            while (room.Held + count > room.Room.Most)
+            {
+                if (Size(taker) + count / taker.Weight > Size(biggest) - count / biggest.Weight || !TryGiveWay(biggest))
+                    break;
+            }
+            if (room.Held + count <= room.Room.Most)
+                return true;
+        }
+        return false;
+    }
+
+    private static double Size(Holder holder) => holder.InParent / holder.Weight;
+
+    /// <summary>Ends the oldest thing that can end of an address, or of a network's biggest address.</summary>
+    private bool TryGiveWay(Holder holder)
+    {
+        if (holder.Parent == _total)
+            return holder.Children.Values.OrderByDescending(Size).ToList().Any(TryGiveWay);
+        for (var node = holder.Tickets.First; node != null; node = node.Next)
+        {
+            if (node.Value.MayGiveWay())
+            {
+                GiveBack(node.Value);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Add(Holder? player, Holder address, double count)
+    {
+        if (player != null)
+            player.Held += count;
+        address.Held += count;
+        address.InParent += count;
+        var network = address.Parent!;
+        network.Held += count;
+        network.InParent += count;
+        _total.Held += count;
+    }
+
+    private void GiveBack(Held held)
+    {
+        if (held.IsGivenBack)
+            return;
+        held.IsGivenBack = true;
+        var (address, player, count) = (held.Address, held.Player, held.Count);
+        var now = time.GetTimestamp();
+        if (held.Node != null)
+            address.Tickets.Remove(held.Node);
+        if (player != null)
+        {
+            Decay(player, now);
+            player.Held = Math.Max(0, player.Held - count);
+            ForgetIfIdle(player);
+        }
+        GiveBack(address, count, now);
+    }
+
+    private void GiveBack(Holder address, double count, long now)
+    {
+        var network = address.Parent!;
+        foreach (var holder in new[] { address, network, _total })
+        {
+            Decay(holder, now);
+            holder.Held = Math.Max(0, holder.Held - count);
+            holder.InParent = Math.Max(0, holder.InParent - count);
+        }
+        ForgetIfIdle(address);
+    }
+}
