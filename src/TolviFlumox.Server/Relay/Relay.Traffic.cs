@@ -53,7 +53,6 @@ internal sealed partial class Relay : IHostedService
             ForgetOldSilences();
             _seatingPace.ForgetOld();
             _networkSeatingPace.ForgetOld();
-            _traffic.ForgetIdle();
             _wrongCodesByPlayer.ForgetFull();
         }
     }

@@ -169,6 +169,7 @@ internal sealed partial class Share
             using var scope = _share._lock.EnterScope();
             ObjectDisposedException.ThrowIf(_left, this);
             var now = _share.Now;
+            _share.ForgetIdleNowAndThen(now);
             _share.Decay(_address.Parent!, now);
             _share.Decay(_address, now);
             if (_share.Refusal(null, _address, count, now, canEnd: false, mayMakeWay: false) is { } refused)

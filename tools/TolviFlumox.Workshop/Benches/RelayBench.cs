@@ -24,6 +24,7 @@ internal class RelayBench : IBench
     private readonly byte[] _datagram = new byte[PosesPerDatagram * PoseBytes];
     private long _sent;
     private long _sentBytes;
+    private double _relayBusy;
 
     public virtual string Name => "relay";
 
@@ -39,7 +40,9 @@ internal class RelayBench : IBench
             Play(games, WarmUpSeconds);
             (_sent, _sentBytes) = (0, 0);
             _delays.Clear();
+            (TimeSpan busy, long start) = (RelayThreadTime(), Stopwatch.GetTimestamp());
             Play(games, MeasuredSeconds);
+            _relayBusy = (RelayThreadTime() - busy) / Stopwatch.GetElapsedTime(start);
         }
         Array.ForEach(games, game => game.Dispose());
 
@@ -50,6 +53,7 @@ internal class RelayBench : IBench
         yield return new($"{name}_median_ms", delays[delays.Length / 2], "ms");
         yield return new($"{name}_datagrams", (double)_sent / MeasuredSeconds, "1/s");
         yield return new($"{name}_payload", _sentBytes * 8e-6 / MeasuredSeconds, "Mbit/s");
+        yield return new($"{name}_relay_thread_busy", 100 * _relayBusy, "%");
         foreach (Figure figure in Besides())
             yield return figure;
     }
@@ -108,6 +112,21 @@ internal class RelayBench : IBench
         from.Send(to, _datagram.AsSpan(0, poses * PoseBytes));
         _sent++;
         _sentBytes += poses * PoseBytes;
+    }
+
+    /// <summary>What the relay's thread has run on a core so far, as Linux counts it; nothing elsewhere.</summary>
+    internal static TimeSpan RelayThreadTime()
+    {
+        const string Threads = "/proc/self/task";
+        foreach (string task in Directory.Exists(Threads) ? Directory.GetDirectories(Threads) : [])
+        {
+            if (File.ReadAllText(Path.Combine(task, "comm")).Trim() != "Relay")
+                continue;
+            string[] fields = File.ReadAllText(Path.Combine(task, "stat")).Split(')')[1].Split(' ');
+            long ticks = long.Parse(fields[12]) + long.Parse(fields[13]);
+            return TimeSpan.FromSeconds(ticks / 100.0);
+        }
+        return TimeSpan.Zero;
     }
 
     private sealed record Game(RelayLink Host, RelayLink[] GuestLinks) : IDisposable

@@ -6,21 +6,25 @@ namespace TolviFlumox.Workshop;
 
 /// <summary>
 /// How many datagrams the relay's one thread passes in a second, decrypting and encrypting each: full games' hosts send their
-/// guests the bench games' datagrams as fast as they can, with the relay's own shares out of the way. Also the thread's time
-/// for each datagram that it passed.
+/// guests as many as a host may, with the relay's own shares out of the way, and the thread's time for each datagram that it
+/// read. Then the same hosts past a total so small that the relay drops nearly all that they send before decrypting it.
 /// </summary>
 internal sealed class RelayCapacityBench : IBench
 {
     private const int Games = 6;
     private const int Guests = 19;
 
-    // The mean of what the bench games' hosts send.
-    private const int PayloadBytes = 660;
-
     // A host may send as many to each of its guests in a second.
     private const int SeatShare = 2000;
     private const int WarmUpSeconds = 2;
     private const int MeasuredSeconds = 5;
+    private const int Unbounded = 1_000_000;
+
+    // Enough for the handshakes and keep-alives; what the hosts send past it is dropped.
+    private const int DroppingTotal = 2000;
+
+    // The mean of what the bench games' hosts send, and nearly the most that a datagram carries.
+    private static readonly int[] PayloadBytes = [660, 1300];
 
     private long _sent;
     private long _passed;
@@ -28,32 +32,41 @@ internal sealed class RelayCapacityBench : IBench
 
     public string Name => "relay-capacity";
 
-    public IEnumerable<Figure> Measure()
+    public IEnumerable<Figure> Measure() =>
+        [.. PayloadBytes.SelectMany(bytes => Measure(bytes, Unbounded)), .. Measure(PayloadBytes[0], DroppingTotal)];
+
+    private IEnumerable<Figure> Measure(int payloadBytes, int total)
     {
-        const string Unbounded = "1000000";
+        (_sent, _passed, _stopped) = (0, 0, false);
         using var server = new LoopbackServer(
-            $"--Online:RelayDatagramsPerSecond={Unbounded}", $"--Online:RelayDatagramsPerSecondPerAddress={Unbounded}",
+            $"--Online:RelayDatagramsPerSecond={total}", $"--Online:RelayDatagramsPerSecondPerAddress={Unbounded}",
             $"--Online:RelayDatagramsPerSecondPerRange={Unbounded}", $"--Online:RelayMegabytesPerSecond={Unbounded}",
             $"--Online:RelayMegabytesPerSecondPerAddress={Unbounded}", $"--Online:RelayMegabytesPerSecondPerRange={Unbounded}");
         var games = Enumerable.Range(0, Games).Select(_ => Task.Run(() => Gather(server)).GetAwaiter().GetResult()).ToList();
-        Thread[] senders = [.. games.Select(game => new Thread(() => Send(game[0])) { IsBackground = true })];
+        Thread[] senders = [.. games.Select(game => new Thread(() => Send(game[0], payloadBytes)) { IsBackground = true })];
         Array.ForEach(senders, sender => sender.Start());
 
         Thread.Sleep(TimeSpan.FromSeconds(WarmUpSeconds));
-        var (sent, passed, busy) = (Interlocked.Read(ref _sent), Interlocked.Read(ref _passed), RelayThreadTime());
+        int port = Task.Run(() => server.NewPlayer().Relay.Allocate(1)).GetAwaiter().GetResult().Port;
+        var (sent, passed, busy, lost) =
+            (Interlocked.Read(ref _sent), Interlocked.Read(ref _passed), RelayBench.RelayThreadTime(), SocketDrops(port));
         var clock = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(MeasuredSeconds));
         double seconds = clock.Elapsed.TotalSeconds;
-        (sent, passed, busy) = (Interlocked.Read(ref _sent) - sent, Interlocked.Read(ref _passed) - passed, RelayThreadTime() - busy);
+        (sent, passed, busy, lost) = (Interlocked.Read(ref _sent) - sent, Interlocked.Read(ref _passed) - passed,
+            RelayBench.RelayThreadTime() - busy, SocketDrops(port) - lost);
 
         _stopped = true;
         Array.ForEach(senders, sender => sender.Join());
         games.ForEach(game => Array.ForEach(game, link => link.Dispose()));
 
-        yield return new("relay_capacity_sent", sent / seconds, "1/s");
-        yield return new("relay_capacity_passed", passed / seconds, "1/s");
-        yield return new("relay_capacity_thread_busy", 100 * busy.TotalSeconds / seconds, "%");
-        yield return new("relay_capacity_thread_per_datagram", busy.TotalMicroseconds / passed, "us");
+        string name = $"relay_{(total == Unbounded ? "capacity" : "dropping")}_{payloadBytes}_bytes";
+        yield return new($"{name}_read", (sent - lost) / seconds, "1/s");
+        yield return new($"{name}_sent", sent / seconds, "1/s");
+        yield return new($"{name}_passed", passed / seconds, "1/s");
+        yield return new($"{name}_passed_megabytes", passed * payloadBytes / seconds / (1 << 20), "MB/s");
+        yield return new($"{name}_thread_busy", 100 * busy.TotalSeconds / seconds, "%");
+        yield return new($"{name}_thread_per_datagram_read", busy.TotalMicroseconds / (sent - lost), "us");
     }
 
     private async Task<RelayLink[]> Gather(LoopbackServer server)
@@ -67,9 +80,9 @@ internal sealed class RelayCapacityBench : IBench
     }
 
     // At the host's own share, so that the relay's thread spends nothing on dropping what a seat sends past it.
-    private void Send(RelayLink host)
+    private void Send(RelayLink host, int payloadBytes)
     {
-        byte[] payload = new byte[PayloadBytes];
+        byte[] payload = new byte[payloadBytes];
         var clock = Stopwatch.StartNew();
         for (long rounds = 0; !_stopped; rounds++)
         {
@@ -81,17 +94,10 @@ internal sealed class RelayCapacityBench : IBench
         }
     }
 
-    /// <summary>What the relay's thread has run on a core so far, as the system counts it.</summary>
-    private static TimeSpan RelayThreadTime()
-    {
-        foreach (string task in Directory.GetDirectories("/proc/self/task"))
-        {
-            if (File.ReadAllText(Path.Combine(task, "comm")).Trim() != "Relay")
-                continue;
-            string[] fields = File.ReadAllText(Path.Combine(task, "stat")).Split(')')[1].Split(' ');
-            long ticks = long.Parse(fields[12]) + long.Parse(fields[13]);
-            return TimeSpan.FromSeconds(ticks / 100.0);
-        }
-        return TimeSpan.Zero;
-    }
+    /// <summary>How many datagrams the system has dropped so far for want of room in the relay's socket.</summary>
+    private static long SocketDrops(int port) =>
+        !File.Exists("/proc/net/udp") ? 0 : File.ReadLines("/proc/net/udp").Skip(1)
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(fields => fields[1].EndsWith($":{port:X4}", StringComparison.Ordinal))
+            .Sum(fields => long.Parse(fields[^1]));
 }
