@@ -25,6 +25,7 @@ internal class RelayBench : IBench
     private long _sent;
     private long _sentBytes;
     private double _relayBusy;
+    private long _socketDrops;
 
     public virtual string Name => "relay";
 
@@ -34,15 +35,17 @@ internal class RelayBench : IBench
     public IEnumerable<Figure> Measure()
     {
         using var server = new LoopbackServer();
+        int port = Task.Run(() => server.NewPlayer().Relay.Allocate(1)).GetAwaiter().GetResult().Port;
         Game[] games = [.. Enumerable.Range(0, Games).Select(_ => Task.Run(() => Gather(server)).GetAwaiter().GetResult())];
         using (Beside(server))
         {
             Play(games, WarmUpSeconds);
             (_sent, _sentBytes) = (0, 0);
             _delays.Clear();
-            (TimeSpan busy, long start) = (RelayThreadTime(), Stopwatch.GetTimestamp());
+            (TimeSpan busy, long drops, long start) = (RelayThreadTime(), SocketDrops(port), Stopwatch.GetTimestamp());
             Play(games, MeasuredSeconds);
             _relayBusy = (RelayThreadTime() - busy) / Stopwatch.GetElapsedTime(start);
+            _socketDrops = SocketDrops(port) - drops;
         }
         Array.ForEach(games, game => game.Dispose());
 
@@ -54,6 +57,7 @@ internal class RelayBench : IBench
         yield return new($"{name}_datagrams", (double)_sent / MeasuredSeconds, "1/s");
         yield return new($"{name}_payload", _sentBytes * 8e-6 / MeasuredSeconds, "Mbit/s");
         yield return new($"{name}_relay_thread_busy", 100 * _relayBusy, "%");
+        yield return new($"{name}_relay_socket_overflowed", (double)_socketDrops / MeasuredSeconds, "1/s");
         foreach (Figure figure in Besides())
             yield return figure;
     }
@@ -128,6 +132,13 @@ internal class RelayBench : IBench
         }
         return TimeSpan.Zero;
     }
+
+    /// <summary>How many datagrams the system has dropped so far for want of room in the relay's socket.</summary>
+    internal static long SocketDrops(int port) =>
+        !File.Exists("/proc/net/udp") ? 0 : File.ReadLines("/proc/net/udp").Skip(1)
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(fields => fields[1].EndsWith($":{port:X4}", StringComparison.Ordinal))
+            .Sum(fields => long.Parse(fields[^1]));
 
     private sealed record Game(RelayLink Host, RelayLink[] GuestLinks) : IDisposable
     {

@@ -49,12 +49,12 @@ internal sealed class RelayCapacityBench : IBench
         Thread.Sleep(TimeSpan.FromSeconds(WarmUpSeconds));
         int port = Task.Run(() => server.NewPlayer().Relay.Allocate(1)).GetAwaiter().GetResult().Port;
         var (sent, passed, busy, lost) =
-            (Interlocked.Read(ref _sent), Interlocked.Read(ref _passed), RelayBench.RelayThreadTime(), SocketDrops(port));
+            (Interlocked.Read(ref _sent), Interlocked.Read(ref _passed), RelayBench.RelayThreadTime(), RelayBench.SocketDrops(port));
         var clock = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(MeasuredSeconds));
         double seconds = clock.Elapsed.TotalSeconds;
         (sent, passed, busy, lost) = (Interlocked.Read(ref _sent) - sent, Interlocked.Read(ref _passed) - passed,
-            RelayBench.RelayThreadTime() - busy, SocketDrops(port) - lost);
+            RelayBench.RelayThreadTime() - busy, RelayBench.SocketDrops(port) - lost);
 
         _stopped = true;
         Array.ForEach(senders, sender => sender.Join());
@@ -93,11 +93,4 @@ internal sealed class RelayCapacityBench : IBench
             Interlocked.Add(ref _sent, Guests);
         }
     }
-
-    /// <summary>How many datagrams the system has dropped so far for want of room in the relay's socket.</summary>
-    private static long SocketDrops(int port) =>
-        !File.Exists("/proc/net/udp") ? 0 : File.ReadLines("/proc/net/udp").Skip(1)
-            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            .Where(fields => fields[1].EndsWith($":{port:X4}", StringComparison.Ordinal))
-            .Sum(fields => long.Parse(fields[^1]));
 }
