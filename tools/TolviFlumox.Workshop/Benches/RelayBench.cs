@@ -1,13 +1,13 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using TolviFlumox.Loopback;
 using TolviFlumox.Online;
 
 namespace TolviFlumox.Workshop;
 
 /// <summary>
 /// Ten full games on one relay. Each player makes 20 poses a second; every frame the host sends each guest the poses it has got
-/// since the last. A datagram is timed from before its sender encrypts it until its receiver has decrypted it.
+/// since the last. A datagram is timed from before its sender encrypts it until its receiver has decrypted it. The server runs in a process
+/// of its own.
 /// </summary>
 internal class RelayBench : IBench
 {
@@ -25,16 +25,17 @@ internal class RelayBench : IBench
     private long _sent;
     private long _sentBytes;
     private double _relayBusy;
+    private double _relayWaiting;
     private long _socketDrops;
 
     public virtual string Name => "relay";
 
     /// <summary>Runs beside the games for as long as they play, on the same relay.</summary>
-    protected virtual IDisposable? Beside(LoopbackServer server) => null;
+    protected virtual IDisposable? Beside(BenchServer server) => null;
 
     public IEnumerable<Figure> Measure()
     {
-        using var server = new LoopbackServer();
+        using var server = new BenchServer();
         int port = Task.Run(() => server.NewPlayer().Relay.Allocate(1)).GetAwaiter().GetResult().Port;
         Game[] games = [.. Enumerable.Range(0, Games).Select(_ => Task.Run(() => Gather(server)).GetAwaiter().GetResult())];
         using (Beside(server))
@@ -42,10 +43,12 @@ internal class RelayBench : IBench
             Play(games, WarmUpSeconds);
             (_sent, _sentBytes) = (0, 0);
             _delays.Clear();
-            (TimeSpan busy, long drops, long start) = (RelayThreadTime(), SocketDrops(port), Stopwatch.GetTimestamp());
+            var (thread, drops, start) = (server.RelayThreadTimes(), BenchServer.SocketDrops(port), Stopwatch.GetTimestamp());
             Play(games, MeasuredSeconds);
-            _relayBusy = (RelayThreadTime() - busy) / Stopwatch.GetElapsedTime(start);
-            _socketDrops = SocketDrops(port) - drops;
+            TimeSpan elapsed = Stopwatch.GetElapsedTime(start);
+            var (running, waiting) = server.RelayThreadTimes();
+            (_relayBusy, _relayWaiting) = ((running - thread.Running) / elapsed, (waiting - thread.Waiting) / elapsed);
+            _socketDrops = BenchServer.SocketDrops(port) - drops;
         }
         Array.ForEach(games, game => game.Dispose());
 
@@ -57,6 +60,7 @@ internal class RelayBench : IBench
         yield return new($"{name}_datagrams", (double)_sent / MeasuredSeconds, "1/s");
         yield return new($"{name}_payload", _sentBytes * 8e-6 / MeasuredSeconds, "Mbit/s");
         yield return new($"{name}_relay_thread_busy", 100 * _relayBusy, "%");
+        yield return new($"{name}_relay_thread_waiting_for_a_core", 100 * _relayWaiting, "%");
         yield return new($"{name}_relay_socket_overflowed", (double)_socketDrops / MeasuredSeconds, "1/s");
         foreach (Figure figure in Besides())
             yield return figure;
@@ -65,7 +69,7 @@ internal class RelayBench : IBench
     /// <summary>What was measured of what ran beside the games.</summary>
     protected virtual IEnumerable<Figure> Besides() => [];
 
-    private async Task<Game> Gather(LoopbackServer server)
+    private async Task<Game> Gather(BenchServer server)
     {
         RelayLink host = await server.NewPlayer().Relay.Host(Guests);
         RelayLink[] guests = await Task.WhenAll(
@@ -117,28 +121,6 @@ internal class RelayBench : IBench
         _sent++;
         _sentBytes += poses * PoseBytes;
     }
-
-    /// <summary>What the relay's thread has run on a core so far, as Linux counts it; nothing elsewhere.</summary>
-    internal static TimeSpan RelayThreadTime()
-    {
-        const string Threads = "/proc/self/task";
-        foreach (string task in Directory.Exists(Threads) ? Directory.GetDirectories(Threads) : [])
-        {
-            if (File.ReadAllText(Path.Combine(task, "comm")).Trim() != "Relay")
-                continue;
-            string[] fields = File.ReadAllText(Path.Combine(task, "stat")).Split(')')[1].Split(' ');
-            long ticks = long.Parse(fields[12]) + long.Parse(fields[13]);
-            return TimeSpan.FromSeconds(ticks / 100.0);
-        }
-        return TimeSpan.Zero;
-    }
-
-    /// <summary>How many datagrams the system has dropped so far for want of room in the relay's socket.</summary>
-    internal static long SocketDrops(int port) =>
-        !File.Exists("/proc/net/udp") ? 0 : File.ReadLines("/proc/net/udp").Skip(1)
-            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            .Where(fields => fields[1].EndsWith($":{port:X4}", StringComparison.Ordinal))
-            .Sum(fields => long.Parse(fields[^1]));
 
     private sealed record Game(RelayLink Host, RelayLink[] GuestLinks) : IDisposable
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using TolviFlumox.Loopback;
 using TolviFlumox.Online;
 
 namespace TolviFlumox.Workshop;
@@ -38,7 +37,7 @@ internal sealed class RelayCapacityBench : IBench
     private IEnumerable<Figure> Measure(int payloadBytes, int total)
     {
         (_sent, _passed, _stopped) = (0, 0, false);
-        using var server = new LoopbackServer(
+        using var server = new BenchServer(
             $"--Online:RelayDatagramsPerSecond={total}", $"--Online:RelayDatagramsPerSecondPerAddress={Unbounded}",
             $"--Online:RelayDatagramsPerSecondPerRange={Unbounded}", $"--Online:RelayMegabytesPerSecond={Unbounded}",
             $"--Online:RelayMegabytesPerSecondPerAddress={Unbounded}", $"--Online:RelayMegabytesPerSecondPerRange={Unbounded}");
@@ -49,12 +48,12 @@ internal sealed class RelayCapacityBench : IBench
         Thread.Sleep(TimeSpan.FromSeconds(WarmUpSeconds));
         int port = Task.Run(() => server.NewPlayer().Relay.Allocate(1)).GetAwaiter().GetResult().Port;
         var (sent, passed, busy, lost) =
-            (Interlocked.Read(ref _sent), Interlocked.Read(ref _passed), RelayBench.RelayThreadTime(), RelayBench.SocketDrops(port));
+            (Interlocked.Read(ref _sent), Interlocked.Read(ref _passed), server.RelayThreadTimes().Running, BenchServer.SocketDrops(port));
         var clock = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(MeasuredSeconds));
         double seconds = clock.Elapsed.TotalSeconds;
         (sent, passed, busy, lost) = (Interlocked.Read(ref _sent) - sent, Interlocked.Read(ref _passed) - passed,
-            RelayBench.RelayThreadTime() - busy, RelayBench.SocketDrops(port) - lost);
+            server.RelayThreadTimes().Running - busy, BenchServer.SocketDrops(port) - lost);
 
         _stopped = true;
         Array.ForEach(senders, sender => sender.Join());
@@ -69,7 +68,7 @@ internal sealed class RelayCapacityBench : IBench
         yield return new($"{name}_thread_per_datagram_read", busy.TotalMicroseconds / (sent - lost), "us");
     }
 
-    private async Task<RelayLink[]> Gather(LoopbackServer server)
+    private async Task<RelayLink[]> Gather(BenchServer server)
     {
         RelayLink host = await server.NewPlayer().Relay.Host(Guests);
         RelayLink[] guests = await Task.WhenAll(

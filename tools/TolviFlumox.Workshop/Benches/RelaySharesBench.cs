@@ -24,7 +24,7 @@ internal abstract class RelaySharesBench : RelayBench
     /// <summary>How many addresses send beside the games in each of how many networks.</summary>
     protected abstract (int Networks, int AddressesEach) Flooders { get; }
 
-    protected override IDisposable? Beside(LoopbackServer server) => new Flood(this, server);
+    protected override IDisposable? Beside(BenchServer server) => new Flood(this, server);
 
     protected override IEnumerable<Figure> Besides()
     {
@@ -44,7 +44,7 @@ internal abstract class RelaySharesBench : RelayBench
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private volatile bool _stopped;
 
-        public Flood(RelaySharesBench bench, LoopbackServer server)
+        public Flood(RelaySharesBench bench, BenchServer server)
         {
             _bench = bench;
             var (networks, addressesEach) = bench.Flooders;
@@ -70,7 +70,7 @@ internal abstract class RelaySharesBench : RelayBench
             _held.ForEach(held => held.Dispose());
         }
 
-        private async Task<RelayLink[]> Gather(LoopbackServer server, IPAddress address)
+        private async Task<RelayLink[]> Gather(BenchServer server, IPAddress address)
         {
             OnlineClient player = server.NewPlayer();
             RelayLink host = await Seat(() => player.Relay.Allocate(SeatsPerAddress), address);
