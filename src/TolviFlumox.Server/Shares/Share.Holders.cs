@@ -191,6 +191,11 @@ internal sealed partial class Share
             if (_left)
                 return;
             _left = true;
+
+            // What it took may have come free since its last take; an address left unforgotten would go on weighing one.
+            var now = _share.Now;
+            _share.Decay(_address.Parent!, now);
+            _share.Decay(_address, now);
             _share.Reweigh(_address, _address.Places - 1);
             _share.ForgetIfIdle(_address);
         }
