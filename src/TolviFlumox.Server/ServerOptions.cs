@@ -145,10 +145,19 @@ public sealed class ServerOptions
     public int MapSharesPerAddressPerHour { get; set; } = 10;
 
     /// <summary>
-    /// New accounts made from one address in an hour, after as many at once; twice that from one IPv4 /24 or IPv6 /48. A school's
-    /// or a café's first sign-ins fit at once, and a provider's households share their network's.
+    /// New accounts made from one address in an hour, once those it may make at once are made; twice that from one IPv4 /24 or
+    /// IPv6 /48. An account farm is held to this pace however long it goes on.
     /// </summary>
     public int NewPlayersPerAddressPerHour { get; set; } = 60;
+
+    /// <summary>New accounts that one address may make at once: a school's hundred games signing in for the first time.</summary>
+    public int NewPlayerBurstPerAddress { get; set; } = 120;
+
+    /// <summary>
+    /// The same for one IPv4 /24 or IPv6 /48: such a school beside a provider's 25 households of four games, with room for as many
+    /// again, as an address that holds more than its fair part of its network's may fill only half of it.
+    /// </summary>
+    public int NewPlayerBurstPerRange { get; set; } = 400;
 
     /// <summary>How many of the newest maps of one sharer the list of shared maps shows.</summary>
     public int ListedMapsPerSharer { get; set; } = 5;
@@ -183,8 +192,14 @@ public sealed class ServerOptions
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;
 
-    /// <summary>How many requests a player or an address may make at once before the steady rate applies.</summary>
+    /// <summary>How many requests a player may make at once before the steady rate applies.</summary>
     public int RequestBurst { get; set; } = 120;
+
+    /// <summary>
+    /// How many sign-ins an address may make without a token at once before a tenth of the players' rate applies: a school's
+    /// hundred games signing in, and signing in again at once, as after a restart, with room for some asking again.
+    /// </summary>
+    public int SignInBurstPerAddress { get; set; } = 300;
 
     /// <summary>
     /// The steady rate of requests from the players behind one address, with or without a token, however many accounts they

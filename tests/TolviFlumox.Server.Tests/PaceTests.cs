@@ -50,10 +50,10 @@ public sealed class PaceTests
         clock.Passed += TimeSpan.FromMinutes(6);
         shares.Take(From("127.0.5.1"));
 
-        // Two households' /64s of one provider's /48 make its 120 new players, and another /48 has its own.
+        // Four households' /64s of one provider's /48 make its 400 new players, and another /48 has its own.
         var players = new NewPlayers(new ServerOptions(), clock);
-        for (var i = 0; i < 120; i++)
-            players.Take(From($"2001:db8:1:{1 + i % 2}::1"));
+        for (var i = 0; i < 400; i++)
+            players.Take(From($"2001:db8:1:{1 + i % 4}::1"));
         Assert.Equal(
             "too many new players signed in from your network lately, try again in a minute",
             Assert.Throws<Refusal>(() => players.Take(From("2001:db8:1:3::1"))).Message);

@@ -202,10 +202,36 @@ public sealed class RelayTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:0")]
+    [InlineData("http://[::1]:0")]
+    public async Task ASchoolThatTookSeatsReservesAsManyMoreWhicheverWayItReachesTheWebServer(string web)
+    {
+        // The game reaches the relay over IPv4 however it reaches the web server.
+        using var server = new LoopbackServer($"--urls={web}", "--Online:RelayHost=127.0.0.1");
+        using var host = await server.NewPlayer().Relay.Host(19);
+        var guests = new List<RelayLink>();
+        try
+        {
+            for (var i = 0; i < 4; i++)
+                guests.Add(await server.NewPlayer().Relay.Join(host.Code));
+            var reserving = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => Xunit.Record.ExceptionAsync(
+                () => server.NewPlayer().Relay.Reserve(host.Code))));
+
+            // Its own two, and one more for each of the five seats that it took.
+            Assert.Equal(new ServerOptions().UntakenSeatsPerAddress + 5, reserving.Count(refusal => refusal == null));
+        }
+        finally
+        {
+            guests.ForEach(guest => guest.Dispose());
+        }
+    }
+
     /// <summary>Ways for a player's handshake to fail, and whether the relay should take its address for a hog's.</summary>
     public static TheoryData<string, bool> Failures => new()
     {
         { "its seat lapsed", false },
+        { "its seat, reserved over IPv6, lapsed", false },
         { "its host left", false },
         { "it named a seat that the relay never handed out", true },
         { "it named a lapsed seat that has excused a failure already", true },
@@ -215,12 +241,13 @@ public sealed class RelayTests : IDisposable
     [MemberData(nameof(Failures))]
     public async Task OnlyAHandshakeThatNamedNoSeatOfTheRelaysMarksItsAddress(string failure, bool marks)
     {
-        using var server = new LoopbackServer("--Online:RelayHandshakes=2");
+        string[] overIPv6 = failure.Contains("IPv6") ? ["--urls=http://[::1]:0", "--Online:RelayHost=127.0.0.1"] : [];
+        using var server = new LoopbackServer(["--Online:RelayHandshakes=2", .. overIPv6]);
         using var host = await server.NewPlayer().Relay.Host(1);
         var ticket = await server.NewPlayer().Relay.Reserve(host.Code);
         switch (failure)
         {
-            case "its seat lapsed" or "it named a lapsed seat that has excused a failure already":
+            case "its seat lapsed" or "its seat, reserved over IPv6, lapsed" or "it named a lapsed seat that has excused a failure already":
                 server.Skip(TimeSpan.FromSeconds(9));
                 break;
             case "its host left":

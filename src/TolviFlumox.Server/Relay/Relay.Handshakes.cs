@@ -22,13 +22,15 @@ internal sealed partial class Relay
     // a hello every few seconds.
     //
     // Only a handshake that ran out of time, that was made to give way, or in which the player named no seat that the relay
-    // handed out to their address marks it: a seat that lapsed, or whose host left while its guest was joining, is no sign of
-    // a hog. Each such seat excuses one failure, or a hog would end every handshake young by naming the same one.
+    // handed out marks its address: a seat that lapsed, or whose host left while its guest was joining, is no sign of a hog.
+    // The seat named is found by itself, as its player may have reserved it over IPv6 and shaken hands over IPv4. Each such
+    // seat excuses one failure, or a hog would end every handshake young by naming the same one.
     //
-    // An address that took seats lately may have as many more handshakes under way, and reserve as many more seats, as its
-    // players are joining together: on a slow link each of them takes a few round trips. Unless it is marked, it may also
-    // begin as many more past its rate; one of those that fails marks it, whatever excuse it names, so that a hog which takes
-    // seats of its own cannot keep young handshakes coming.
+    // An address whose handshakes took seats lately may have as many more of them under way as its players are joining
+    // together: on a slow link each of them takes a few round trips. Unless it is marked, it may also begin as many more past
+    // its rate; one of those that fails marks it, whatever excuse it names, so that a hog which takes seats of its own cannot
+    // keep young handshakes coming. What is decided before a seat's key is shown goes by the address that the datagrams come
+    // from, as nothing else is known yet; the seats that a place may reserve go by the seats taken of those it reserved.
     private static readonly TimeSpan LongEnoughToAnswer = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan SilenceMemory = TimeSpan.FromSeconds(10);
 
@@ -38,6 +40,7 @@ internal sealed partial class Relay
     private readonly List<Handshake> _shakingHands = [];
     private readonly Dictionary<string, long> _lastSilent = [];
     private readonly Dictionary<string, long> _seatsFreedUntaken = [];
+    private readonly SeatingPace _seatedByHandshakes = new(time, TimeSpan.FromSeconds(options.SeatReservationSeconds), MaxGuests);
     private readonly AddressPace _hellos = new(time, options.RelayHandshakeBurstPerAddress, options.RelayHandshakesPerAddressPerSecond);
 
     private void Greet(SocketAddress sender, ReadOnlySpan<byte> datagram)
@@ -103,15 +106,16 @@ internal sealed partial class Relay
         using var scope = _lock.EnterScope();
         if (!EndHandshake(handshake))
             return;
-        if (!proved && (handshake.BeyondRate || !Excuses(handshake.Address, identity)))
+        if (!proved && (handshake.BeyondRate || !Excuses(identity)))
             MarkSilent(handshake.Address);
         else if (proved && !handshake.BeyondRate)
             _hellos.Return(new Caller("", handshake.Address, handshake.Range));
         if (proved && _reserved.Remove(identity!, out var seat))
         {
             (seat.Occupant, visitor.Seat) = (visitor, seat);
-            _seatingPace.Taken(handshake.Address);
-            _networkSeatingPace.Taken(handshake.Range);
+            _seatedByHandshakes.Taken(handshake.Address);
+            _seatingPace.Taken(seat.Address);
+            _networkSeatingPace.Taken(seat.Range);
         }
         else
             Dismiss(visitor);
@@ -121,24 +125,21 @@ internal sealed partial class Relay
 
     // Room too for a handshake for every seat that the address was allowed to reserve, when fewer seats taken count by now.
     private int HandshakeRoom(string machine) => Math.Max(
-        options.RelayHandshakesPerAddress + _seatingPace.Lately(machine), Untaken().Count(seat => seat.Address == machine));
+        options.RelayHandshakesPerAddress + _seatedByHandshakes.Lately(machine), Untaken().Count(seat => seat.Address == machine));
 
     private void MarkSilent(string machine) => _lastSilent[machine] = time.GetTimestamp();
 
     private bool WasSilentLately(string machine) => IsLately(_lastSilent, machine);
 
     /// <summary>A reserved seat that no handshake took is freed: its player may still be on the way.</summary>
-    private void NoteFreedUntaken(Seat seat) => _seatsFreedUntaken[FreedSeat(seat.Address, seat.Identity)] = time.GetTimestamp();
+    private void NoteFreedUntaken(Seat seat) => _seatsFreedUntaken[seat.Identity] = time.GetTimestamp();
 
-    /// <summary>Whether the player named a seat reserved from their address and freed lately, each of which excuses one failure.</summary>
-    private bool Excuses(string machine, string? identity) =>
-        identity != null && IsLately(_seatsFreedUntaken, FreedSeat(machine, identity))
-        && _seatsFreedUntaken.Remove(FreedSeat(machine, identity));
-
-    private static string FreedSeat(string machine, string identity) => $"{machine} {identity}";
+    /// <summary>Whether the player named a seat freed lately before it was taken, each of which excuses one failure.</summary>
+    private bool Excuses(string? identity) =>
+        identity != null && IsLately(_seatsFreedUntaken, identity) && _seatsFreedUntaken.Remove(identity);
 
     private bool MayBeginBeyondRate(string machine) => !WasSilentLately(machine)
-        && _shakingHands.Count(shake => shake.Address == machine && shake.BeyondRate) < _seatingPace.Lately(machine);
+        && _shakingHands.Count(shake => shake.Address == machine && shake.BeyondRate) < _seatedByHandshakes.Lately(machine);
 
     private bool IsLately(Dictionary<string, long> times, string key) =>
         times.TryGetValue(key, out var when) && time.GetElapsedTime(when) < SilenceMemory;

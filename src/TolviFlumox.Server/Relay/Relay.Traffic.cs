@@ -52,6 +52,7 @@ internal sealed partial class Relay : IHostedService
             FreeIdleSeats();
             ForgetOldSilences();
             _seatingPace.ForgetOld();
+            _seatedByHandshakes.ForgetOld();
             _networkSeatingPace.ForgetOld();
             _wrongCodesByPlayer.ForgetFull();
         }

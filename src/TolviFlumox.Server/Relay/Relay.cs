@@ -31,6 +31,9 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     private readonly Lock _lock = new();
     private readonly Dictionary<string, Allocation> _allocations = [];
     private readonly Dictionary<string, Seat> _reserved = [];
+
+    // The seats taken lately of those reserved from each address and each network, wherever their handshakes came from: a game
+    // may reach the web server over IPv6 and the relay over IPv4.
     private readonly SeatingPace _seatingPace = new(time, TimeSpan.FromSeconds(options.SeatReservationSeconds), MaxGuests);
     private readonly SeatingPace _networkSeatingPace = new(time, TimeSpan.FromSeconds(options.SeatReservationSeconds), 2 * MaxGuests);
 
