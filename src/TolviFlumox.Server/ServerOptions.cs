@@ -36,10 +36,14 @@ public sealed class ServerOptions
 
     public int RelayHandshakesPerRange { get; set; } = 16;
 
-    /// <summary>How many handshakes one address may begin at once, and then how many a second; its network, twice as many.</summary>
+    /// <summary>How many handshakes one address, and one IPv4 /24, may begin at once, and then how many a second.</summary>
     public int RelayHandshakeBurstPerAddress { get; set; } = 6;
 
     public double RelayHandshakesPerAddressPerSecond { get; set; } = 0.5;
+
+    public int RelayHandshakeBurstPerRange { get; set; } = 12;
+
+    public double RelayHandshakesPerRangePerSecond { get; set; } = 1;
 
     /// <summary>
     /// How long a seat waits for the handshake of whoever reserved it, a host's seat too, before it is free again: a little longer

@@ -68,6 +68,9 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>Moves the server's clock on, so that tokens, lobbies and relay seats age.</summary>
     public void Skip(TimeSpan time) => _clock.Skipped += time;
 
+    /// <summary>Sets the wall clock alone back, as a machine's clock that was put right, while the steady clock goes on.</summary>
+    public void SetWallClockBack(TimeSpan time) => _clock.WallSetBack += time;
+
     /// <summary>Stops answering, as a server that has gone down.</summary>
     public void Stop() => Block(() => _app.StopAsync());
 
@@ -86,8 +89,9 @@ public sealed class LoopbackServer : IDisposable
     private sealed class SkippingClock : TimeProvider
     {
         public TimeSpan Skipped { get; set; }
+        public TimeSpan WallSetBack { get; set; }
 
-        public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + Skipped;
+        public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + Skipped - WallSetBack;
 
         public override long GetTimestamp() => base.GetTimestamp() + (long)(Skipped.TotalSeconds * TimestampFrequency);
     }

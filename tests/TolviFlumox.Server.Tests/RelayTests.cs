@@ -138,11 +138,13 @@ public sealed class RelayTests : IDisposable
         using var server = new LoopbackServer("--Online:UntakenSeats=5");
         using var host = await server.NewPlayer().Relay.Host(5);
         var lonely = await server.NewPlayer().Relay.Allocate(1);
-        // One after the other, each from a network other than the host's, and the share that is full by then, if any.
+        // One after the other, each from a network other than the host's, and the share that is full by then, if any. With its
+        // network's full, an address that holds none has the oldest seat of the one that holds the most freed for it, and one
+        // more finds every address holding as little as itself would.
         (string From, string Full)[] reservations =
         [
             ("127.0.3.7", ""), ("127.0.3.7", ""), ("127.0.3.7", "from your address"), ("127.0.3.8", ""), ("127.0.3.9", ""),
-            ("127.0.3.10", "from your network"), ("127.0.4.7", ""),
+            ("127.0.3.10", ""), ("127.0.3.11", "from your network"), ("127.0.4.7", ""),
         ];
         var bots = new List<RawClient>();
         try
@@ -170,6 +172,57 @@ public sealed class RelayTests : IDisposable
             var whose = new[] { "from your address", "from your network", "on the relay" }.FirstOrDefault(reply.Text.Contains);
             return (reply.Code, reply.Ok ? "" : whose ?? reply.Text);
         }
+    }
+
+    /// <summary>Ways for a reserved seat to be no longer untaken, each of which gives back its place in the relay's share.</summary>
+    public static TheoryData<string> SeatsNoLongerUntaken => ["it was taken", "it lapsed", "its host left"];
+
+    [Theory]
+    [MemberData(nameof(SeatsNoLongerUntaken))]
+    public async Task ASeatNoLongerUntakenGivesBackItsPlace(string how)
+    {
+        using var server = new LoopbackServer("--Online:UntakenSeats=1");
+        var host = await server.NewPlayer().Relay.Host(3);
+        using var other = await server.NewPlayer().Relay.Host(3);
+        var first = server.NewPlayer().Relay;
+        using var taken = how == "it was taken" ? await first.Join(host.Code) : null;
+        if (taken == null)
+            await first.Reserve(host.Code);
+        if (how == "it lapsed")
+            server.Skip(TimeSpan.FromSeconds(9));
+        if (how == "its host left")
+        {
+            host.Dispose();
+            // The relay hears everyone on one socket, so once it has seated someone else it has heard the goodbye.
+            using (await server.NewPlayer().Relay.Host(1))
+            {
+            }
+        }
+
+        using var next = await server.NewPlayer().Relay.Join(other.Code);
+        Assert.True(next.IsOpen);
+        host.Dispose();
+    }
+
+    /// <summary>
+    /// A handshake that is over gives back its place among those under way, and one in which the key was shown what it took of
+    /// its address's rate: players who join one after the other never use up what strangers may not.
+    /// </summary>
+    [Theory]
+    [InlineData("under way", "--Online:RelayHandshakes=1")]
+    [InlineData("begun", "--Online:RelayHandshakesPerAddressPerSecond=0.01")]
+    public async Task AHandshakeThatIsOverGivesBackWhatItTook(string _, string setting)
+    {
+        using var server = new LoopbackServer(setting);
+        for (var i = 0; i < 10; i++)
+        {
+            using var host = await server.NewPlayer().Relay.Host(1);
+            Assert.True(host.IsOpen);
+            // Longer than the seats taken count for, so that they earn no handshakes beyond the rate.
+            if (i == 7)
+                server.Skip(TimeSpan.FromSeconds(9));
+        }
+        Assert.DoesNotContain(server.LogLines, line => line.Contains("Refused: relay handshakes"));
     }
 
     [Theory]

@@ -10,7 +10,7 @@ internal sealed partial class Relay
     // seat's key long after it began makes way: a player shows it within a round trip, a hog never. Only the key counts, as
     // anything else that a player sends, a hog can send too.
     //
-    // Each address may begin only so many a second, and its network twice as many, or a hog's hellos would come so fast that
+    // Each address may begin only so many a second, and its network so many more, or a hog's hellos would come so fast that
     // none would be old enough, and an address whose handshakes went unanswered lately makes no one else's give way, while its
     // own give way at any age: hogs that end their handshakes by asking again keep every place young, and would otherwise
     // always be there first.
@@ -38,10 +38,22 @@ internal sealed partial class Relay
 
     private readonly DtlsChannel.Doorman _doorman = new();
     private readonly List<Handshake> _shakingHands = [];
+    private readonly Share _handshakes = new(
+        new ShareSizes(new Room(options.RelayHandshakes), new Room(options.RelayHandshakesPerAddress), new Room(options.RelayHandshakesPerRange))
+        {
+            StaleGivesWay = true,
+        },
+        time);
+
     private readonly Dictionary<string, long> _lastSilent = [];
     private readonly Dictionary<string, long> _seatsFreedUntaken = [];
     private readonly SeatingPace _seatedByHandshakes = new(time, TimeSpan.FromSeconds(options.SeatReservationSeconds), MaxGuests);
-    private readonly AddressPace _hellos = new(time, options.RelayHandshakeBurstPerAddress, options.RelayHandshakesPerAddressPerSecond);
+    private readonly Share _hellos = new(
+        new ShareSizes(
+            Room.Unbounded,
+            new Room(options.RelayHandshakeBurstPerAddress, options.RelayHandshakesPerAddressPerSecond),
+            new Room(options.RelayHandshakeBurstPerRange, options.RelayHandshakesPerRangePerSecond)),
+        time);
 
     private void Greet(SocketAddress sender, ReadOnlySpan<byte> datagram)
     {
@@ -50,52 +62,54 @@ internal sealed partial class Relay
         var hello = _doorman.Greet(address.Buffer.ToArray(), datagram, Send);
         if (hello == null)
             return;
-        var from = new Caller("", Caller.Subscriber(endPoint.Address), Caller.RangeOf(endPoint.Address));
-        var (machine, range) = (from.Address, from.Range);
-        var (whose, wait) = _hellos.Shortfall(from, 1);
-        var beyondRate = wait > TimeSpan.Zero;
+        var from = WhereFrom.Of(endPoint.Address);
+        var (machine, range) = (from.Address, from.Network);
+        var rate = _hellos.Check(from);
+        var beyondRate = rate != null;
         if (beyondRate && !MayBeginBeyondRate(machine))
         {
-            refusals.Note($"relay handshakes begun from {whose.Replace("your ", "one ")}", machine);
+            refusals.Note(rate?.Whose == Whose.Network ? "relay handshakes begun from one network" : "relay handshakes begun from one address", machine);
             return;
         }
-        if (!MakeRoom(machine, range))
+        Handshake? handshake = null;
+        // An address whose handshakes went unanswered lately makes nobody's give way, not even its own.
+        var place = _handshakes.TryTake(
+            from, 1, out var full, giveWay: () => handshake != null && GivesWay(handshake),
+            earned: new Earned(HandshakeRoom(machine) - options.RelayHandshakesPerAddress, 0), makesWay: !WasSilentLately(machine));
+        if (place == null)
+        {
+            refusals.Note(HandshakesFrom(full.Whose), machine);
             return;
-        _hellos.TryTake(from);
+        }
+        var begun = beyondRate ? null : _hellos.TryTake(from, 1, out _);
 
         var visitor = _visitors[address] = new Visitor(address, new DtlsChannel(Send), _traffic.Join(machine, range));
-        var handshake = new Handshake(visitor, machine, range, time.GetTimestamp(), beyondRate);
+        handshake = new Handshake(visitor, from, time.GetTimestamp(), place, begun);
         _shakingHands.Add(handshake);
         _ = ShakeHands(handshake, hello);
 
         void Send(ReadOnlySpan<byte> reply) => SendTo(address, reply);
     }
 
-    /// <summary>Whether a new handshake from this address may begin, once the oldest in its way, if any, has been ended.</summary>
-    private bool MakeRoom(string machine, string range)
+    private static string HandshakesFrom(Whose whose) => whose switch
     {
-        (string Kind, Func<Handshake, bool> IsIn, int Room)[] shares =
-        [
-            ("relay handshakes from one address", shake => shake.Address == machine, HandshakeRoom(machine)),
-            ("relay handshakes from one network", shake => shake.Range == range, options.RelayHandshakesPerRange),
-            ("relay handshakes in all", _ => true, options.RelayHandshakes),
-        ];
-        foreach (var (kind, isIn, room) in shares)
-        {
-            var under = _shakingHands.Where(isIn).ToList();
-            if (under.Count < room)
-                continue;
-            var silent = WasSilentLately(machine) ? null : under.Find(shake => !shake.Visitor.Channel.HasShakenHands
-                && (time.GetElapsedTime(shake.Started) >= LongEnoughToAnswer || WasSilentLately(shake.Address)));
-            if (silent == null)
-            {
-                refusals.Note(kind, machine);
-                return false;
-            }
-            EndHandshake(silent);
-            Dismiss(silent.Visitor);
-            MarkSilent(silent.Address);
-        }
+        Whose.Address => "relay handshakes from one address",
+        Whose.Network => "relay handshakes from one network",
+        _ => "relay handshakes in all",
+    };
+
+    /// <summary>
+    /// Ends a handshake to make way for someone else's, once it is old enough that its player would have shown their seat's key,
+    /// or at any age when its address left one unanswered lately.
+    /// </summary>
+    private bool GivesWay(Handshake shake)
+    {
+        if (shake.Visitor.Channel.HasShakenHands
+            || (time.GetElapsedTime(shake.Started) < LongEnoughToAnswer && !WasSilentLately(shake.Address)))
+            return false;
+        EndHandshake(shake);
+        Dismiss(shake.Visitor);
+        MarkSilent(shake.Address);
         return true;
     }
 
@@ -108,10 +122,11 @@ internal sealed partial class Relay
             return;
         if (!proved && (handshake.BeyondRate || !Excuses(identity)))
             MarkSilent(handshake.Address);
-        else if (proved && !handshake.BeyondRate)
-            _hellos.Return(new Caller("", handshake.Address, handshake.Range));
+        else if (proved)
+            handshake.Begun?.GiveBack();
         if (proved && _reserved.Remove(identity!, out var seat))
         {
+            seat.Untaken?.GiveBack();
             (seat.Occupant, visitor.Seat) = (visitor, seat);
             _seatedByHandshakes.Taken(handshake.Address);
             _seatingPace.Taken(seat.Address);
@@ -121,7 +136,11 @@ internal sealed partial class Relay
             Dismiss(visitor);
     }
 
-    private bool EndHandshake(Handshake handshake) => _shakingHands.Remove(handshake);
+    private bool EndHandshake(Handshake handshake)
+    {
+        handshake.Place.GiveBack();
+        return _shakingHands.Remove(handshake);
+    }
 
     // Room too for a handshake for every seat that the address was allowed to reserve, when fewer seats taken count by now.
     private int HandshakeRoom(string machine) => Math.Max(
@@ -159,6 +178,15 @@ internal sealed partial class Relay
             return _reserved.GetValueOrDefault(identity)?.Key;
     }
 
-    /// <param name="BeyondRate">Begun when its address's rate was used up, as its players were taking seats lately.</param>
-    private sealed record Handshake(Visitor Visitor, string Address, string Range, long Started, bool BeyondRate);
+    /// <param name="Place">Its place among the handshakes under way.</param>
+    /// <param name="Begun">
+    /// What it took of its address's rate of handshakes begun, given back when the key was shown; none when it was begun beyond
+    /// the rate, as its players were taking seats lately.
+    /// </param>
+    private sealed record Handshake(Visitor Visitor, WhereFrom From, long Started, Share.Held Place, Share.Held? Begun)
+    {
+        public string Address => From.Address;
+        public string Range => From.Network;
+        public bool BeyondRate => Begun == null;
+    }
 }

@@ -108,6 +108,11 @@ internal sealed partial class Share
         public double Held { get; set; }
         public double InParent { get; set; }
 
+        /// <summary>Room earned lately on top of its own, as the last take from it said.</summary>
+        public double Earned { get; set; }
+
+        public double Most => Room.Most + Earned;
+
         /// <summary>An address's places; it weighs as one without any.</summary>
         public int Places { get; set; }
 
