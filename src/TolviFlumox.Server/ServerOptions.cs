@@ -67,17 +67,18 @@ public sealed class ServerOptions
     public int UntakenSeats { get; set; } = 400;
 
     /// <summary>
-    /// What the relay passes in a second, in all, from one address and from one IPv4 /24: datagrams, and megabytes of them. Each
-    /// network is sure of a tenth of the total; what it sends past that passes while the total has room. The relay's one thread
-    /// passes about 40,000 datagrams a second on a busy core, and must keep time to drop as many again ten times over.
+    /// What the relay passes in a second, in all, from one address and from one IPv4 /24: datagrams, and megabytes of them. An
+    /// address's share and the ten full games that it is made for fit in the total together; past that, the networks that send
+    /// past their part of it are dropped first. The relay's one thread passes 60,000 to 70,000 datagrams a second with a core of
+    /// its own, 35,000 to 45,000 on a busy one, and must keep time to drop many more.
     /// </summary>
-    public double RelayDatagramsPerSecond { get; set; } = 20_000;
+    public double RelayDatagramsPerSecond { get; set; } = 32_000;
 
     public double RelayDatagramsPerSecondPerAddress { get; set; } = 16_000;
 
     public double RelayDatagramsPerSecondPerRange { get; set; } = 20_000;
 
-    public double RelayMegabytesPerSecond { get; set; } = 24;
+    public double RelayMegabytesPerSecond { get; set; } = 32;
 
     public double RelayMegabytesPerSecondPerAddress { get; set; } = 12;
 

@@ -18,14 +18,7 @@ public sealed class LoopbackServer : IDisposable
     /// <param name="settings">Command-line settings that override the defaults, such as "--Online:RequestBurst=5".</param>
     public LoopbackServer(params string[] settings)
     {
-        string[] unlimited =
-        [
-            "--Online:RequestBurst=1000000", "--Online:RequestBurstPerAddress=1000000", "--Online:RequestBurstPerRange=1000000",
-            "--Online:SignInBurstPerAddress=1000000", "--Online:NewPlayersPerAddressPerHour=1000000",
-            "--Online:NewPlayersPerRangePerHour=1000000", "--Online:NewPlayerBurstPerAddress=1000000",
-            "--Online:NewPlayerBurstPerRange=1000000",
-        ];
-        _app = OnlineServer.Build([.. Arguments(Folder), .. unlimited, .. settings], _clock);
+        _app = OnlineServer.Build([.. Arguments(Folder), .. Unlimited, .. settings], _clock);
         _app.Services.GetRequiredService<ILoggerFactory>().AddProvider(new LogRecorder(LogLines));
         Block(() => _app.StartAsync());
         Settings = new OnlineSettings(new ServerOptions().ProjectId, new Uri(_app.Urls.Single()));
@@ -40,6 +33,15 @@ public sealed class LoopbackServer : IDisposable
     public string Folder => _scratch.FullName;
 
     public ConcurrentQueue<string> LogLines { get; } = new();
+
+    /// <summary>The settings that let a test's or a bench's many players sign in and ask at once.</summary>
+    public static string[] Unlimited =>
+    [
+        "--Online:RequestBurst=1000000", "--Online:RequestBurstPerAddress=1000000", "--Online:RequestBurstPerRange=1000000",
+        "--Online:SignInBurstPerAddress=1000000", "--Online:NewPlayersPerAddressPerHour=1000000",
+        "--Online:NewPlayersPerRangePerHour=1000000", "--Online:NewPlayerBurstPerAddress=1000000",
+        "--Online:NewPlayerBurstPerRange=1000000",
+    ];
 
     /// <summary>The command line of a quiet server on free loopback ports with its database in a folder.</summary>
     public static string[] Arguments(string folder) =>

@@ -54,7 +54,6 @@ internal sealed partial class Relay : IHostedService
             _seatingPace.ForgetOld();
             _seatedByHandshakes.ForgetOld();
             _networkSeatingPace.ForgetOld();
-            _traffic.ForgetIdle();
         }
     }
 

@@ -177,6 +177,7 @@ internal sealed partial class Share
             using var scope = _share._lock.EnterScope();
             ObjectDisposedException.ThrowIf(_left, this);
             var now = _share.Now;
+            _share.ForgetIdleNowAndThen(now);
             _share.Decay(_address.Parent!, now);
             _share.Decay(_address, now);
             if (_share.Refusal(null, _address, count, now, canEnd: false, mayMakeWay: false) is { } refused)
@@ -198,6 +199,11 @@ internal sealed partial class Share
             if (_left)
                 return;
             _left = true;
+
+            // What it took may have come free since its last take; an address left unforgotten would go on weighing one.
+            var now = _share.Now;
+            _share.Decay(_address.Parent!, now);
+            _share.Decay(_address, now);
             _share.Reweigh(_address, _address.Places - 1);
             _share.ForgetIfIdle(_address);
         }
