@@ -1,39 +1,7 @@
 namespace TolviFlumox.Server;
 
-/// <summary>
-/// A rate for the players behind one address, and twice it for the network around them (an IPv4 /24, an IPv6 /48), however many
-/// accounts they make. What is taken is taken from both, or from neither. Only the relay's join codes and handshakes still use
-/// it: every other pace is a <see cref="Pace"/>.
-/// </summary>
-internal sealed class AddressPace(TimeProvider time, double burst, double perSecond)
+/// <summary>The words for when a pace has room again, by the name that the relay's refusals still use: see <see cref="Pace"/>.</summary>
+internal static class AddressPace
 {
-    private readonly Bucket.Set _byAddress = new(time, burst, perSecond);
-    private readonly Bucket.Set _byRange = new(time, 2 * burst, 2 * perSecond);
-
-    /// <summary>Whose share, "your address" or "your network", keeps a take of so many waiting the longer, and how long.</summary>
-    public (string Whose, TimeSpan Wait) Shortfall(Caller caller, double count)
-    {
-        var (address, range) = (_byAddress[caller.Address].TimeUntil(count), _byRange[caller.Range].TimeUntil(count));
-        return address >= range ? ("your address", address) : ("your network", range);
-    }
-
-    internal static string Within(TimeSpan wait) => Pace.Within(wait);
-
-    public bool TryTake(Caller caller, double count = 1)
-    {
-        Bucket address = _byAddress[caller.Address], range = _byRange[caller.Range];
-        if (!address.TryTake(count, shares: 1))
-            return false;
-        if (range.TryTake(count, shares: 1))
-            return true;
-        address.Return(count);
-        return false;
-    }
-
-    /// <summary>Puts back what was taken for something that was not kept after all.</summary>
-    public void Return(Caller caller, double count = 1)
-    {
-        _byAddress[caller.Address].Return(count);
-        _byRange[caller.Range].Return(count);
-    }
+    public static string Within(TimeSpan wait) => Pace.Within(wait);
 }
