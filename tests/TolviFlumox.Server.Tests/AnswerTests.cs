@@ -70,6 +70,41 @@ public sealed class AnswerTests
         }
     }
 
+    /// <summary>
+    /// Two addresses of a /24 fill its room with readers who read nothing; a third, who holds none, is answered all the same,
+    /// and the oldest answer of the biggest holder is ended to make way.
+    /// </summary>
+    [Fact]
+    public async Task WithANetworksRoomFullTheBiggestHolderMakesWayForANeighbour()
+    {
+        using var server = new LoopbackServer(Rooms);
+        using var sharer = await RawClient.SignIn(server, IPAddress.Parse("127.0.40.1"));
+        await ShareABigMap(sharer);
+        var fit = (int)(Megabyte / ChargedAnswer.Window);
+        var readers = new List<SlowReader>();
+        try
+        {
+            foreach (var hog in new[] { IPAddress.Parse("127.0.30.1"), IPAddress.Parse("127.0.30.2") })
+            {
+                using var asker = await AskingForTheMap(server, hog);
+                for (var i = 0; i < fit; i++)
+                    readers.Add(await SlowReader.Ask(server, asker, hog));
+            }
+            Assert.All(readers, reader => Assert.Equal(200, reader.Status));
+
+            var nextDoor = IPAddress.Parse("127.0.30.3");
+            using var neighbour = await AskingForTheMap(server, nextDoor);
+            using var next = await SlowReader.Ask(server, neighbour, nextDoor);
+            Assert.Equal(200, next.Status);
+            var read = await Task.WhenAll(readers.Select(reader => reader.ReadRest()));
+            Assert.Equal(1, read.Count(bytes => bytes < readers[0].Length));
+        }
+        finally
+        {
+            readers.ForEach(reader => reader.Dispose());
+        }
+    }
+
     /// <summary>A map shared again with a change is answered as it is now, not as a copy kept from before.</summary>
     [Fact]
     public async Task AMapSharedAgainIsAnsweredAsItIsNow()
