@@ -97,14 +97,17 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
             return new Shortfall(Whose.Address, Wait(address, count, address.Room.Most));
         var network = address.Parent!;
         Decay(_total, now);
-        foreach (var (room, child, whose) in new[] { (network, address, Whose.Network), (_total, network, Whose.Total) })
-        {
-            var limit = Limit(room, child, count, canEnd);
-            if (room.Held + count <= limit)
-                continue;
-            if (limit < room.Room.Most || !mayMakeWay || !MakeWay(room, child, count))
-                return new Shortfall(whose, Wait(room, count, limit));
-        }
+        return Refusal(network, address, Whose.Network, count, canEnd, mayMakeWay)
+            ?? Refusal(_total, network, Whose.Total, count, canEnd, mayMakeWay);
+    }
+
+    private Shortfall? Refusal(Holder room, Holder child, Whose whose, double count, bool canEnd, bool mayMakeWay)
+    {
+        var limit = Limit(room, child, count, canEnd);
+        if (room.Held + count <= limit)
+            return null;
+        if (limit < room.Room.Most || !mayMakeWay || !MakeWay(room, child, count))
+            return new Shortfall(whose, Wait(room, count, limit));
         return null;
     }
 
@@ -198,13 +201,16 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
 
     private void GiveBack(Holder address, double count, long now)
     {
-        var network = address.Parent!;
-        foreach (var holder in new[] { address, network, _total })
-        {
-            Decay(holder, now);
-            holder.Held = Math.Max(0, holder.Held - count);
-            holder.InParent = Math.Max(0, holder.InParent - count);
-        }
+        Lessen(address, count, now);
+        Lessen(address.Parent!, count, now);
+        Lessen(_total, count, now);
         ForgetIfIdle(address);
+    }
+
+    private void Lessen(Holder holder, double count, long now)
+    {
+        Decay(holder, now);
+        holder.Held = Math.Max(0, holder.Held - count);
+        holder.InParent = Math.Max(0, holder.InParent - count);
     }
 }
