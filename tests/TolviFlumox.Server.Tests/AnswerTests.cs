@@ -17,14 +17,15 @@ public sealed class AnswerTests
 
     /// <summary>
     /// Readers of one address who ask for a shared map and read nothing fill its room, a reader of the map's one copy taking only
-    /// what is on its way to its socket; then they go, or they stay until their deadline, and the room is the address's again.
+    /// what is on its way to its socket, while the small answers that keep its players in the game go on; then they go, or they
+    /// stay until their deadline, and the room is the address's again.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public async Task ASlowReaderHoldsItsRoomUntilItGoesOrItsDeadlinePasses(bool readersGo)
     {
-        using var server = new LoopbackServer([.. Rooms, $"--Online:AnswerSeconds={(readersGo ? 600 : 2)}"]);
+        using var server = new LoopbackServer([.. Rooms, $"--Online:AnswerSeconds={(readersGo ? 600 : 30)}"]);
         using var sharer = await RawClient.SignIn(server, IPAddress.Parse("127.0.40.1"));
         var map = await ShareABigMap(sharer);
         var hog = IPAddress.Parse("127.0.30.1");
@@ -42,6 +43,7 @@ public sealed class AnswerTests
             Assert.Contains("the server is busy with what your address is reading, try again in a moment", refused[0].Text);
             var reading = readers.Where(reader => reader.Status == 200).ToList();
             Assert.All(reading, reader => Assert.True(reader.Length > map.Length, $"an answer of {reader.Length} bytes"));
+            Assert.Equal(200, (await asker.Send("PUT", "presence", """{"availability":1,"activity":"racing"}""")).Code);
 
             // A neighbour on the same /24 still has its own room, and so has a player of another network.
             var nextDoor = IPAddress.Parse("127.0.30.2");
@@ -53,6 +55,8 @@ public sealed class AnswerTests
 
             if (readersGo)
                 reading.Take(3).ToList().ForEach(reader => reader.Dispose());
+            else
+                server.Skip(TimeSpan.FromSeconds(31));
             await Eventually(async () =>
             {
                 using var again = await SlowReader.Ask(server, asker, hog);

@@ -18,6 +18,9 @@ internal sealed class ChargedAnswer : IHttpResponseBodyFeature, IDisposable
 
     private const int ChunkBytes = 16 << 10;
 
+    // How often an answer that is being read looks at its deadline.
+    private static readonly TimeSpan DeadlineChecks = TimeSpan.FromSeconds(1);
+
     private readonly HttpContext _context;
     private readonly AnswerRoom _room;
     private readonly IHttpResponseBodyFeature _web;
@@ -58,13 +61,11 @@ internal sealed class ChargedAnswer : IHttpResponseBodyFeature, IDisposable
     }
 
     /// <summary>
-    /// Sends the answer by its deadline, with room for what it holds taken until then, or refuses it before a byte is sent when
-    /// its reader's room is full.
+    /// Sends the answer by its deadline. One bigger than what goes ahead of the socket at once takes room for what it holds until
+    /// then, or is refused before a byte is sent when its reader's room is full; a smaller one (a refusal, and every answer that
+    /// keeps a player in the game) is out of the server at once, and so a full room costs a download, not the service.
     /// </summary>
-    /// <param name="counted">
-    /// False for a refusal of the server's own, whose few hundred bytes the socket takes at once: it holds nothing for long.
-    /// </param>
-    public async Task Finish(bool counted = true)
+    public async Task Finish()
     {
         if (_writer != null)
             await _writer.FlushAsync();
@@ -72,7 +73,7 @@ internal sealed class ChargedAnswer : IHttpResponseBodyFeature, IDisposable
         if (bytes.IsEmpty)
             return;
         var own = _shared == null ? _written.Capacity : _shared.IsShared ? 0 : bytes.Length;
-        using var held = counted ? _room.Take(_context, own + Math.Min(bytes.Length, Window)) : null;
+        using var held = bytes.Length > WriteAheadBytes ? _room.Take(_context, own + Math.Min(bytes.Length, Window)) : null;
         await Write(bytes);
     }
 
@@ -95,10 +96,29 @@ internal sealed class ChargedAnswer : IHttpResponseBodyFeature, IDisposable
         _context.Features.Set<ChargedAnswer>(null);
     }
 
+    /// <summary>Ends the answer once its deadline has passed on the server's clock, which a test may move on.</summary>
+    private ITimer Watch(CancellationTokenSource late)
+    {
+        var (time, started, deadline) = (_room.Time, _room.Time.GetTimestamp(), _room.Deadline);
+        return time.CreateTimer(_ =>
+        {
+            try
+            {
+                if (time.GetElapsedTime(started) >= deadline)
+                    late.Cancel();
+            }
+            catch (ObjectDisposedException)
+            {
+                // The answer was done as its deadline came.
+            }
+        }, null, DeadlineChecks, DeadlineChecks);
+    }
+
     private async Task Write(ReadOnlyMemory<byte> bytes)
     {
         _context.Response.ContentLength = bytes.Length;
-        using var late = new CancellationTokenSource(_room.Deadline, _room.Time);
+        using var late = new CancellationTokenSource();
+        using var watch = Watch(late);
         using var either = CancellationTokenSource.CreateLinkedTokenSource(late.Token, _context.RequestAborted);
         var sent = 0;
         try

@@ -118,7 +118,7 @@ internal sealed class Gatekeeper(
         answer.Clear();
         context.Response.StatusCode = status;
         await context.Response.WriteAsJsonAsync(reply);
-        await answer.Finish(counted: false);
+        await answer.Finish();
     }
 
     /// <summary>Marks a route that takes bigger requests than the others.</summary>
