@@ -22,7 +22,7 @@ internal sealed class AddressPace(TimeProvider time, double burst, double perSec
         var message = wait == TimeSpan.MaxValue
             ? $"{what} from {whose} lately, and this is more than its share allows at once"
             : $"{what} from {whose} lately, try again {Within(wait)}";
-        return new Refusal(HttpStatusCode.TooManyRequests, message);
+        return new Refusal(HttpStatusCode.TooManyRequests, message) { Wait = wait };
     }
 
     /// <summary>Whose share, "your address" or "your network", keeps a take of so many waiting the longer, and how long.</summary>

@@ -41,6 +41,7 @@ public sealed class AnswerTests
             var refused = readers.Where(reader => reader.Status != 200).ToList();
             Assert.All(refused, reader => Assert.Equal(503, reader.Status));
             Assert.Contains("the server is busy with what your address is reading, try again in a moment", refused[0].Text);
+            Assert.Contains($"\"reason\":{(int)RefusalReason.ServerBusy}", refused[0].Text);
             var reading = readers.Where(reader => reader.Status == 200).ToList();
             Assert.All(reading, reader => Assert.True(reader.Length > map.Length, $"an answer of {reader.Length} bytes"));
             Assert.Equal(200, (await asker.Send("PUT", "presence", """{"availability":1,"activity":"racing"}""")).Code);
@@ -53,15 +54,21 @@ public sealed class AnswerTests
             using var honest = await AskingForTheMap(server, IPAddress.Parse("127.0.31.1"));
             Assert.Equal(map, await MapOf(honest));
 
+            // The room of three readers, or of every one, comes back, which only their going or their deadlines can give.
             if (readersGo)
                 reading.Take(3).ToList().ForEach(reader => reader.Dispose());
             else
                 server.Skip(TimeSpan.FromSeconds(31));
+            var again = new List<SlowReader>();
             await Eventually(async () =>
             {
-                using var again = await SlowReader.Ask(server, asker, hog);
-                return again.Status == 200;
+                var next = await SlowReader.Ask(server, asker, hog);
+                (next.Status == 200 ? again : readers).Add(next);
+                if (next.Status != 200)
+                    next.Dispose();
+                return again.Count == (readersGo ? 3 : fit);
             });
+            readers.AddRange(again);
             if (!readersGo)
             {
                 var read = await Task.WhenAll(reading.Select(reader => reader.ReadRest()));

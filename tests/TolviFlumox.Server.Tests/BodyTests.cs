@@ -68,6 +68,7 @@ public sealed class BodyTests
                 var refused = hogs.Where(hog => hog.Reply.IsCompleted).Select(hog => hog.Reply.Result).ToList();
                 Assert.All(refused, reply => Assert.Equal(503, reply.Code));
                 Assert.All(refused, reply => Assert.Contains("the server is busy", reply.Text));
+                Assert.All(refused, reply => Assert.Contains($"\"reason\":{(int)RefusalReason.ServerBusy}", reply.Text));
                 Assert.Contains(refused, reply => reply.Text.Contains("busy with what your network is sending"));
             }
         }

@@ -36,6 +36,10 @@ public sealed class RateTests
         Assert.Equal(answered, replies.Count(reply => reply.Ok));
         Assert.All(replies.Skip(answered), reply => Assert.Equal(429, reply.Code));
         Assert.Contains($"too many requests from {whose}, try again in a moment", replies[^1].Text);
+        Assert.Contains($"\"reason\":{(int)RefusalReason.TooManyRequests}", replies[^1].Text);
+        // The answer says when there is room again: for an address in 100 s, for its network, which refills twice as fast, in 50.
+        var refill = whose == "your address" ? 100 : 50;
+        Assert.InRange(replies[^1].RetryAfter!.Value.TotalSeconds, refill - 1, refill);
         using var neighbour = new RawClient(server, IPAddress.Parse(other));
         Assert.Equal(otherIsAnswered, (await neighbour.TrySignIn()).Ok);
         Assert.Contains(server.LogLines, line => line.Contains($"Refused: 429 too many requests from {whose}, try again in a moment, to 127.0.5."));

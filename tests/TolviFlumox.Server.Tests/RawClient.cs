@@ -61,7 +61,7 @@ internal sealed class RawClient(LoopbackServer server, IPAddress? from = null) :
             request.Content.Headers.TryAddWithoutValidation("Content-Type", type);
         }
         using var response = await _http.SendAsync(request);
-        return new RawReply((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+        return new RawReply((int)response.StatusCode, await response.Content.ReadAsStringAsync(), response.Headers.RetryAfter?.Delta);
     }
 
     public async Task<string> GetName() => JsonSerializer.Deserialize<PlayerName>((await Send("GET", "name")).Text, WireJson.Options)!.Name;

@@ -102,15 +102,15 @@ public sealed class RelayTests : IDisposable
         _server.Skip(TimeSpan.FromSeconds(9));
         using var again = new Player(await guest.Join(host.Link.Code));
 
-        // Longer than the pause between two askings.
-        await Task.Delay(1000);
+        // Longer than the relay's wait between two asks.
+        await Task.Delay(1500);
         again.Say(0, "still seated");
         await Eventually(() => !host.Heard.IsEmpty);
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => abandoned);
     }
 
     [Fact]
-    public async Task OnASlowLinkAJoinTurnedAwayAsksAgainForLonger()
+    public async Task OnASlowLinkAJoinTurnedAwayAsksAgainUntilASeatIsTaken()
     {
         using var server = new LoopbackServer("--Online:SeatReservationSeconds=60");
         using var host = await server.NewPlayer().Relay.Host(9);
@@ -125,7 +125,7 @@ public sealed class RelayTests : IDisposable
             Path.Combine(server.Folder, "far away"));
         var joining = player.Relay.Join(host.Code);
 
-        // Longer than a player on a quick link asks, and then a seat is taken, which leaves room for another.
+        // Some round trips of the slow link, and then a seat is taken, which leaves room for another.
         await Task.Delay(12_000);
         using var taken = await Connect(untaken[0], untaken[0].Port);
         using var guest = await joining;

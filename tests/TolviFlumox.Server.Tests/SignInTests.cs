@@ -76,6 +76,19 @@ public class SignInTests
     }
 
     [Fact]
+    public async Task ASignInTurnedAwaySaysInItsAnswerWhenThereIsRoomAgain()
+    {
+        using var server = new LoopbackServer("--Online:NewPlayersPerAddressPerHour=1");
+        await server.NewPlayer().SignIn();
+
+        var refused = await Assert.ThrowsAsync<OnlineException>(() => server.NewPlayer().SignIn());
+        Assert.Equal(429, refused.Status);
+        Assert.InRange(refused.RetryAfter!.Value, TimeSpan.FromMinutes(59), TimeSpan.FromMinutes(60));
+        server.Skip(refused.RetryAfter.Value);
+        await server.NewPlayer().SignIn();
+    }
+
+    [Fact]
     public async Task APlayerHoldsAFewTokensAndANewSignInTakesThePlaceOfTheOldest()
     {
         using var server = new LoopbackServer();

@@ -30,10 +30,11 @@ public static class PCRelay
     /// <summary>
     /// Opens a game on the relay. The link has the join code; dispose of it, or pass it to <see cref="Listen"/>.
     /// </summary>
-    public static async Task<RelayLink> Host(int maxClients)
+    /// <param name="cancel">Stops asking for a game, once whoever wanted it has gone.</param>
+    public static async Task<RelayLink> Host(int maxClients, CancellationToken cancel = default)
     {
         await SignIn();
-        return await Client.Relay.Host(maxClients);
+        return await Client.Relay.Host(maxClients, cancel);
     }
 
     /// <summary>Takes a seat in a game on the relay. Dispose of the link, or pass it to <see cref="Connect"/>.</summary>

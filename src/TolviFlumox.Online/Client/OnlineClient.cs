@@ -9,9 +9,15 @@ public sealed class OnlineClient : IDisposable
     /// <param name="settings">Which server to talk to.</param>
     /// <param name="secretFolder">A private folder in which the player's identity is kept between runs.</param>
     public OnlineClient(OnlineSettings settings, string secretFolder)
+        : this(settings, secretFolder, TimeProvider.System)
+    {
+    }
+
+    /// <param name="time">What waits between asks are timed by.</param>
+    internal OnlineClient(OnlineSettings settings, string secretFolder, TimeProvider time)
     {
         Api = new ServerApi(settings, secretFolder);
-        Relay = new RelayClient(Api);
+        Relay = new RelayClient(Api, time);
         Lobbies = new LobbyClient(Api);
         Friends = new FriendsClient(Api);
         Scripts = new ScriptClient(Api);

@@ -90,7 +90,8 @@ internal sealed class ServerApi(OnlineSettings settings, string secretFolder) : 
         try
         {
             using var response = await _http.SendAsync(request).ConfigureAwait(false);
-            return new RawReply((int)response.StatusCode, await response.Content.ReadAsStringAsync().ConfigureAwait(false));
+            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            return new RawReply((int)response.StatusCode, text, response.Headers.RetryAfter?.Delta);
         }
         catch (HttpRequestException error) when (error.HttpRequestError == HttpRequestError.SecureConnectionError)
         {
@@ -117,7 +118,7 @@ internal sealed class ServerApi(OnlineSettings settings, string secretFolder) : 
         if (reply.Code == RawReply.NoConnection)
             throw new OnlineException(reply.Text);
         var error = TryRead<ErrorReply>(reply) ?? new ErrorReply($"server error {reply.Code}");
-        throw new OnlineException(error.Message, reply.Code, error.Reason);
+        throw new OnlineException(error.Message, reply.Code, error.Reason, reply.RetryAfter);
     }
 
     private static T? TryRead<T>(RawReply reply)

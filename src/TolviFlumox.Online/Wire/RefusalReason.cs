@@ -7,4 +7,9 @@ public enum RefusalReason
     LobbyNotFound = 16001,
     LobbyFull = 16004,
     NoOpenLobbies = 16006,
+
+    // Refusals that say only "not now": the answer's Retry-After says how long until there is room again.
+    TooManyRequests = 17001,
+    ServerBusy = 17002,
+    SeatsBusy = 17003,
 }

@@ -39,12 +39,12 @@ internal sealed class AnswerRoom(ServerOptions options, RefusalLog refusals, Tim
         }) ?? throw Busy(shortfall);
     }
 
-    /// <summary>How much the answers to an address hold now.</summary>
-    public double HeldBy(string address) => _share.HeldBy(address);
-
-    private static Refusal Busy(Shortfall shortfall) => new(HttpStatusCode.ServiceUnavailable, shortfall.Whose switch
+    // As a full room for bodies says it: the room frees as readers read, and the slowest within the deadline.
+    private static Refusal Busy(Shortfall shortfall)
     {
-        Whose.Address or Whose.Network => $"the server is busy with what {shortfall.Holder} is reading{TryAgain}",
-        _ => "the server is busy" + TryAgain,
-    });
+        var why = shortfall.Whose is Whose.Address or Whose.Network
+            ? $"the server is busy with what {shortfall.Holder} is reading"
+            : "the server is busy";
+        return new(HttpStatusCode.ServiceUnavailable, why + TryAgain, RefusalReason.ServerBusy) { Wait = TimeSpan.FromSeconds(1) };
+    }
 }

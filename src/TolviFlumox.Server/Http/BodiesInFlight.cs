@@ -75,7 +75,9 @@ internal sealed class BodiesInFlight(long total, long perAddress, long perRange)
             held.Remove(key);
     }
 
-    private static Refusal Busy(string why) => new(HttpStatusCode.ServiceUnavailable, why + TryAgain);
+    // Bodies are read within a moment, all but the slowest, so there is room again soon.
+    private static Refusal Busy(string why) =>
+        new(HttpStatusCode.ServiceUnavailable, why + TryAgain, RefusalReason.ServerBusy) { Wait = TimeSpan.FromSeconds(1) };
 
     /// <summary>What one request's body holds so far.</summary>
     public sealed class Hold(BodiesInFlight owner, string address, string range) : IDisposable

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.Http.Features;
@@ -38,6 +39,9 @@ internal sealed class Gatekeeper(
             // The rest of a body that came too slowly is not waited for.
             if (refusal.Status == HttpStatusCode.RequestTimeout)
                 context.Response.Headers.Connection = "close";
+            // A wait that never ends is no time to come back at.
+            if (refusal.Wait is { } wait && wait != TimeSpan.MaxValue)
+                context.Response.Headers.RetryAfter = RetryAfter(wait);
             await Refuse(context, answer, (int)refusal.Status, new ErrorReply(refusal.Message, refusal.Reason));
         }
         catch (BadHttpRequestException error)
@@ -93,14 +97,17 @@ internal sealed class Gatekeeper(
         var remote = context.Connection.RemoteIpAddress;
         var (bucket, own) = caller != null ? (_players[caller.Id], permits) : (_strangers[Caller.Subscriber(remote)], 1);
         if (!bucket.TryTake(own, shares: 1))
-            throw new Refusal(HttpStatusCode.TooManyRequests, "too many requests, try again in a moment");
+            throw TooMany("too many requests, try again in a moment", bucket.TimeUntil(own));
         var from = (caller ?? Stranger).From(remote);
         if (_addresses.TryTake(from, permits))
             return;
         bucket.Return(own);
-        var (whose, _) = _addresses.Shortfall(from, permits);
-        throw new Refusal(HttpStatusCode.TooManyRequests, $"too many requests from {whose}, try again in a moment");
+        var (whose, wait) = _addresses.Shortfall(from, permits);
+        throw TooMany($"too many requests from {whose}, try again in a moment", wait);
     }
+
+    private static Refusal TooMany(string message, TimeSpan wait) =>
+        new(HttpStatusCode.TooManyRequests, message, RefusalReason.TooManyRequests) { Wait = wait };
 
     private static void CheckBody(HttpContext context, int limit)
     {
@@ -120,6 +127,10 @@ internal sealed class Gatekeeper(
         await context.Response.WriteAsJsonAsync(reply);
         await answer.Finish();
     }
+
+    // In whole seconds, rounded up, as the header allows: a game that comes back when told finds room.
+    private static string RetryAfter(TimeSpan wait) =>
+        ((long)Math.Ceiling(Math.Max(1, wait.TotalSeconds))).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Marks a route that takes bigger requests than the others.</summary>
     public sealed record BodyLimit(int Bytes);

@@ -9,6 +9,9 @@ internal sealed class Refusal(HttpStatusCode status, string message, RefusalReas
     public HttpStatusCode Status => status;
     public RefusalReason Reason => reason;
 
+    /// <summary>How long until there is room again, where the server knows: the answer tells the game in its Retry-After.</summary>
+    public TimeSpan? Wait { get; init; }
+
     /// <summary>Refuses the request as malformed unless the condition holds.</summary>
     public static void Unless([DoesNotReturnIf(false)] bool condition, string message)
     {

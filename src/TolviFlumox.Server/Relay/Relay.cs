@@ -17,6 +17,9 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     // each seat that it sends to, some 30 times what a game needs at 60 frames a second.
     private const int DatagramsPerSecond = 2000;
 
+    // A guest takes their seat a round trip or two after reserving it, which gives room to the next.
+    private static readonly TimeSpan SeatTakingWait = TimeSpan.FromSeconds(1);
+
     // Games send a keep-alive every second.
     private static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(15);
 
@@ -99,9 +102,12 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         foreach (var (whose, isIn, room) in shares)
         {
             if (untaken.Count(isIn) >= room)
-                throw new Refusal(HttpStatusCode.TooManyRequests, $"too many seats are being taken {whose}, try again in a moment");
+                throw SeatsBusy($"too many seats are being taken {whose}, try again in a moment");
         }
     }
+
+    private static Refusal SeatsBusy(string message) =>
+        new(HttpStatusCode.TooManyRequests, message, RefusalReason.SeatsBusy) { Wait = SeatTakingWait };
 
     /// <summary>
     /// The game that a join code leads to, as the relay has seen it: null unless that player hosts it and has taken their seat.

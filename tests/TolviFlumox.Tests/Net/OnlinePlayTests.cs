@@ -126,8 +126,8 @@ public sealed class OnlinePlayTests : IDisposable
         _game.Net.Leave();
         int asked = Asked();
         var pause = Stopwatch.StartNew();
-        // Long enough to ask twice more, were it still asking; one question may have been on its way.
-        _game.UntilReally(() => pause.Elapsed > TimeSpan.FromSeconds(1.5));
+        // Long enough to ask twice more after the relay's wait, were it still asking; one question may have been on its way.
+        _game.UntilReally(() => pause.Elapsed > TimeSpan.FromSeconds(3));
         Assert.InRange(Asked(), asked, asked + 1);
 
         int Asked() => _server.LogLines.Count(line => line.Contains("relay/seats - 429", StringComparison.Ordinal));

@@ -13,7 +13,7 @@ public sealed partial class PCNet
     // Counts sessions that have ended, so that an answer which was long in coming can tell that nobody wants it any more.
     private int _ended;
 
-    // Ends what is still being asked for a session that has ended: a join that the relay keeps asking to try again in a moment.
+    // Ends what is still being asked for a session that has ended: a game or a seat that the relay has no room for yet.
     private CancellationTokenSource _sessionEnds = new();
 
     private bool _savedRunInBackground;
@@ -128,7 +128,7 @@ public sealed partial class PCNet
         if (Online)
         {
             SetState(State.Starting, "Getting a join code...");
-            if (await UnlessEnded(session, PCRelay.Host(SessionMaxPlayers - 1)) is not { } link)
+            if (await UnlessEnded(session, PCRelay.Host(SessionMaxPlayers - 1, _sessionEnds.Token)) is not { } link)
                 return;
             (_transport, _hostedLink, JoinCode) = (PCRelay.Listen(link, TransportSettings), link, link.Code);
         }
