@@ -6,10 +6,11 @@ namespace TolviFlumox.Server;
 /// A rate for the players behind one address, and twice it for the network around them (an IPv4 /24, an IPv6 /48), however many
 /// accounts they make. What is taken is taken from both, or from neither.
 /// </summary>
-internal sealed class AddressPace(TimeProvider time, double burst, double perSecond)
+/// <param name="rangeBurst">What the network may take at once, when not twice the address's.</param>
+internal sealed class AddressPace(TimeProvider time, double burst, double perSecond, double? rangeBurst = null)
 {
     private readonly Bucket.Set _byAddress = new(time, burst, perSecond);
-    private readonly Bucket.Set _byRange = new(time, 2 * burst, 2 * perSecond);
+    private readonly Bucket.Set _byRange = new(time, rangeBurst ?? 2 * burst, 2 * perSecond);
 
     /// <summary>
     /// The refusal of a take that failed, which says whose share ran out and when it will have room for as much, as it refills

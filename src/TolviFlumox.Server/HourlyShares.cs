@@ -5,9 +5,12 @@ namespace TolviFlumox.Server;
 /// many accounts they have.
 /// </summary>
 /// <param name="what">What was done too often, as "too many maps were shared", for the refusal.</param>
-internal abstract class HourlyShares(TimeProvider time, double perAddressPerHour, string what)
+/// <param name="atOnce">What an address and its network may do at once, when not an hour's worth.</param>
+internal abstract class HourlyShares(
+    TimeProvider time, double perAddressPerHour, string what, (double Address, double Network)? atOnce = null)
 {
-    private readonly AddressPace _pace = new(time, perAddressPerHour, perAddressPerHour / TimeSpan.FromHours(1).TotalSeconds);
+    private readonly AddressPace _pace = new(
+        time, atOnce?.Address ?? perAddressPerHour, perAddressPerHour / TimeSpan.FromHours(1).TotalSeconds, atOnce?.Network);
 
     public void Take(Caller caller)
     {

@@ -36,10 +36,14 @@ public sealed class ServerOptions
 
     public int RelayHandshakesPerRange { get; set; } = 16;
 
-    /// <summary>How many handshakes one address may begin at once, and then how many a second; its network, twice as many.</summary>
+    /// <summary>How many handshakes one address, and one IPv4 /24, may begin at once, and then how many a second.</summary>
     public int RelayHandshakeBurstPerAddress { get; set; } = 6;
 
     public double RelayHandshakesPerAddressPerSecond { get; set; } = 0.5;
+
+    public int RelayHandshakeBurstPerRange { get; set; } = 12;
+
+    public double RelayHandshakesPerRangePerSecond { get; set; } = 1;
 
     /// <summary>
     /// How long a seat waits for the handshake of whoever reserved it, a host's seat too, before it is free again: a little longer
@@ -63,17 +67,18 @@ public sealed class ServerOptions
     public int UntakenSeats { get; set; } = 400;
 
     /// <summary>
-    /// What the relay passes in a second, in all, from one address and from one IPv4 /24: datagrams, and megabytes of them. Each
-    /// network is sure of a tenth of the total; what it sends past that passes while the total has room. The relay's one thread
-    /// passes about 40,000 datagrams a second on a busy core, and must keep time to drop as many again ten times over.
+    /// What the relay passes in a second, in all, from one address and from one IPv4 /24: datagrams, and megabytes of them. An
+    /// address's share and the ten full games that it is made for fit in the total together; past that, the networks that send
+    /// past their part of it are dropped first. The relay's one thread passes 60,000 to 70,000 datagrams a second with a core of
+    /// its own, 35,000 to 45,000 on a busy one, and must keep time to drop many more.
     /// </summary>
-    public double RelayDatagramsPerSecond { get; set; } = 20_000;
+    public double RelayDatagramsPerSecond { get; set; } = 32_000;
 
     public double RelayDatagramsPerSecondPerAddress { get; set; } = 16_000;
 
     public double RelayDatagramsPerSecondPerRange { get; set; } = 20_000;
 
-    public double RelayMegabytesPerSecond { get; set; } = 24;
+    public double RelayMegabytesPerSecond { get; set; } = 32;
 
     public double RelayMegabytesPerSecondPerAddress { get; set; } = 12;
 
@@ -144,10 +149,19 @@ public sealed class ServerOptions
     public int MapSharesPerAddressPerHour { get; set; } = 10;
 
     /// <summary>
-    /// New accounts made from one address in an hour, after as many at once; twice that from one IPv4 /24 or IPv6 /48. A school's
-    /// or a café's first sign-ins fit at once, and a provider's households share their network's.
+    /// New accounts made from one address in an hour, once those it may make at once are made; twice that from one IPv4 /24 or
+    /// IPv6 /48. An account farm is held to this pace however long it goes on.
     /// </summary>
     public int NewPlayersPerAddressPerHour { get; set; } = 60;
+
+    /// <summary>New accounts that one address may make at once: a school's hundred games signing in for the first time.</summary>
+    public int NewPlayerBurstPerAddress { get; set; } = 120;
+
+    /// <summary>
+    /// The same for one IPv4 /24 or IPv6 /48: such a school beside a provider's 25 households of four games, with room for as many
+    /// again, as an address that holds more than its fair part of its network's may fill only half of it.
+    /// </summary>
+    public int NewPlayerBurstPerRange { get; set; } = 400;
 
     /// <summary>How many of the newest maps of one sharer the list of shared maps shows.</summary>
     public int ListedMapsPerSharer { get; set; } = 5;
@@ -201,8 +215,14 @@ public sealed class ServerOptions
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;
 
-    /// <summary>How many requests a player or an address may make at once before the steady rate applies.</summary>
+    /// <summary>How many requests a player may make at once before the steady rate applies.</summary>
     public int RequestBurst { get; set; } = 120;
+
+    /// <summary>
+    /// How many sign-ins an address may make without a token at once before a tenth of the players' rate applies: a school's
+    /// hundred games signing in, and signing in again at once, as after a restart, with room for some asking again.
+    /// </summary>
+    public int SignInBurstPerAddress { get; set; } = 300;
 
     /// <summary>
     /// The steady rate of requests from the players behind one address, with or without a token, however many accounts they

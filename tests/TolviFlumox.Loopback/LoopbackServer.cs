@@ -18,9 +18,7 @@ public sealed class LoopbackServer : IDisposable
     /// <param name="settings">Command-line settings that override the defaults, such as "--Online:RequestBurst=5".</param>
     public LoopbackServer(params string[] settings)
     {
-        string[] unlimited =
-            ["--Online:RequestBurst=1000000", "--Online:RequestBurstPerAddress=1000000", "--Online:NewPlayersPerAddressPerHour=1000000"];
-        _app = OnlineServer.Build([.. Arguments(Folder), .. unlimited, .. settings], _clock);
+        _app = OnlineServer.Build([.. Arguments(Folder), .. Unlimited, .. settings], _clock);
         _app.Services.GetRequiredService<ILoggerFactory>().AddProvider(new LogRecorder(LogLines));
         Block(() => _app.StartAsync());
         Settings = new OnlineSettings(new ServerOptions().ProjectId, new Uri(_app.Urls.Single()));
@@ -35,6 +33,14 @@ public sealed class LoopbackServer : IDisposable
     public string Folder => _scratch.FullName;
 
     public ConcurrentQueue<string> LogLines { get; } = new();
+
+    /// <summary>The settings that let a test's or a bench's many players sign in and ask at once.</summary>
+    public static string[] Unlimited =>
+    [
+        "--Online:RequestBurst=1000000", "--Online:RequestBurstPerAddress=1000000", "--Online:SignInBurstPerAddress=1000000",
+        "--Online:NewPlayersPerAddressPerHour=1000000", "--Online:NewPlayerBurstPerAddress=1000000",
+        "--Online:NewPlayerBurstPerRange=1000000",
+    ];
 
     /// <summary>The command line of a quiet server on free loopback ports with its database in a folder.</summary>
     public static string[] Arguments(string folder) =>
@@ -62,6 +68,9 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>Moves the server's clock on, so that tokens, lobbies and relay seats age.</summary>
     public void Skip(TimeSpan time) => _clock.Skipped += time;
 
+    /// <summary>Sets the wall clock alone back, as a machine's clock that was put right, while the steady clock goes on.</summary>
+    public void SetWallClockBack(TimeSpan time) => _clock.WallSetBack += time;
+
     /// <summary>Stops answering, as a server that has gone down.</summary>
     public void Stop() => Block(() => _app.StopAsync());
 
@@ -80,8 +89,9 @@ public sealed class LoopbackServer : IDisposable
     private sealed class SkippingClock : TimeProvider
     {
         public TimeSpan Skipped { get; set; }
+        public TimeSpan WallSetBack { get; set; }
 
-        public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + Skipped;
+        public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + Skipped - WallSetBack;
 
         public override long GetTimestamp() => base.GetTimestamp() + (long)(Skipped.TotalSeconds * TimestampFrequency);
     }

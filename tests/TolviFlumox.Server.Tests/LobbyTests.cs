@@ -170,37 +170,191 @@ public sealed class LobbyTests : IDisposable
         for (var join = 0; join < 30; join++)
         {
             var joined = await QuickJoin(racers[3]);
-            picked.Add(joined!);
-            Assert.True((await racers[3].Send("POST", $"lobbies/{joined}/leave")).Ok);
+            picked.Add(joined!.Id);
+            Assert.True((await racers[3].Send("POST", $"lobbies/{joined.Id}/leave")).Ok);
         }
         Assert.Equal(new[] { race.Id, squat.Id }.Order(), picked.Order());
 
-        // Racers of three networks each wait on the squatter in vain, one at a time, though the second time it lists its game
-        // again while the racer waits.
+        // A racer who sits in the squatter's game and speaks is never answered. Meanwhile nobody else is sent there, nor to a
+        // lobby that a neighbour of the squatter lists.
         await host.Delete(race.Id);
-        List<string> squats = [squat.Id];
-        for (var racer = 0; racer < 3; racer++)
-        {
-            var joined = await QuickJoin(racers[racer]);
-            Assert.Equal(squats[^1], joined);
-            if (racer == 1)
-                squats.Add(await Relist(squatter, squat));
-            Assert.Null(await QuickJoin(racers[3]));
-            _server.Skip(UnplayedLeaves.PlayedWithin);
-            await racers[racer].Send("POST", $"lobbies/{joined}/leave");
-        }
+        var (_, neighbour) = await HostFrom(IPAddress.Parse("127.0.5.2"), "neighbour", "4r", players: 1, maxPlayers: 20);
+        var waiting = await QuickJoin(racers[0]);
+        var (link, answered) = await Sit(racers[0], waiting!);
+        Assert.Contains(waiting!.Id, new[] { squat.Id, neighbour.Id });
+        Assert.Null(await QuickJoin(racers[3]));
+        await Pass(Server.QuickJoin.InVainAfter);
+        Assert.False(answered.IsCompleted);
+        link.Dispose();
+        Assert.True((await racers[0].Send("POST", $"lobbies/{waiting.Id}/leave")).Ok);
+        await Pass(TimeSpan.Zero);
 
-        // None of them is sent back, nor sees it waiting; once all three have left it, it is offered to nobody, and an honest
-        // racer is.
-        Assert.All(await Task.WhenAll(racers.Select(QuickJoin)), Assert.Null);
+        // It waited in vain: nobody is sent to that network's untried hosts, however they list, nor sees them waiting, and an
+        // honest racer who hosts next is.
+        var relisted = await Relist(squatter, squat);
         var (_, next) = await Host("next", "4r", players: 1, seated: true);
         foreach (var racer in racers)
         {
             var open = await racer.Send("POST", "lobbies/query", """{"s1":"4r","count":50,"onlyOpen":true}""");
             Assert.Contains(next.Id, open.Text);
-            Assert.All(squats, id => Assert.DoesNotContain(id, open.Text));
+            Assert.All(new[] { squat.Id, relisted, neighbour.Id }, id => Assert.DoesNotContain(id, open.Text));
         }
-        Assert.Equal(next.Id, await QuickJoin(racers[0]));
+        Assert.Equal(next.Id, (await QuickJoin(racers[0]))!.Id);
+    }
+
+    [Fact]
+    public async Task AHostWhoEndsItsGameWhileARacerWaitsInItIsJudgedByWhatTheRelaySaw()
+    {
+        var (_, squat) = await HostFrom(IPAddress.Parse("127.0.5.1"), "squat", "4r", players: 1);
+        var game = _games[^1];
+        var racer = await SignIn("127.0.10.1");
+        Assert.Equal(squat.Id, (await QuickJoin(racer))!.Id);
+        await Sit(racer, squat);
+        await Pass(Server.QuickJoin.InVainAfter);
+        await Names(_server.NewPlayer().Lobbies, new LobbyQuery("4r", 50, OnlyOpen: true));
+
+        // It ends its game before the racer gives up, and lists another from its network.
+        game.Dispose();
+        await HostFrom(IPAddress.Parse("127.0.5.2"), "squat again", "4r", players: 1);
+        Assert.True((await racer.Send("POST", $"lobbies/{squat.Id}/leave")).Ok);
+        await Pass(TimeSpan.Zero);
+        Assert.Null(await QuickJoin(await SignIn("127.0.11.1")));
+    }
+
+    [Fact]
+    public async Task PlacesTakenWithoutASeatNeitherFillLobbiesNorShunTheirHosts()
+    {
+        var hosts = new List<(RawClient Host, Lobby Lobby)>();
+        for (var network = 0; network < 3; network++)
+            hosts.Add(await HostFrom(IPAddress.Parse($"127.0.{20 + network}.1"), "race", "4r", players: 1, answers: true));
+
+        // Ten accounts of one address take places and never ask the relay for a seat: only the newest holds its room, and only
+        // for a moment, so racers of other networks find the other games at once, and every game once it has passed.
+        for (var griefer = 0; griefer < 10; griefer++)
+            Assert.NotNull(await QuickJoin(await SignIn("127.0.9.1")));
+        Assert.NotNull(await QuickJoin(await SignIn("127.0.30.1")));
+        _server.Skip(TimeSpan.FromSeconds(3));
+        var racers = await Task.WhenAll(Enumerable.Range(31, 3).Select(network => SignIn($"127.0.{network}.1")));
+        var joined = await Task.WhenAll(racers.Select(QuickJoin));
+        Assert.Equal(hosts.Select(host => host.Lobby.Id).Order(), joined.Select(lobby => lobby!.Id).Order());
+
+        // Three strangers of three networks each hold a cafe's place past the time of a wait in vain, with no seat: the next
+        // racer gets the cafe at once, and when it hosts from the same address five minutes later.
+        foreach (var (racer, lobby) in racers.Zip(joined))
+            Assert.True((await racer.Send("POST", $"lobbies/{lobby!.Id}/leave")).Ok);
+        foreach (var (other, lobby) in hosts.Skip(1))
+            Assert.True((await other.Send("DELETE", $"lobbies/{lobby.Id}")).Ok);
+        var (cafe, cafeLobby) = hosts[0];
+        foreach (var racer in racers)
+        {
+            Assert.Equal(cafeLobby.Id, (await QuickJoin(racer))!.Id);
+            await Pass(Server.QuickJoin.InVainAfter + TimeSpan.FromSeconds(1));
+            Assert.True((await racer.Send("POST", $"lobbies/{cafeLobby.Id}/leave")).Ok);
+            Assert.True((await cafe.Send("POST", $"lobbies/{cafeLobby.Id}/heartbeat")).Ok);
+        }
+        // The next racer gets the cafe too. Its seat comes late, as after one of the relay's retries, and the cafe lets it in at
+        // once: it held its place past the time of a wait in vain, but it played, and is offered the cafe again.
+        var next = await SignIn("127.0.40.1");
+        Assert.Equal(cafeLobby.Id, (await QuickJoin(next))!.Id);
+        await Pass(TimeSpan.FromSeconds(8));
+        var (link, answered) = await Sit(next, cafeLobby);
+        Assert.True(answered.IsCompleted);
+        await Pass(TimeSpan.FromSeconds(4));
+        link.Dispose();
+        Assert.True((await next.Send("POST", $"lobbies/{cafeLobby.Id}/leave")).Ok);
+        await Pass(TimeSpan.Zero);
+        Assert.Equal(cafeLobby.Id, (await QuickJoin(next))!.Id);
+        Assert.True((await next.Send("POST", $"lobbies/{cafeLobby.Id}/leave")).Ok);
+
+        _server.Skip(TimeSpan.FromMinutes(5));
+        var (_, later) = await HostFrom(IPAddress.Parse("127.0.20.1"), "later", "4r", players: 1, answers: true);
+        Assert.Equal(later.Id, (await QuickJoin(next))!.Id);
+    }
+
+    [Fact]
+    public async Task QuickJoinOffersFirstTheHostsWhoseGamesLetAGuestIn()
+    {
+        for (var squatter = 0; squatter < 8; squatter++)
+            await HostFrom(IPAddress.Parse($"127.0.{20 + squatter / 2}.{1 + squatter % 2}"), "squat", "4r", players: 1);
+        var (_, honest) = await HostFrom(IPAddress.Parse("127.0.9.1"), "honest", "4r", players: 1, maxPlayers: 20, answers: true);
+
+        // A racer who lands in a squatter's game leaves it before its seat; one who lands in the honest game is let in.
+        var first = await SignIn("127.0.30.1");
+        for (var join = 0; join < 50; join++)
+        {
+            var lobby = await QuickJoin(first);
+            var letIn = lobby!.Id == honest.Id && (await Sit(first, lobby)).Answered.IsCompleted;
+            Assert.True((await first.Send("POST", $"lobbies/{lobby.Id}/leave")).Ok);
+            if (letIn)
+                break;
+        }
+
+        // Now racers of any network are sent to that host first, each as soon as the one before has given its place back.
+        var racers = await Task.WhenAll(Enumerable.Range(0, 10).Select(racer => SignIn($"127.0.{40 + racer}.1")));
+        foreach (var racer in racers)
+        {
+            Assert.Equal(honest.Id, (await QuickJoin(racer))!.Id);
+            Assert.True((await racer.Send("POST", $"lobbies/{honest.Id}/leave")).Ok);
+        }
+    }
+
+    [Fact]
+    public async Task AHostWhoLetsInOnlyItsOwnGuestsIsTrustedOnlyUntilItLeavesARacerWaitingInVain()
+    {
+        var (_, squat) = await HostFrom(IPAddress.Parse("127.0.5.1"), "squat", "4r", players: 1, maxPlayers: 20);
+        var game = _games[^1];
+        var (accomplice, racer) = (await SignIn("127.0.30.1"), await SignIn("127.0.31.1"));
+        game.Received += (seat, payload) =>
+        {
+            if (seat == 1)
+                game.Send(seat, payload);
+        };
+        Assert.Equal(squat.Id, (await QuickJoin(accomplice))!.Id);
+        var (link, answered) = await Sit(accomplice, squat);
+        Assert.True(answered.IsCompleted);
+        link.Dispose();
+        Assert.True((await accomplice.Send("POST", $"lobbies/{squat.Id}/leave")).Ok);
+
+        Assert.Equal(squat.Id, (await QuickJoin(racer))!.Id);
+        await Sit(racer, squat);
+        await Pass(Server.QuickJoin.InVainAfter);
+        Assert.True((await racer.Send("POST", $"lobbies/{squat.Id}/leave")).Ok);
+        await Pass(TimeSpan.Zero);
+        Assert.Null(await QuickJoin(await SignIn("127.0.32.1")));
+    }
+
+    [Fact]
+    public async Task AnAddressMakesNewcomersAtOnlyAFewHostsAtOnce()
+    {
+        var hosts = new List<Lobby>();
+        for (var network = 0; network < 4; network++)
+            hosts.Add((await HostFrom(IPAddress.Parse($"127.0.{20 + network}.1"), "race", "4r", 1, maxPlayers: 20, answers: true)).Lobby);
+
+        // Accounts of one address sit in each game and say nothing, so that no host has anything to answer. Each keeps the
+        // others from its host while it may be getting in, but only three of them do.
+        var sitting = new List<string>();
+        for (var griefer = 0; griefer < 4; griefer++)
+        {
+            var player = await SignIn("127.0.9.1");
+            var lobby = await QuickJoin(player);
+            Assert.DoesNotContain(lobby!.Id, sitting);
+            sitting.Add(lobby.Id);
+            await Sit(player, lobby, speaks: false);
+        }
+        Assert.Equal(sitting[3], (await QuickJoin(await SignIn("127.0.30.1")))!.Id);
+    }
+
+    [Fact]
+    public async Task APlaceHoldsItsRoomBeforeItsSeatOnlyForAMomentWhateverTheWallClockDoes()
+    {
+        var (_, race) = await Host("race", "4r", players: 1, seated: true);
+        var (first, second) = (await SignIn("127.0.10.1"), await SignIn("127.0.11.1"));
+        Assert.Equal(race.Id, (await QuickJoin(first))!.Id);
+        Assert.Null(await QuickJoin(second));
+
+        _server.SetWallClockBack(TimeSpan.FromHours(1));
+        _server.Skip(TimeSpan.FromSeconds(3));
+        Assert.Equal(race.Id, (await QuickJoin(second))!.Id);
     }
 
     [Fact]
@@ -237,7 +391,7 @@ public sealed class LobbyTests : IDisposable
         };
         if (seated)
         {
-            var game = await host.Relay.Host(19);
+            var game = Answering(await host.Relay.Host(19));
             _games.Add(game);
             for (var guest = 0; guest < guests; guest++)
                 _games.Add(await _server.NewPlayer().Relay.Join(game.Code));
@@ -247,11 +401,14 @@ public sealed class LobbyTests : IDisposable
     }
 
     /// <summary>A game hosted from another address, whose guests come from that address too.</summary>
+    /// <param name="answers">Whether the host's game answers a guest who speaks to it, as an honest host's does.</param>
     private async Task<(RawClient Host, Lobby Lobby)> HostFrom(
-        IPAddress from, string name, string version, int players, int guests = 0, int maxPlayers = 2)
+        IPAddress from, string name, string version, int players, int guests = 0, int maxPlayers = 2, bool answers = false)
     {
         var host = await SignIn(from.ToString());
         var game = await Seat(host, "relay/allocations", new AllocationRequest(19));
+        if (answers)
+            Answering(game);
         for (var guest = 0; guest < guests; guest++)
             await Seat(await SignIn(from.ToString()), "relay/seats", new SeatRequest(game.Code));
         var lobby = new NewLobby(name, maxPlayers, new()
@@ -284,6 +441,34 @@ public sealed class LobbyTests : IDisposable
         return link;
     }
 
+    /// <summary>Moves the server's clock on, and lets the games on the relay show that they are still there.</summary>
+    private async Task Pass(TimeSpan time)
+    {
+        _server.Skip(time);
+        await Task.Delay(TimeSpan.FromSeconds(1.2));
+    }
+
+    private static RelayLink Answering(RelayLink game)
+    {
+        game.Received += (seat, payload) => game.Send(seat, payload);
+        return game;
+    }
+
+    /// <summary>
+    /// Takes a seat in the lobby's game and, unless told otherwise, speaks to its host, waiting a moment for an answer: the task
+    /// ends once the host's game has answered.
+    /// </summary>
+    private async Task<(RelayLink Link, Task Answered)> Sit(RawClient racer, Lobby lobby, bool speaks = true)
+    {
+        var link = await Seat(racer, "relay/seats", new SeatRequest(lobby["code"]!));
+        var answered = new TaskCompletionSource();
+        link.Received += (_, _) => answered.TrySetResult();
+        if (speaks)
+            link.Send(RelayLink.HostSeat, "hello"u8);
+        await Task.WhenAny(answered.Task, Task.Delay(TimeSpan.FromSeconds(speaks ? 2 : 0.5)));
+        return (link, answered.Task);
+    }
+
     private async Task<RawClient> SignIn(string from)
     {
         var player = await RawClient.SignIn(_server, IPAddress.Parse(from));
@@ -292,11 +477,11 @@ public sealed class LobbyTests : IDisposable
     }
 
     /// <summary>The lobby in which the player took a place, or null when none was open to it.</summary>
-    private static async Task<string?> QuickJoin(RawClient player)
+    private static async Task<Lobby?> QuickJoin(RawClient player)
     {
         var reply = await player.Send("POST", "lobbies/quick-join", """{"s1":"4r"}""");
         Assert.True(reply.Ok || reply.Code is 404 or 409, reply.Text);
-        return reply.Ok ? JsonSerializer.Deserialize<Lobby>(reply.Text, WireJson.Options)!.Id : null;
+        return reply.Ok ? JsonSerializer.Deserialize<Lobby>(reply.Text, WireJson.Options)! : null;
     }
 
     private static async Task<IEnumerable<string>> Names(LobbyClient client, LobbyQuery query) =>

@@ -50,10 +50,10 @@ public sealed class PaceTests
         clock.Passed += TimeSpan.FromMinutes(6);
         shares.Take(From("127.0.5.1"));
 
-        // Two households' /64s of one provider's /48 make its 120 new players, and another /48 has its own.
+        // Four households' /64s of one provider's /48 make its 400 new players, and another /48 has its own.
         var players = new NewPlayers(new ServerOptions(), clock);
-        for (var i = 0; i < 120; i++)
-            players.Take(From($"2001:db8:1:{1 + i % 2}::1"));
+        for (var i = 0; i < 400; i++)
+            players.Take(From($"2001:db8:1:{1 + i % 4}::1"));
         Assert.Equal(
             "too many new players signed in from your network lately, try again in a minute",
             Assert.Throws<Refusal>(() => players.Take(From("2001:db8:1:3::1"))).Message);
@@ -75,9 +75,68 @@ public sealed class PaceTests
 
         // A visitor who leaves and comes straight back finds the share as it was left, not a new burst.
         shares.Leave(first);
-        shares.ForgetIdle();
         var again = shares.Join(Address, Network);
         Assert.Equal(Refused, shares.Take(again, 100));
+    }
+
+    /// <summary>
+    /// Ten full games behind one address, the crowd that an address's share is made for, send for ten seconds while addresses of
+    /// other networks each send an address's share of small or big datagrams, the flood first in each 10 ms: a lone one fits in
+    /// the total beside the crowd; where the total runs short, it is the flood that is dropped. Strangers from many more addresses
+    /// of the flooders' networks, who sent a datagram and left, weigh nothing once they are gone: those who stayed a moment at
+    /// once, those who left straight after sending within a minute.
+    /// </summary>
+    [Theory]
+    [InlineData("127.0.7.1", 100, false, 0, 0)]
+    [InlineData("127.0.7.1", 700, false, 0, 0)]
+    [InlineData("127.0.7.1 127.0.7.2 127.0.8.1 127.0.8.2", 100, true, 0, 0)]
+    [InlineData("127.0.7.1 127.0.7.2 127.0.8.1 127.0.8.2", 1_300, true, 0, 0)]
+    [InlineData("127.0.7.1 127.0.7.2 127.0.8.1 127.0.8.2", 100, true, 120, 2)]
+    [InlineData("127.0.7.1 127.0.7.2 127.0.8.1 127.0.8.2", 100, true, 120, 0)]
+    public void TheCrowdThatARelayShareIsMadeForLosesNothingBesideAFlood(
+        string flooders, int floodBytes, bool totalRunsShort, int strangersEach, int strangersStayedSeconds)
+    {
+        const int CrowdPerTick = 152, CrowdBytes = 700, SeatsPerFlooder = 8, FloodPerTick = 160, Ticks = 1_000;
+        const string PastTheTotal = "relay datagrams past the room in all";
+        var (clock, options) = (new StoppedClock(), new ServerOptions());
+        var shares = new TrafficShares(clock, options);
+        var crowd = Enumerable.Range(0, 200).Select(_ => Join("127.0.5.1")).ToList();
+        var flood = flooders.Split(' ').Select(address => Enumerable.Range(0, SeatsPerFlooder).Select(_ => Join(address)).ToList())
+            .ToList();
+        var strangers = flooders.Split(' ').Select(address => address[..address.LastIndexOf('.')]).Distinct()
+            .SelectMany(network => Enumerable.Range(10, strangersEach).Select(host => Join($"{network}.{host}"))).ToList();
+        strangers.ForEach(stranger => shares.Take(stranger, 200));
+        clock.Passed += TimeSpan.FromSeconds(strangersStayedSeconds);
+        strangers.ForEach(shares.Leave);
+        if (strangersStayedSeconds == 0)
+            clock.Passed += TimeSpan.FromMinutes(1);
+        var (crowdRefused, floodPassed, floodPastTheTotal) = (0, 0, 0);
+        for (var tick = 0; tick < Ticks; tick++)
+        {
+            clock.Passed += TimeSpan.FromMilliseconds(10);
+            foreach (var seats in flood)
+            {
+                for (var i = 0; i < FloodPerTick; i++)
+                {
+                    var refused = shares.Take(seats[i % SeatsPerFlooder], floodBytes);
+                    floodPassed += refused == null ? 1 : 0;
+                    floodPastTheTotal += refused == PastTheTotal ? 1 : 0;
+                }
+            }
+            for (var i = 0; i < CrowdPerTick; i++)
+                crowdRefused += shares.Take(crowd[(tick * CrowdPerTick + i) % crowd.Count], CrowdBytes) == null ? 0 : 1;
+        }
+
+        Assert.Equal(0, crowdRefused);
+        Assert.Equal(totalRunsShort, floodPastTheTotal > 0);
+        var seconds = Ticks / 100.0;
+        Assert.InRange(floodPassed + CrowdPerTick * Ticks, 1, (seconds + 0.25) * options.RelayDatagramsPerSecond);
+
+        TrafficShares.Sender Join(string address)
+        {
+            var from = WhereFrom.Of(IPAddress.Parse(address));
+            return shares.Join(from.Address, from.Network);
+        }
     }
 
     private static Caller From(string address) => new Caller("player").From(IPAddress.Parse(address));

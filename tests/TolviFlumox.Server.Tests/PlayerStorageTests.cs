@@ -1,6 +1,10 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.Http;
 using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.Hosting.Internal;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace TolviFlumox.Server.Tests;
 
@@ -57,6 +61,42 @@ public sealed class PlayerStorageTests : IDisposable
         await next;
         held.RunAll();
         Assert.Equal(HttpStatusCode.InsufficientStorage, (await Assert.ThrowsAsync<Refusal>(() => full)).Status);
+    }
+
+    [Fact]
+    public async Task ANewPlayersShareIsGivenBackWhenTheCommitThatMadeThemFails()
+    {
+        // One new player an hour from the address.
+        var options = new ServerOptions { NewPlayersPerAddressPerHour = 1, NewPlayerBurstPerAddress = 1 };
+        using var tokens = new Tokens(_clock);
+        var friendships = new Friendships(
+            _scratch.Database, _storage, new ChangeFeed(_clock, new ApplicationLifetime(NullLogger<ApplicationLifetime>.Instance)),
+            new RequestShares(options, _clock), _clock);
+        var accounts = new Accounts(_scratch.Database, _storage, new NewPlayers(options, _clock), tokens, friendships);
+        var school = new DefaultHttpContext { Connection = { RemoteIpAddress = IPAddress.Parse("127.0.7.1") } };
+
+        using ManualResetEventSlim writing = new(), writerBusy = new();
+        var before = _scratch.Database.Write(_ =>
+        {
+            writing.Set();
+            writerBusy.Wait();
+        });
+        // Queued while the writer is busy, so they go into its next commit together.
+        writing.Wait();
+        var lost = accounts.SignIn(new SignInRequest(RandomNumberGenerator.GetHexString(64)), school);
+        // A change that finds the disk full takes the whole transaction with it.
+        var filling = _scratch.Database.Write(tables =>
+        {
+            tables.Database.ExecuteSqlRaw("PRAGMA max_page_count = 1; PRAGMA max_page_count;");
+            tables.Items.Add(new ItemRow { PlayerId = "ann", Key = "big", Json = new string('x', 1 << 20) });
+        });
+        writerBusy.Set();
+        await before;
+        Assert.Equal(HttpStatusCode.InsufficientStorage, (await Assert.ThrowsAsync<Refusal>(() => lost)).Status);
+        await Assert.ThrowsAsync<Refusal>(() => filling);
+
+        await _scratch.Database.Write(tables => tables.Database.ExecuteSqlRaw("PRAGMA max_page_count = 1073741823;"));
+        await accounts.SignIn(new SignInRequest(RandomNumberGenerator.GetHexString(64)), school);
     }
 
     [Fact]

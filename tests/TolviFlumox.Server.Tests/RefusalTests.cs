@@ -91,7 +91,8 @@ public class RefusalTests
     [Fact]
     public async Task RequestsAreLimitedInSizeAndRate()
     {
-        using var server = new LoopbackServer("--Online:RequestBurst=40", "--Online:RequestsPerSecond=1");
+        using var server = new LoopbackServer(
+            "--Online:RequestBurst=40", "--Online:SignInBurstPerAddress=40", "--Online:RequestsPerSecond=1");
         var (greedy, modest) = (server.NewPlayer(), server.NewPlayer());
         await modest.SignIn();
 

@@ -138,11 +138,13 @@ public sealed class RelayTests : IDisposable
         using var server = new LoopbackServer("--Online:UntakenSeats=5");
         using var host = await server.NewPlayer().Relay.Host(5);
         var lonely = await server.NewPlayer().Relay.Allocate(1);
-        // One after the other, each from a network other than the host's, and the share that is full by then, if any.
+        // One after the other, each from a network other than the host's, and the share that is full by then, if any. With its
+        // network's full, an address that holds none has the oldest seat of the one that holds the most freed for it, and one
+        // more finds every address holding as little as itself would.
         (string From, string Full)[] reservations =
         [
             ("127.0.3.7", ""), ("127.0.3.7", ""), ("127.0.3.7", "from your address"), ("127.0.3.8", ""), ("127.0.3.9", ""),
-            ("127.0.3.10", "from your network"), ("127.0.4.7", ""),
+            ("127.0.3.10", ""), ("127.0.3.11", "from your network"), ("127.0.4.7", ""),
         ];
         var bots = new List<RawClient>();
         try
@@ -170,6 +172,57 @@ public sealed class RelayTests : IDisposable
             var whose = new[] { "from your address", "from your network", "on the relay" }.FirstOrDefault(reply.Text.Contains);
             return (reply.Code, reply.Ok ? "" : whose ?? reply.Text);
         }
+    }
+
+    /// <summary>Ways for a reserved seat to be no longer untaken, each of which gives back its place in the relay's share.</summary>
+    public static TheoryData<string> SeatsNoLongerUntaken => ["it was taken", "it lapsed", "its host left"];
+
+    [Theory]
+    [MemberData(nameof(SeatsNoLongerUntaken))]
+    public async Task ASeatNoLongerUntakenGivesBackItsPlace(string how)
+    {
+        using var server = new LoopbackServer("--Online:UntakenSeats=1");
+        var host = await server.NewPlayer().Relay.Host(3);
+        using var other = await server.NewPlayer().Relay.Host(3);
+        var first = server.NewPlayer().Relay;
+        using var taken = how == "it was taken" ? await first.Join(host.Code) : null;
+        if (taken == null)
+            await first.Reserve(host.Code);
+        if (how == "it lapsed")
+            server.Skip(TimeSpan.FromSeconds(9));
+        if (how == "its host left")
+        {
+            host.Dispose();
+            // The relay hears everyone on one socket, so once it has seated someone else it has heard the goodbye.
+            using (await server.NewPlayer().Relay.Host(1))
+            {
+            }
+        }
+
+        using var next = await server.NewPlayer().Relay.Join(other.Code);
+        Assert.True(next.IsOpen);
+        host.Dispose();
+    }
+
+    /// <summary>
+    /// A handshake that is over gives back its place among those under way, and one in which the key was shown what it took of
+    /// its address's rate: players who join one after the other never use up what strangers may not.
+    /// </summary>
+    [Theory]
+    [InlineData("under way", "--Online:RelayHandshakes=1")]
+    [InlineData("begun", "--Online:RelayHandshakesPerAddressPerSecond=0.01")]
+    public async Task AHandshakeThatIsOverGivesBackWhatItTook(string _, string setting)
+    {
+        using var server = new LoopbackServer(setting);
+        for (var i = 0; i < 10; i++)
+        {
+            using var host = await server.NewPlayer().Relay.Host(1);
+            Assert.True(host.IsOpen);
+            // Longer than the seats taken count for, so that they earn no handshakes beyond the rate.
+            if (i == 7)
+                server.Skip(TimeSpan.FromSeconds(9));
+        }
+        Assert.DoesNotContain(server.LogLines, line => line.Contains("Refused: relay handshakes"));
     }
 
     [Theory]
@@ -202,10 +255,36 @@ public sealed class RelayTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:0")]
+    [InlineData("http://[::1]:0")]
+    public async Task ASchoolThatTookSeatsReservesAsManyMoreWhicheverWayItReachesTheWebServer(string web)
+    {
+        // The game reaches the relay over IPv4 however it reaches the web server.
+        using var server = new LoopbackServer($"--urls={web}", "--Online:RelayHost=127.0.0.1");
+        using var host = await server.NewPlayer().Relay.Host(19);
+        var guests = new List<RelayLink>();
+        try
+        {
+            for (var i = 0; i < 4; i++)
+                guests.Add(await server.NewPlayer().Relay.Join(host.Code));
+            var reserving = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => Xunit.Record.ExceptionAsync(
+                () => server.NewPlayer().Relay.Reserve(host.Code))));
+
+            // Its own two, and one more for each of the five seats that it took.
+            Assert.Equal(new ServerOptions().UntakenSeatsPerAddress + 5, reserving.Count(refusal => refusal == null));
+        }
+        finally
+        {
+            guests.ForEach(guest => guest.Dispose());
+        }
+    }
+
     /// <summary>Ways for a player's handshake to fail, and whether the relay should take its address for a hog's.</summary>
     public static TheoryData<string, bool> Failures => new()
     {
         { "its seat lapsed", false },
+        { "its seat, reserved over IPv6, lapsed", false },
         { "its host left", false },
         { "it named a seat that the relay never handed out", true },
         { "it named a lapsed seat that has excused a failure already", true },
@@ -215,12 +294,13 @@ public sealed class RelayTests : IDisposable
     [MemberData(nameof(Failures))]
     public async Task OnlyAHandshakeThatNamedNoSeatOfTheRelaysMarksItsAddress(string failure, bool marks)
     {
-        using var server = new LoopbackServer("--Online:RelayHandshakes=2");
+        string[] overIPv6 = failure.Contains("IPv6") ? ["--urls=http://[::1]:0", "--Online:RelayHost=127.0.0.1"] : [];
+        using var server = new LoopbackServer(["--Online:RelayHandshakes=2", .. overIPv6]);
         using var host = await server.NewPlayer().Relay.Host(1);
         var ticket = await server.NewPlayer().Relay.Reserve(host.Code);
         switch (failure)
         {
-            case "its seat lapsed" or "it named a lapsed seat that has excused a failure already":
+            case "its seat lapsed" or "its seat, reserved over IPv6, lapsed" or "it named a lapsed seat that has excused a failure already":
                 server.Skip(TimeSpan.FromSeconds(9));
                 break;
             case "its host left":

@@ -91,5 +91,70 @@ public sealed class ShareTests
         Assert.InRange(floodPassed, 4_000, 5_500);
     }
 
+    [Fact]
+    public void RoomEarnedLatelyIsTheAddresssAndItsNetworksOnTopOfTheirOwn()
+    {
+        var share = new Share(new ShareSizes(new Room(100), new Room(2), new Room(4)), new StoppedClock());
+        var earned = new Earned(Address: 3, Network: 10);
+        for (var i = 0; i < 5; i++)
+            Assert.NotNull(share.TryTake(At("127.0.7.1"), 1, out _, earned: earned));
+        Assert.Equal(Whose.Address, share.Check(At("127.0.7.1"), earned: earned)?.Whose);
+        Assert.Null(share.Check(At("127.0.7.2"), earned: new Earned(0, 10)));
+        Assert.Equal(Whose.Network, share.Check(At("127.0.7.2"))?.Whose);
+    }
+
+    /// <summary>
+    /// Two networks hold one thing each, one of which has had its time: who may have it give way, where what gives way is stale
+    /// and where it is not.
+    /// </summary>
+    [Theory]
+    [InlineData("127.0.7.1", true, true, "")]
+    [InlineData("127.0.7.1", true, false, "Address")]
+    [InlineData("127.0.7.1", false, true, "Address")]
+    [InlineData("127.0.9.1", true, true, "")]
+    [InlineData("127.0.9.1", false, true, "Total")]
+    public void WhatHasHadItsTimeMakesWayForItsOwnAddressAndForWhoeverHoldsNoMore(
+        string taker, bool staleGivesWay, bool makesWay, string refused)
+    {
+        var share = new Share(
+            new ShareSizes(new Room(2), new Room(1), new Room(4)) { StaleGivesWay = staleGivesWay }, new StoppedClock());
+        var stale = share.TryTake(At("127.0.7.1"), 1, out _, giveWay: () => true)!;
+        var young = share.TryTake(At("127.0.8.1"), 1, out _, giveWay: () => false)!;
+
+        var held = share.TryTake(At(taker), 1, out var shortfall, giveWay: () => true, makesWay: makesWay);
+        Assert.Equal(refused, held == null ? shortfall.Whose.ToString() : "");
+        Assert.Equal(refused == "", stale.IsGivenBack);
+        Assert.False(young.IsGivenBack);
+    }
+
+    /// <summary>
+    /// Addresses of a /24 guess all they may and then once a second: a neighbour who never guessed is never refused, and the
+    /// guessers together keep to the network's pace.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AFaultlessNeighbourIsNeverRefusedForItsNetworksFaults(int addresses)
+    {
+        var clock = new StoppedClock();
+        var share = new Share(new ShareSizes(Room.Unbounded, new Room(30, 0.5), new Room(60, 1)) { CountsFaults = true }, clock);
+        var guessers = Enumerable.Range(1, addresses).Select(n => $"127.0.7.{n}").ToList();
+        foreach (var guesser in guessers)
+        {
+            while (share.TryTake(At(guesser), 1, out _) != null)
+            {
+            }
+        }
+        var guessed = 0;
+        for (var second = 0; second < 100; second++)
+        {
+            clock.Passed += TimeSpan.FromSeconds(1);
+            guessed += guessers.Count(guesser => share.TryTake(At(guesser), 1, out _) != null);
+            Assert.Null(share.Check(At($"127.0.7.{10 + second % 20}")));
+            Assert.Null(share.Check(At("127.0.8.1")));
+        }
+        Assert.InRange(guessed, 60, 101);
+    }
+
     private static WhereFrom At(string address) => WhereFrom.Of(System.Net.IPAddress.Parse(address));
 }

@@ -48,37 +48,65 @@ public class SignInTests
     [Fact]
     public async Task NewPlayersArePacedForAnAddressAndItsNetworkAndPlayersWhoComeBackAreNot()
     {
-        using var server = new LoopbackServer($"--Online:NewPlayersPerAddressPerHour={new ServerOptions().NewPlayersPerAddressPerHour}");
-        // A class's first day behind its school's address, and the households of a provider's network, three games each.
-        var school = await SignIn(server, 30, "127.0.7.1");
-        var households = await Task.WhenAll(Enumerable.Range(10, 25).Select(address => SignIn(server, 3, $"127.0.7.{address}")));
-        Assert.All(school.Concat(households.SelectMany(games => games)), reply => Assert.Equal(200, reply.Code));
+        using var server = new LoopbackServer(DefaultPace);
+        // A school's first day behind its address, and the households of a provider's network, four games each.
+        var school = await SignIn(server, 100, "127.0.7.1");
+        var households = await Task.WhenAll(Enumerable.Range(10, 25).Select(address => SignIn(server, 4, $"127.0.7.{address}")));
+        Assert.All(school.Concat(households.SelectMany(games => games)), reply => Assert.True(reply.Ok, reply.Text));
 
-        // The network's 120 at once are used up from another of its addresses, with room left in the school's.
-        var farm = await SignIn(server, 40, "127.0.7.2");
-        Assert.Equal(15, farm.Count(reply => reply.Ok));
+        // A farm on three more of its addresses takes what is left of the network's 400 at once, and no more.
+        var farm = (await Task.WhenAll(new[] { 2, 3, 4 }.Select(address => SignIn(server, 120, $"127.0.7.{address}")))).SelectMany(replies => replies);
+        Assert.InRange(farm.Count(reply => reply.Ok), 1, 200);
         Assert.All(farm.Where(reply => !reply.Ok), reply => Assert.Equal(429, reply.Code));
         var late = Assert.Single(await SignIn(server, 1, "127.0.7.1"));
         Assert.Contains("too many new players signed in from your network lately, try again in a minute", late.Text);
 
-        // Another network has its own, and one address takes half of it.
-        var elsewhere = await SignIn(server, 61, "127.0.8.1");
-        Assert.Equal(60, elsewhere.Count(reply => reply.Ok));
+        // Another network has its own, and one address takes 120 of it at once.
+        var elsewhere = await SignIn(server, 121, "127.0.8.1");
+        Assert.Equal(120, elsewhere.Count(reply => reply.Ok));
         Assert.Contains("from your address lately, try again in a minute", elsewhere.Single(reply => !reply.Ok).Text);
         Assert.Single(await SignIn(server, 1, "127.0.8.2"), reply => reply.Ok);
 
-        // Players who were made before come back as often as they like, and the share refills.
+        // Players who were made before come back as often as they like, and the share refills at its hourly pace.
         using var returning = await RawClient.SignIn(server, IPAddress.Parse("127.0.8.3"));
         for (var i = 0; i < 5; i++)
             await returning.SignInAgain();
         server.Skip(TimeSpan.FromMinutes(1));
-        Assert.Single(await SignIn(server, 1, "127.0.7.1"), reply => reply.Ok);
+        Assert.Equal(1, (await SignIn(server, 2, "127.0.8.1")).Count(reply => reply.Ok));
+    }
+
+    [Theory]
+    [InlineData("alone")]
+    [InlineData("after 25 households of its network")]
+    [InlineData("with 25 households of its network at once")]
+    public async Task ASchoolOfAHundredSignsInForTheFirstTimeAtOnceAndAgainAtOnce(string crowd)
+    {
+        using var server = new LoopbackServer(DefaultPace);
+        var school = Players(100, "127.0.7.1");
+        var households = crowd == "alone" ? [] : Enumerable.Range(10, 25).SelectMany(address => Players(4, $"127.0.7.{address}")).ToList();
+        try
+        {
+            var first = crowd.StartsWith("after", StringComparison.Ordinal)
+                ? [.. await SignIn(households), .. await SignIn(school)]
+                : await SignIn([.. school, .. households]);
+            Assert.All(first, reply => Assert.True(reply.Ok, reply.Text));
+
+            // As when the games start again.
+            Assert.All(await SignIn([.. school, .. households]), reply => Assert.True(reply.Ok, reply.Text));
+        }
+        finally
+        {
+            school.Concat(households).ToList().ForEach(player => player.Dispose());
+        }
+
+        List<RawClient> Players(int count, string from) =>
+            [.. Enumerable.Range(0, count).Select(_ => new RawClient(server, IPAddress.Parse(from)))];
     }
 
     [Fact]
     public async Task ASignInTurnedAwaySaysInItsAnswerWhenThereIsRoomAgain()
     {
-        using var server = new LoopbackServer("--Online:NewPlayersPerAddressPerHour=1");
+        using var server = new LoopbackServer("--Online:NewPlayersPerAddressPerHour=1", "--Online:NewPlayerBurstPerAddress=1");
         await server.NewPlayer().SignIn();
 
         var refused = await Assert.ThrowsAsync<OnlineException>(() => server.NewPlayer().SignIn());
@@ -126,6 +154,25 @@ public class SignInTests
         Assert.Contains("https://", (await Refused(RawReply.NoConnection, plain.SignIn())).Message);
         folder.Delete(recursive: true);
     }
+
+    /// <summary>The new players' pace and the sign-ins without a token at their defaults, which the loopback server lifts.</summary>
+    private static string[] DefaultPace
+    {
+        get
+        {
+            var defaults = new ServerOptions();
+            return
+            [
+                $"--Online:NewPlayersPerAddressPerHour={defaults.NewPlayersPerAddressPerHour}",
+                $"--Online:NewPlayerBurstPerAddress={defaults.NewPlayerBurstPerAddress}",
+                $"--Online:NewPlayerBurstPerRange={defaults.NewPlayerBurstPerRange}",
+                $"--Online:SignInBurstPerAddress={defaults.SignInBurstPerAddress}",
+                $"--Online:RequestBurst={defaults.RequestBurst}",
+            ];
+        }
+    }
+
+    private static Task<RawReply[]> SignIn(IEnumerable<RawClient> players) => Task.WhenAll(players.Select(player => player.TrySignIn()));
 
     private static async Task<RawReply[]> SignIn(LoopbackServer server, int players, string from) =>
         await Task.WhenAll(Enumerable.Range(0, players).Select(async _ =>

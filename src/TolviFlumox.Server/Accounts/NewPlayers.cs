@@ -2,7 +2,9 @@ namespace TolviFlumox.Server;
 
 /// <summary>
 /// How fast the players behind one address, or one network, may make new accounts. Each is stored for good, and a sign-in costs
-/// nothing else, so without this one network could fill the database with players whom nobody plays.
+/// nothing else, so without this one network could fill the database with players whom nobody plays. A school signs in for the
+/// first time all at once and then seldom makes another, so its hundred fit at once while a farm keeps to the hourly pace.
 /// </summary>
-internal sealed class NewPlayers(ServerOptions options, TimeProvider time)
-    : HourlyShares(time, options.NewPlayersPerAddressPerHour, "too many new players signed in");
+internal sealed class NewPlayers(ServerOptions options, TimeProvider time) : HourlyShares(
+    time, options.NewPlayersPerAddressPerHour, "too many new players signed in",
+    (options.NewPlayerBurstPerAddress, options.NewPlayerBurstPerRange));

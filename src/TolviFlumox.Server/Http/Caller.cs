@@ -32,6 +32,9 @@ internal sealed record Caller(string Id, string Address = "", string Range = "")
     private static bool IsIPv6([NotNullWhen(true)] IPAddress? address) =>
         address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false };
 
+    /// <summary>Where the player comes from, as every share counts it.</summary>
+    public WhereFrom Where => new(Address, Range);
+
     /// <summary>The same player, as seen from where this request came.</summary>
     public Caller From(IPAddress? address) => this with { Address = Subscriber(address), Range = RangeOf(address) };
 }

@@ -19,7 +19,7 @@ internal sealed class Gatekeeper(
     private static readonly Caller Stranger = new("");
 
     private readonly Bucket.Set _players = new(time, options.RequestBurst, options.RequestsPerSecond);
-    private readonly Bucket.Set _strangers = new(time, options.RequestBurst, options.RequestsPerSecond / 10.0);
+    private readonly Bucket.Set _strangers = new(time, options.SignInBurstPerAddress, options.RequestsPerSecond / 10.0);
 
     // Accounts are free, so the players of one address and of one network share a rate however many they are.
     private readonly AddressPace _addresses = new(time, options.RequestBurstPerAddress, options.RequestsPerAddressPerSecond);

@@ -32,17 +32,19 @@ internal sealed class Answers
     public Shown[] For(bool onlyOpen, bool ranked) => _lists[(onlyOpen ? 2 : 0) + (ranked ? 1 : 0)];
 
     /// <param name="oldestFirst">Live lobbies of one version, the oldest first.</param>
+    /// <param name="isOpen">Whether a player could take a place in the lobby's game, as the relay has seen it.</param>
     /// <param name="isOffered">Whether quick join and the queries for open lobbies may offer a lobby at all.</param>
     public static Answers Take(
         IReadOnlyList<Listing> oldestFirst,
         Func<Listing, SeenGame?> seen,
+        Func<Listing, SeenGame?, bool> isOpen,
         Func<Listing, bool> isOffered,
         Shares shares,
         long version,
         long now)
     {
         var looks = oldestFirst.Select(lobby => (Lobby: lobby, Game: seen(lobby))).ToList();
-        var open = looks.Where(look => LobbyDirectory.IsOpen(look.Lobby, look.Game) && isOffered(look.Lobby)).ToList();
+        var open = looks.Where(look => isOpen(look.Lobby, look.Game) && isOffered(look.Lobby)).ToList();
         var joinable = looks.Where(look => look.Game != null && isOffered(look.Lobby))
             .GroupBy(look => look.Lobby.Host.Range)
             .Select(network => network.GroupBy(look => look.Lobby.Host.Address)

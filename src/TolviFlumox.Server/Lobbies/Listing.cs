@@ -19,10 +19,13 @@ internal sealed class Listing(Caller host, string name, int maxPlayers, DateTime
     public DateTimeOffset Created { get; } = created;
     public DateTimeOffset LastHeartbeat { get; set; } = created;
 
-    /// <summary>When each guest took their place, by player id.</summary>
-    public Dictionary<string, DateTimeOffset> Guests { get; } = [];
+    /// <summary>The places that quick join gave, by player id.</summary>
+    public Dictionary<string, Place> Guests { get; } = [];
 
-    public int AvailableSlots => maxPlayers - 1 - Guests.Count;
+    public int MaxPlayers => maxPlayers;
+
+    /// <summary>What the lobby shows of its room: places without a seat may outnumber it, as they hold no room for long.</summary>
+    public int AvailableSlots => Math.Max(0, maxPlayers - 1 - Guests.Count);
     public string? S1 { get; private set; }
 
     /// <summary>The join code of the game that it advertises.</summary>

@@ -80,23 +80,18 @@ internal sealed partial class LobbyDirectory(ServerOptions options, TimeProvider
     {
         lock (_lock)
         {
-            // A host who takes its lobby down while a player waits to get in has not let that player play either.
-            var gone = _placesOf.GetValueOrDefault(caller.Id)?.FirstOrDefault(place => place.Id == id && !_byId.ContainsKey(id));
-            var listing = gone ?? Find(id);
-            if (listing.Guests.Remove(caller.Id, out var joined))
+            // A host who takes its lobby down while a player waits to get in is told nothing by it: the relay tells the rest.
+            var gone = _quickJoin.PlaceOf(caller.Id, id) is { } place && !_byId.ContainsKey(id) ? place : null;
+            var held = gone ?? Find(id).Guests.GetValueOrDefault(caller.Id);
+            if (held != null)
             {
-                ForgetPlace(caller.Id, listing);
-                _unplayed.Note(caller, listing, time.GetUtcNow() - joined);
+                _quickJoin.GiveBack(held);
                 Changed();
             }
             if (gone != null)
                 throw Refusal.Missing("lobby not found", RefusalReason.LobbyNotFound);
         }
     }
-
-    // What a lobby says of its room is believed only of a game whose host the relay has seated: a lobby that nobody hosts
-    // would keep players waiting, or make waiting racers give way to it.
-    public static bool IsOpen(Listing lobby, SeenGame? game) => game is { IsFull: false } && lobby.AvailableSlots > 0;
 
     private Listing Own(Caller caller, string id)
     {
@@ -123,17 +118,16 @@ internal sealed partial class LobbyDirectory(ServerOptions options, TimeProvider
         var cutoff = time.GetUtcNow() - Expiry;
         foreach (var lobby in _oldestFirst.Where(lobby => HasExpired(lobby, cutoff)).ToList())
             Remove(lobby);
-        foreach (var lobby in _oldestFirst)
+        // A guest who vanished without leaving frees its place, as a lobby that nobody keeps alive goes.
+        foreach (var place in _quickJoin.Places.Where(place => time.GetElapsedTime(place.Taken) >= Expiry).ToList())
         {
-            foreach (var (guest, _) in lobby.Guests.Where(guest => guest.Value < cutoff).ToList())
-            {
-                lobby.Guests.Remove(guest);
-                ForgetPlace(guest, lobby);
-                Changed();
-            }
+            if (place.IsHeld)
+                _quickJoin.GiveBack(place);
+            else
+                _quickJoin.Forget(place);
+            Changed();
         }
-        ForgetOldPlaces(cutoff);
-        _unplayed.Forget();
+        _quickJoin.ForgetOld();
         return _oldestFirst;
     }
 

@@ -1,59 +1,52 @@
 namespace TolviFlumox.Server;
 
 /// <summary>
-/// Who left whose lobby without having played, as a racer who waited in vain for its host: that player is not sent to the
-/// same host again for a while, and a host whose lobbies players of several networks keep leaving is no longer offered.
+/// The waits in vain that the relay saw: who spoke to whose game through their seat and was never answered. That player is not
+/// sent to the same host again for a while, and that host's network is suspect for a while unless a host of it lets guests in.
 /// </summary>
 internal sealed class UnplayedLeaves(TimeProvider time)
 {
-    // A guest who got into the game leaves its place as soon as it is in, within a few seconds even on a slow link; one that
-    // waited for a host who never answered leaves after the game's 15 s of patience.
-    public static readonly TimeSpan PlayedWithin = TimeSpan.FromSeconds(10);
-
-    private const int ShunnedAfterNetworks = 3;
     private const int MaxRemembered = 50_000;
     private const int MaxRememberedOfOne = 32;
-    private static readonly TimeSpan PlayerMemory = TimeSpan.FromMinutes(2);
-    private static readonly TimeSpan HostMemory = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan Memory = TimeSpan.FromMinutes(2);
 
     private readonly Queue<Leave> _oldestFirst = [];
     private readonly Dictionary<string, List<Leave>> _byPlayer = [];
-    private readonly Dictionary<string, List<Leave>> _byHost = [];
+    private readonly Dictionary<string, List<Leave>> _byNetwork = [];
 
-    /// <summary>A place held this long and then given back, in a lobby hosted from that address.</summary>
-    public void Note(Caller player, Listing lobby, TimeSpan held)
+    /// <summary>A player who waited in vain in a lobby hosted from that address.</summary>
+    public void Note(Caller player, Listing lobby)
     {
-        if (held < PlayedWithin)
-            return;
         Forget();
         if (_oldestFirst.Count >= MaxRemembered)
             Drop(_oldestFirst.Dequeue());
-        var leave = new Leave(player.Id, player.Range, lobby.Host.Address, time.GetTimestamp());
+        var leave = new Leave(player.Id, player.Range, lobby.Host.Address, lobby.Host.Range, time.GetTimestamp());
         _oldestFirst.Enqueue(leave);
         Add(_byPlayer, leave.Player, leave);
-        Add(_byHost, leave.Host, leave);
+        Add(_byNetwork, leave.HostNetwork, leave);
     }
 
-    /// <summary>Whether this player left a lobby of that host's address unplayed lately.</summary>
+    /// <summary>Whether this player waited in vain on a lobby of that host's address lately.</summary>
     public bool HasLeft(string player, Listing lobby) =>
-        _byPlayer.TryGetValue(player, out var leaves)
-        && leaves.Any(leave => leave.Host == lobby.Host.Address && time.GetElapsedTime(leave.When) < PlayerMemory);
+        _byPlayer.TryGetValue(player, out var leaves) && leaves.Any(leave => leave.Host == lobby.Host.Address);
 
-    /// <summary>Whether players of several networks left lobbies of its host's address unplayed lately.</summary>
-    public bool IsShunned(Listing lobby) =>
-        _byHost.TryGetValue(lobby.Host.Address, out var leaves)
-        && leaves.Select(leave => leave.Network).Distinct().Take(ShunnedAfterNetworks).Count() >= ShunnedAfterNetworks;
+    /// <summary>
+    /// Whether a host of this network let a player of another network wait in vain lately: a player of the same network may be
+    /// a neighbour's, or the host's own.
+    /// </summary>
+    public bool IsSuspect(string network) =>
+        _byNetwork.TryGetValue(network, out var leaves) && leaves.Any(leave => leave.Network != network);
 
     public void Forget()
     {
-        while (_oldestFirst.TryPeek(out var oldest) && time.GetElapsedTime(oldest.When) >= HostMemory)
+        while (_oldestFirst.TryPeek(out var oldest) && time.GetElapsedTime(oldest.When) >= Memory)
             Drop(_oldestFirst.Dequeue());
     }
 
     private void Drop(Leave leave)
     {
         Remove(_byPlayer, leave.Player, leave);
-        Remove(_byHost, leave.Host, leave);
+        Remove(_byNetwork, leave.HostNetwork, leave);
     }
 
     private static void Add(Dictionary<string, List<Leave>> index, string key, Leave leave)
@@ -71,5 +64,6 @@ internal sealed class UnplayedLeaves(TimeProvider time)
             index.Remove(key);
     }
 
-    private sealed record Leave(string Player, string Network, string Host, long When);
+    /// <param name="Network">The player's.</param>
+    private sealed record Leave(string Player, string Network, string Host, string HostNetwork, long When);
 }

@@ -3,6 +3,11 @@ namespace TolviFlumox.Server;
 /// <summary>One game on the relay: the host's seat and those of its guests.</summary>
 internal sealed class Allocation(string code, Caller host, int maxGuests)
 {
+    // More guests than a game ever seats at once, so that a guest who left a moment ago is still remembered.
+    private const int RememberedVisits = 32;
+
+    private readonly Dictionary<string, Visit> _visits = [];
+    private readonly Queue<(string Player, Visit Visit)> _oldestVisits = [];
     private ushort _nextNumber = RelayLink.HostSeat;
 
     public string Code => code;
@@ -10,6 +15,9 @@ internal sealed class Allocation(string code, Caller host, int maxGuests)
     public string HostId => host.Id;
     public Dictionary<ushort, Seat> Seats { get; } = [];
     public bool IsFull => Seats.Count > maxGuests;
+
+    /// <summary>Its place in the relay's share of games, given back when it ends.</summary>
+    public Share.Held? Hosted { get; set; }
 
     /// <summary>Only the host has a seat.</summary>
     public bool IsLonely => Seats.Count == 1;
@@ -36,5 +44,18 @@ internal sealed class Allocation(string code, Caller host, int maxGuests)
             return false;
         LastCompany = now;
         return true;
+    }
+
+    /// <summary>What the relay saw of a player as a guest here, kept after their seat has gone; null when never heard.</summary>
+    public SeenGuest? GuestSeen(string playerId) => _visits.GetValueOrDefault(playerId)?.Seen;
+
+    /// <summary>A new visit for a guest first heard through a seat, in place of what an earlier seat of theirs here saw.</summary>
+    public Visit VisitOf(Seat seat, long now)
+    {
+        if (_oldestVisits.Count >= RememberedVisits && _oldestVisits.Dequeue() is var (player, old) && _visits[player] == old)
+            _visits.Remove(player);
+        var visit = new Visit(now);
+        _oldestVisits.Enqueue((seat.PlayerId, visit));
+        return _visits[seat.PlayerId] = visit;
     }
 }

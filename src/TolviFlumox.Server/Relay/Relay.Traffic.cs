@@ -52,9 +52,8 @@ internal sealed partial class Relay : IHostedService
             FreeIdleSeats();
             ForgetOldSilences();
             _seatingPace.ForgetOld();
+            _seatedByHandshakes.ForgetOld();
             _networkSeatingPace.ForgetOld();
-            _traffic.ForgetIdle();
-            _wrongCodesByPlayer.ForgetFull();
         }
     }
 
@@ -110,6 +109,8 @@ internal sealed partial class Relay : IHostedService
     private void Forward(Seat from, Span<byte> frame)
     {
         from.LastHeard = time.GetTimestamp();
+        if (!from.IsHost)
+            from.Visit ??= from.Allocation.VisitOf(from, from.LastHeard);
         if (frame.Length == RelayFrame.HeaderBytes)
         {
             from.Occupant?.Channel.Send(frame);
@@ -117,8 +118,20 @@ internal sealed partial class Relay : IHostedService
         else if (from.Allocation.Seats.TryGetValue(RelayFrame.Seat(frame), out var to) && from.IsHost != to.IsHost)
         {
             RelayFrame.SetSeat(frame, from.Number);
-            to.Occupant?.Channel.Send(frame);
+            if (to.Occupant is not { } occupant)
+                return;
+            occupant.Channel.Send(frame);
+            NoteTalk(from, to);
         }
+    }
+
+    /// <summary>Whether a guest spoke to its host, and whether the host's game answered that guest.</summary>
+    private static void NoteTalk(Seat from, Seat to)
+    {
+        if (from.Visit is { } guest)
+            guest.Spoke = true;
+        else
+            (to.Visit ??= to.Allocation.VisitOf(to, from.LastHeard)).Answered = true;
     }
 
     private void Dismiss(Visitor visitor)

@@ -24,15 +24,37 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     private static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(15);
 
     // A player who mistypes a code a few times is let through; a guesser gets one try every few seconds, and the addresses of
-    // one network together one a second. With the relay full, a guess finds a game about once in 150,000 tries.
-    private readonly Bucket.Set _wrongCodesByPlayer = new(time, 10, 1 / 6.0);
-    private readonly AddressPace _wrongCodes = new(time, 30, 1 / 2.0);
+    // one network together one a second. With the relay full, a guess finds a game about once in 150,000 tries. A wrong code is
+    // its guesser's fault alone, so a neighbour who made none is never refused for those of their network.
+    private static readonly ShareSizes WrongCodes = new(Room.Unbounded, new Room(30, 1 / 2.0), new Room(60, 1))
+    {
+        Player = new Room(10, 1 / 6.0),
+        CountsFaults = true,
+    };
 
     private readonly Lock _lock = new();
     private readonly Dictionary<string, Allocation> _allocations = [];
     private readonly Dictionary<string, Seat> _reserved = [];
+
+    // The seats taken lately of those reserved from each address and each network, wherever their handshakes came from: a game
+    // may reach the web server over IPv6 and the relay over IPv4.
     private readonly SeatingPace _seatingPace = new(time, TimeSpan.FromSeconds(options.SeatReservationSeconds), MaxGuests);
     private readonly SeatingPace _networkSeatingPace = new(time, TimeSpan.FromSeconds(options.SeatReservationSeconds), 2 * MaxGuests);
+    private readonly Share _wrongCodes = new(WrongCodes, time);
+
+    // A game whose host has sat alone for their time gives way, when a share of games is full, to whoever asks to host.
+    private readonly Share _games = new(
+        new ShareSizes(new Room(options.MaxAllocations), new Room(options.AllocationsPerAddress), new Room(options.AllocationsPerRange))
+        {
+            StaleGivesWay = true,
+        },
+        time);
+
+    // A seat reserved and not yet taken keeps a place in a game that nobody else may take while its player is on the way; with
+    // no room, the biggest holder's gives way, and its player, if any, asks for another.
+    private readonly Share _untakenSeats = new(
+        new ShareSizes(new Room(options.UntakenSeats), new Room(options.UntakenSeatsPerAddress), new Room(options.UntakenSeatsPerRange)),
+        time);
 
     public RelayTicket Allocate(Caller caller, AllocationRequest request)
     {
@@ -41,40 +63,27 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         FreeIdleSeats();
         if (_allocations.Values.Count(allocation => allocation.HostId == caller.Id) >= MaxAllocationsPerHost)
             throw Refusal.Conflict("you are hosting too many games, try again in a moment");
-        (string Refusal, Func<Allocation, bool> IsIn, int Room)[] shares =
-        [
-            ("too many games are hosted from your address", game => game.Host.Address == caller.Address, options.AllocationsPerAddress),
-            ("too many games are hosted from your network", game => game.Host.Range == caller.Range, options.AllocationsPerRange),
-            ("the relay is busy", _ => true, options.MaxAllocations),
-        ];
-        var ending = new HashSet<Allocation>();
-        foreach (var (refusal, isIn, room) in shares)
-            MakeRoomForAGame(refusal, [.. _allocations.Values.Where(isIn).Except(ending)], room, ending);
-        foreach (var game in ending)
-            Free(game.Seats[RelayLink.HostSeat]);
 
         string code;
         do
             code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
         while (_allocations.ContainsKey(code));
-        return TicketFor(_allocations[code] = new Allocation(code, caller, request.MaxGuests), caller);
+        var allocation = new Allocation(code, caller, request.MaxGuests);
+        allocation.Hosted = _games.TryTake(caller.Where, 1, out var full, giveWay: () => GivesWay(allocation))
+            ?? throw GamesRefusal(caller, full.Whose);
+        return TicketFor(_allocations[code] = allocation, caller);
     }
 
     public RelayTicket Reserve(Caller caller, SeatRequest request)
     {
         using var scope = _lock.EnterScope();
         FreeIdleSeats();
-        var player = _wrongCodesByPlayer[caller.Id];
-        var (guessers, wait) = _wrongCodes.Shortfall(caller, 1);
-        if (player.IsEmpty || wait > TimeSpan.Zero)
-        {
-            guessers = player.IsEmpty ? "your account" : guessers;
-            throw new Refusal(HttpStatusCode.TooManyRequests, $"too many wrong join codes from {guessers}, try again in a moment");
-        }
+        // Before the code is looked up, so that a refusal tells a guesser nothing of the code.
+        if (_wrongCodes.Check(caller.Where, player: caller.Id) is { } guessed)
+            throw new Refusal(HttpStatusCode.TooManyRequests, $"too many wrong join codes from {guessed.Holder}, try again in a moment");
         if (!_allocations.TryGetValue(request.Code.ToUpperInvariant(), out var allocation))
         {
-            player.TryTake();
-            _wrongCodes.TryTake(caller);
+            _wrongCodes.TryTake(caller.Where, 1, out _, player: caller.Id);
             throw Refusal.Missing("join code not found");
         }
 
@@ -83,27 +92,58 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
             Free(old);
         if (allocation.IsFull)
             throw Refusal.Conflict("that game is full");
-        RefuseUnlessAnotherSeatMayWait(caller);
-        return TicketFor(allocation, caller);
+        Seat? seat = null;
+        var earned = new Earned(_seatingPace.Lately(caller.Address), _networkSeatingPace.Lately(caller.Range));
+        var untaken = _untakenSeats.TryTake(caller.Where, 1, out var full, giveWay: () => seat != null && GivesWay(seat), earned: earned)
+            ?? throw SeatsBusy($"too many seats are being taken {TakenFrom(full.Whose)}, try again in a moment");
+        var ticket = TicketFor(allocation, caller, out seat);
+        seat.Untaken = untaken;
+        return ticket;
     }
 
-    /// <summary>Refuses a guest's seat past what the relay, the caller's network or their address may hold untaken.</summary>
-    private void RefuseUnlessAnotherSeatMayWait(Caller caller)
+    private static string TakenFrom(Whose whose) => whose switch
     {
-        (string Whose, Func<Seat, bool> IsIn, int Room)[] shares =
-        [
-            ("from your address", seat => seat.Address == caller.Address,
-                options.UntakenSeatsPerAddress + _seatingPace.Lately(caller.Address)),
-            ("from your network", seat => seat.Range == caller.Range,
-                options.UntakenSeatsPerRange + _networkSeatingPace.Lately(caller.Range)),
-            ("on the relay", _ => true, options.UntakenSeats),
-        ];
-        var untaken = Untaken().Where(seat => !seat.IsHost).ToList();
-        foreach (var (whose, isIn, room) in shares)
+        Whose.Address => "from your address",
+        Whose.Network => "from your network",
+        _ => "on the relay",
+    };
+
+    /// <summary>
+    /// The refusal of a game with no room in a share: when its loneliest game will have had its time, or later when none is lonely.
+    /// </summary>
+    private Refusal GamesRefusal(Caller caller, Whose whose)
+    {
+        var (refusal, isIn) = whose switch
         {
-            if (untaken.Count(isIn) >= room)
-                throw SeatsBusy($"too many seats are being taken {whose}, try again in a moment");
-        }
+            Whose.Address => ("too many games are hosted from your address", (Func<Allocation, bool>)(game => game.Host.Address == caller.Address)),
+            Whose.Network => ("too many games are hosted from your network", game => game.Host.Range == caller.Range),
+            _ => ("the relay is busy", _ => true),
+        };
+        var waits = _allocations.Values.Where(game => isIn(game) && game.IsLonely).Select(LonelyFor).Where(wait => wait > TimeSpan.Zero);
+        return waits.DefaultIfEmpty().Min() is { Ticks: > 0 } wait
+            ? Refusal.Conflict($"{refusal}, try again {AddressPace.Within(wait)}")
+            : Refusal.Conflict($"{refusal}, try again later");
+    }
+
+    private TimeSpan LonelyFor(Allocation game) =>
+        TimeSpan.FromSeconds(options.LoneHostSeconds) - time.GetElapsedTime(game.LastCompany);
+
+    /// <summary>Ends a game whose host has sat alone for their time, for someone who holds fewer games.</summary>
+    private bool GivesWay(Allocation game)
+    {
+        if (!game.IsLonely || LonelyFor(game) > TimeSpan.Zero || !game.Seats.TryGetValue(RelayLink.HostSeat, out var host))
+            return false;
+        Free(host);
+        return true;
+    }
+
+    /// <summary>Frees a seat that is still untaken for someone who holds fewer: its player, if on the way, asks for another.</summary>
+    private bool GivesWay(Seat seat)
+    {
+        if (!_reserved.ContainsKey(seat.Identity))
+            return false;
+        Free(seat);
+        return true;
     }
 
     private static Refusal SeatsBusy(string message) =>
@@ -123,26 +163,22 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
     }
 
     /// <summary>
-    /// With no room left in a share, picks the game whose host has sat alone longest to end, once they have had their time; else
-    /// refuses, saying when such a game will give way. Nothing ends until every share has room.
+    /// What the relay saw of a player as a guest in the game that a join code leads to, while that player hosts it: null when
+    /// the guest was never heard through a seat of it, or the game has ended.
     /// </summary>
-    private void MakeRoomForAGame(string refusal, List<Allocation> games, int room, HashSet<Allocation> ending)
+    public SeenGuest? GuestSeen(string? code, string hostId, string playerId)
     {
-        var lonely = new Queue<Allocation>(games.Where(game => game.IsLonely).OrderBy(game => game.LastCompany));
-        for (var count = games.Count; count >= room; count--)
-        {
-            if (!lonely.TryDequeue(out var loneliest))
-                throw Refusal.Conflict($"{refusal}, try again later");
-            var wait = TimeSpan.FromSeconds(options.LoneHostSeconds) - time.GetElapsedTime(loneliest.LastCompany);
-            if (wait > TimeSpan.Zero)
-                throw Refusal.Conflict($"{refusal}, try again {AddressPace.Within(wait)}");
-            ending.Add(loneliest);
-        }
+        using var scope = _lock.EnterScope();
+        return code != null && _allocations.TryGetValue(code.ToUpperInvariant(), out var allocation) && allocation.HostId == hostId
+            ? allocation.GuestSeen(playerId)
+            : null;
     }
 
-    private RelayTicket TicketFor(Allocation allocation, Caller caller)
+    private RelayTicket TicketFor(Allocation allocation, Caller caller) => TicketFor(allocation, caller, out _);
+
+    private RelayTicket TicketFor(Allocation allocation, Caller caller, out Seat seat)
     {
-        var seat = allocation.AddSeat(caller, time.GetTimestamp(), new Bucket(time, DatagramsPerSecond, DatagramsPerSecond));
+        seat = allocation.AddSeat(caller, time.GetTimestamp(), new Bucket(time, DatagramsPerSecond, DatagramsPerSecond));
         _reserved[seat.Identity] = seat;
         return new RelayTicket(allocation.Code, options.RelayHost, _port, seat.Identity, seat.Key);
     }
@@ -166,12 +202,16 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         if (!seat.Allocation.Remove(seat, time.GetTimestamp()))
             return;
         if (_reserved.Remove(seat.Identity))
+        {
+            seat.Untaken?.GiveBack();
             NoteFreedUntaken(seat);
+        }
         if (seat.Occupant != null)
             Dismiss(seat.Occupant);
         if (!seat.IsHost)
             return;
         _allocations.Remove(seat.Allocation.Code);
+        seat.Allocation.Hosted?.GiveBack();
         foreach (var guest in seat.Allocation.Seats.Values.ToList())
             Free(guest);
     }

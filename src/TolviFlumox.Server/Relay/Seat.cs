@@ -17,8 +17,14 @@ internal sealed class Seat(Allocation allocation, ushort number, Caller player, 
     public string Identity { get; } = RandomNumberGenerator.GetHexString(32);
     public byte[] Key { get; } = RandomNumberGenerator.GetBytes(32);
 
+    /// <summary>A guest's place in the relay's share of seats not yet taken, given back when it is taken or freed.</summary>
+    public Share.Held? Untaken { get; set; }
+
     /// <summary>Null while the seat is only reserved.</summary>
     public Visitor? Occupant { get; set; }
+
+    /// <summary>A guest's visit, once it has been heard.</summary>
+    public Visit? Visit { get; set; }
 
     /// <summary>When its occupant was last heard, or before that when it was reserved.</summary>
     public long LastHeard { get; set; }

@@ -5,132 +5,70 @@ namespace TolviFlumox.Server;
 /// it passes for them in a second, and in all. Used under the relay's lock.
 /// </summary>
 /// <remarks>
-/// Every network is sure of a small part of the total, and what it sends past that part passes only while the total has room:
-/// when a few busy networks fill it, theirs are the datagrams that are dropped, and the games of the others go on as before.
-/// A datagram is weighed before it is decrypted, by a lookup and a few takes: dropping one costs the relay a tenth of what
-/// passing one does, so that it can drop many times what it passes before the socket fills.
+/// Each visitor weighs as one in its address's and its network's fair part of the total, so that when the total runs short
+/// the networks that send past their part are dropped first, and a school's ten full games go on beside a few hired machines'
+/// flood. A datagram is weighed before it is decrypted, by a few takes: dropping one costs the relay a tenth of what passing
+/// one does, so that it can drop many times what it passes before the socket fills.
 /// </remarks>
 internal sealed class TrafficShares(TimeProvider time, ServerOptions options)
 {
-    // A full game of 20 sends about 1,500 datagrams and 1 MB a second through the relay; a tenth of the default total is 2,000
-    // and 2.4 MB.
-    private const int SurePartsOfTotal = 10;
-
     // A host sends a frame's datagrams to all of its guests at once.
     private const double BurstSeconds = 0.25;
 
     private const double Megabyte = 1 << 20;
 
-    private readonly Flow _total = new(time, options.RelayDatagramsPerSecond, options.RelayMegabytesPerSecond);
-    private readonly Dictionary<string, Holder> _addresses = [];
-    private readonly Dictionary<string, Holder> _ranges = [];
+    private readonly Share _datagrams = new(
+        Sizes(options.RelayDatagramsPerSecond, options.RelayDatagramsPerSecondPerAddress, options.RelayDatagramsPerSecondPerRange),
+        time);
+
+    private readonly Share _bytes = new(
+        Sizes(
+            options.RelayMegabytesPerSecond * Megabyte,
+            options.RelayMegabytesPerSecondPerAddress * Megabyte,
+            options.RelayMegabytesPerSecondPerRange * Megabyte),
+        time);
 
     /// <summary>Counts a new visitor in the shares of its address and its network.</summary>
     public Sender Join(string address, string range)
     {
-        var byAddress = Hold(_addresses, address, () => new Holder(
-            new Flow(time, options.RelayDatagramsPerSecondPerAddress, options.RelayMegabytesPerSecondPerAddress), Sure: null));
-        var byRange = Hold(_ranges, range, () => new Holder(
-            new Flow(time, options.RelayDatagramsPerSecondPerRange, options.RelayMegabytesPerSecondPerRange),
-            new Flow(time, options.RelayDatagramsPerSecond / SurePartsOfTotal, options.RelayMegabytesPerSecond / SurePartsOfTotal)));
-        return new Sender(address, byAddress, byRange);
+        var from = new WhereFrom(address, range);
+        return new Sender(address, _datagrams.Enter(from), _bytes.Enter(from));
     }
 
     public void Leave(Sender sender)
     {
-        if (sender.HasLeft)
-            return;
-        sender.HasLeft = true;
-        sender.ByAddress.Visitors--;
-        sender.ByRange.Visitors--;
+        sender.Datagrams.Dispose();
+        sender.Bytes.Dispose();
     }
 
     /// <summary>Takes a datagram of so many bytes from every share it is in; null when it may pass, else the share that ran out.</summary>
     public string? Take(Sender sender, int bytes)
     {
-        if (!sender.ByAddress.Limit.TryTake(bytes))
-            return "relay datagrams past an address's share";
-        if (!sender.ByRange.Limit.TryTake(bytes))
-        {
-            sender.ByAddress.Limit.Return(bytes);
-            return "relay datagrams past a network's share";
-        }
-        if (sender.ByRange.Sure!.TryTake(bytes))
-            _total.Owe(bytes);
-        else if (!_total.TryTake(bytes))
-        {
-            sender.ByAddress.Limit.Return(bytes);
-            sender.ByRange.Limit.Return(bytes);
-            return "relay datagrams past the room in all";
-        }
-        return null;
+        if (sender.Datagrams.TryTake(1) is { } tooMany)
+            return Refusal(tooMany);
+        if (sender.Bytes.TryTake(bytes) is not { } tooBig)
+            return null;
+        sender.Datagrams.GiveBack(1);
+        return Refusal(tooBig);
     }
 
-    private static Holder Hold(Dictionary<string, Holder> holders, string key, Func<Holder> create)
+    private static string Refusal(Shortfall shortfall) => shortfall.Whose switch
     {
-        if (!holders.TryGetValue(key, out var holder))
-            holders[key] = holder = create();
-        holder.Visitors++;
-        return holder;
-    }
+        Whose.Address => "relay datagrams past an address's share",
+        Whose.Network => "relay datagrams past a network's share",
+        _ => "relay datagrams past the room in all",
+    };
 
-    /// <summary>
-    /// Forgets the shares that no visitor holds once they have filled up again: one forgotten sooner would give whoever comes
-    /// back a new burst.
-    /// </summary>
-    public void ForgetIdle()
-    {
-        foreach (var holders in new[] { _addresses, _ranges })
-        {
-            foreach (var (key, holder) in holders.Where(pair => pair.Value.Visitors == 0 && pair.Value.IsFull).ToList())
-                holders.Remove(key);
-        }
-    }
+    private static ShareSizes Sizes(double total, double address, double network) =>
+        new(Rate(total), Rate(address), Rate(network));
+
+    private static Room Rate(double perSecond) => new(perSecond * BurstSeconds, perSecond);
 
     /// <summary>A visitor's place in the shares.</summary>
-    public sealed class Sender(string address, Holder byAddress, Holder byRange)
+    public sealed class Sender(string address, Share.Place datagrams, Share.Place bytes)
     {
         public string Address => address;
-        internal Holder ByAddress => byAddress;
-        internal Holder ByRange => byRange;
-        internal bool HasLeft { get; set; }
-    }
-
-    /// <summary>The share of an address or a network, and the part of the total of which a network is sure.</summary>
-    internal sealed record Holder(Flow Limit, Flow? Sure)
-    {
-        public int Visitors { get; set; }
-        public bool IsFull => Limit.IsFull && Sure?.IsFull != false;
-    }
-
-    /// <summary>So many datagrams and so many bytes a second.</summary>
-    internal sealed class Flow(TimeProvider time, double datagramsPerSecond, double megabytesPerSecond)
-    {
-        private readonly Bucket _datagrams = new(time, datagramsPerSecond * BurstSeconds, datagramsPerSecond);
-        private readonly Bucket _bytes = new(time, megabytesPerSecond * Megabyte * BurstSeconds, megabytesPerSecond * Megabyte);
-
-        public bool IsFull => _datagrams.IsFull && _bytes.IsFull;
-
-        public bool TryTake(int bytes)
-        {
-            if (!_datagrams.TryTake())
-                return false;
-            if (_bytes.TryTake(bytes, shares: 1))
-                return true;
-            _datagrams.Return(1);
-            return false;
-        }
-
-        public void Owe(int bytes)
-        {
-            _datagrams.Owe(1);
-            _bytes.Owe(bytes);
-        }
-
-        public void Return(int bytes)
-        {
-            _datagrams.Return(1);
-            _bytes.Return(bytes);
-        }
+        internal Share.Place Datagrams => datagrams;
+        internal Share.Place Bytes => bytes;
     }
 }

@@ -17,7 +17,23 @@ internal readonly record struct Room(double Most, double PerSecond = 0)
 internal sealed record ShareSizes(Room Total, Room Address, Room Network)
 {
     public Room? Player { get; init; }
+
+    /// <summary>
+    /// What gives way here has had its time, as a handshake left unanswered or a game whose host sat alone: it makes way for
+    /// whoever would then hold no more than its holder held, its own address too. Elsewhere a holder gives way only to one that
+    /// would still hold less, so that two who hold alike do not take turns.
+    /// </summary>
+    public bool StaleGivesWay { get; init; }
+
+    /// <summary>
+    /// What is taken are faults, as wrong guesses: a network's room, or the room in all, refuses only those who hold some of it,
+    /// so that whoever made none of their own is never refused for their neighbours'.
+    /// </summary>
+    public bool CountsFaults { get; init; }
 }
+
+/// <summary>Room that an address and its network have earned lately on top of their own, as by seats their players took.</summary>
+internal readonly record struct Earned(double Address, double Network);
 
 /// <summary>Whose room ran out: the player's own, their address's, their network's, or the server's in all.</summary>
 internal enum Whose

@@ -108,6 +108,11 @@ internal sealed partial class Share
         public double Held { get; set; }
         public double InParent { get; set; }
 
+        /// <summary>Room earned lately on top of its own, as the last take from it said.</summary>
+        public double Earned { get; set; }
+
+        public double Most => Room.Most + Earned;
+
         /// <summary>An address's places; it weighs as one without any.</summary>
         public int Places { get; set; }
 
@@ -169,6 +174,7 @@ internal sealed partial class Share
             using var scope = _share._lock.EnterScope();
             ObjectDisposedException.ThrowIf(_left, this);
             var now = _share.Now;
+            _share.ForgetIdleNowAndThen(now);
             _share.Decay(_address.Parent!, now);
             _share.Decay(_address, now);
             if (_share.Refusal(null, _address, count, now, canEnd: false, mayMakeWay: false) is { } refused)
@@ -190,6 +196,11 @@ internal sealed partial class Share
             if (_left)
                 return;
             _left = true;
+
+            // What it took may have come free since its last take; an address left unforgotten would go on weighing one.
+            var now = _share.Now;
+            _share.Decay(_address.Parent!, now);
+            _share.Decay(_address, now);
             _share.Reweigh(_address, _address.Places - 1);
             _share.ForgetIfIdle(_address);
         }

@@ -34,14 +34,20 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
     /// For what can be taken back: asked, when a smaller holder finds the room full, whether this may end now to make way (as an
     /// idle connection closed). It is asked under the share's lock, and what it gives back is counted at once.
     /// </param>
-    public Held? TryTake(WhereFrom from, double count, out Shortfall shortfall, string? player = null, Func<bool>? giveWay = null)
+    /// <param name="earned">Room that the address and its network have earned lately, on top of their own.</param>
+    /// <param name="makesWay">False for a taker that may have nobody give way to it, not even its own.</param>
+    public Held? TryTake(
+        WhereFrom from, double count, out Shortfall shortfall, string? player = null, Func<bool>? giveWay = null,
+        Earned earned = default, bool makesWay = true)
     {
         using var scope = _lock.EnterScope();
         var now = time.GetTimestamp();
         ForgetIdleNowAndThen(now);
-        var address = AddressOf(from, now);
+        var address = Arrive(from, earned, now);
+        if (sizes.StaleGivesWay && giveWay != null && makesWay)
+            address = MakeOwnWay(from, address, count, earned, now);
         var owner = player != null && sizes.Player is { } room ? PlayerOf(player, room, now) : null;
-        if (Refusal(owner, address, count, now, canEnd: giveWay != null) is { } refused)
+        if (Refusal(owner, address, count, now, canEnd: giveWay != null, mayMakeWay: makesWay) is { } refused)
         {
             (shortfall, _) = (refused, ForgetIfIdle(address));
             if (owner != null)
@@ -57,11 +63,11 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
     }
 
     /// <summary>Whether a take of so many would be refused now, and why; nothing is taken and nobody gives way.</summary>
-    public Shortfall? Check(WhereFrom from, double count = 1, string? player = null)
+    public Shortfall? Check(WhereFrom from, double count = 1, string? player = null, Earned earned = default)
     {
         using var scope = _lock.EnterScope();
         var now = time.GetTimestamp();
-        var address = AddressOf(from, now);
+        var address = Arrive(from, earned, now);
         var owner = player != null && sizes.Player is { } room ? PlayerOf(player, room, now) : null;
         var refused = Refusal(owner, address, count, now, canEnd: false, mayMakeWay: false);
         ForgetIfIdle(address);
@@ -91,10 +97,10 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
 
     private Shortfall? Refusal(Holder? player, Holder address, double count, long now, bool canEnd, bool mayMakeWay = true)
     {
-        if (player != null && player.Held + count > player.Room.Most)
-            return new Shortfall(Whose.Player, Wait(player, count, player.Room.Most));
-        if (address.Held + count > address.Room.Most)
-            return new Shortfall(Whose.Address, Wait(address, count, address.Room.Most));
+        if (player != null && player.Held + count > player.Most)
+            return new Shortfall(Whose.Player, Wait(player, count, player.Most));
+        if (address.Held + count > address.Most)
+            return new Shortfall(Whose.Address, Wait(address, count, address.Most));
         var network = address.Parent!;
         Decay(_total, now);
         return Refusal(network, address, Whose.Network, count, canEnd, mayMakeWay)
@@ -103,12 +109,32 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
 
     private Shortfall? Refusal(Holder room, Holder child, Whose whose, double count, bool canEnd, bool mayMakeWay)
     {
+        if (sizes.CountsFaults && child.InParent <= 0)
+            return null;
         var limit = Limit(room, child, count, canEnd);
         if (room.Held + count <= limit)
             return null;
-        if (limit < room.Room.Most || !mayMakeWay || !MakeWay(room, child, count))
+        if (limit < room.Most || !mayMakeWay || !MakeWay(room, child, count))
             return new Shortfall(whose, Wait(room, count, limit));
         return null;
+    }
+
+    private Holder Arrive(WhereFrom from, Earned earned, long now)
+    {
+        var address = AddressOf(from, now);
+        (address.Earned, address.Parent!.Earned) = (earned.Address, earned.Network);
+        return address;
+    }
+
+    /// <summary>
+    /// Has an address whose own room is full give way to itself, its oldest first; one that gave way may have left it idle, and
+    /// so forgotten.
+    /// </summary>
+    private Holder MakeOwnWay(WhereFrom from, Holder address, double count, Earned earned, long now)
+    {
+        while (address.Held + count > address.Most && TryGiveWay(address))
+            address = Arrive(from, earned, now);
+        return address;
     }
 
     /// <summary>
@@ -117,8 +143,8 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
     /// </summary>
     private static double Limit(Holder room, Holder child, double count, bool canEnd)
     {
-        var fairPart = room.Room.Most * child.Weight / (room.ChildWeights + 1);
-        return child.InParent + count > fairPart && !canEnd ? room.Room.Most / 2 : room.Room.Most;
+        var fairPart = room.Most * child.Weight / (room.ChildWeights + 1);
+        return child.InParent + count > fairPart && !canEnd ? room.Most / 2 : room.Most;
     }
 
     // For a room that frees only when something is given back, no time can be told: zero.
@@ -140,12 +166,13 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
         var bySize = room.Children.Values.Where(child => child != taker).OrderByDescending(Size).ToList();
         foreach (var biggest in bySize)
         {
-            while (room.Held + count > room.Room.Most)
+            while (room.Held + count > room.Most)
             {
-                if (Size(taker) + count / taker.Weight > Size(biggest) - count / biggest.Weight || !TryGiveWay(biggest))
+                var left = sizes.StaleGivesWay ? Size(biggest) : Size(biggest) - count / biggest.Weight;
+                if (Size(taker) + count / taker.Weight > left || !TryGiveWay(biggest))
                     break;
             }
-            if (room.Held + count <= room.Room.Most)
+            if (room.Held + count <= room.Most)
                 return true;
         }
         return false;

@@ -1,13 +1,13 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using TolviFlumox.Loopback;
 using TolviFlumox.Online;
 
 namespace TolviFlumox.Workshop;
 
 /// <summary>
 /// Ten full games on one relay. Each player makes 20 poses a second; every frame the host sends each guest the poses it has got
-/// since the last. A datagram is timed from before its sender encrypts it until its receiver has decrypted it.
+/// since the last. A datagram is timed from before its sender encrypts it until its receiver has decrypted it. The server runs in a process
+/// of its own.
 /// </summary>
 internal class RelayBench : IBench
 {
@@ -24,22 +24,31 @@ internal class RelayBench : IBench
     private readonly byte[] _datagram = new byte[PosesPerDatagram * PoseBytes];
     private long _sent;
     private long _sentBytes;
+    private double _relayBusy;
+    private double _relayWaiting;
+    private long _socketDrops;
 
     public virtual string Name => "relay";
 
     /// <summary>Runs beside the games for as long as they play, on the same relay.</summary>
-    protected virtual IDisposable? Beside(LoopbackServer server) => null;
+    protected virtual IDisposable? Beside(BenchServer server) => null;
 
     public IEnumerable<Figure> Measure()
     {
-        using var server = new LoopbackServer();
+        using var server = new BenchServer();
+        int port = Task.Run(() => server.NewPlayer().Relay.Allocate(1)).GetAwaiter().GetResult().Port;
         Game[] games = [.. Enumerable.Range(0, Games).Select(_ => Task.Run(() => Gather(server)).GetAwaiter().GetResult())];
         using (Beside(server))
         {
             Play(games, WarmUpSeconds);
             (_sent, _sentBytes) = (0, 0);
             _delays.Clear();
+            var (thread, drops, start) = (server.RelayThreadTimes(), BenchServer.SocketDrops(port), Stopwatch.GetTimestamp());
             Play(games, MeasuredSeconds);
+            TimeSpan elapsed = Stopwatch.GetElapsedTime(start);
+            var (running, waiting) = server.RelayThreadTimes();
+            (_relayBusy, _relayWaiting) = ((running - thread.Running) / elapsed, (waiting - thread.Waiting) / elapsed);
+            _socketDrops = BenchServer.SocketDrops(port) - drops;
         }
         Array.ForEach(games, game => game.Dispose());
 
@@ -50,6 +59,9 @@ internal class RelayBench : IBench
         yield return new($"{name}_median_ms", delays[delays.Length / 2], "ms");
         yield return new($"{name}_datagrams", (double)_sent / MeasuredSeconds, "1/s");
         yield return new($"{name}_payload", _sentBytes * 8e-6 / MeasuredSeconds, "Mbit/s");
+        yield return new($"{name}_relay_thread_busy", 100 * _relayBusy, "%");
+        yield return new($"{name}_relay_thread_waiting_for_a_core", 100 * _relayWaiting, "%");
+        yield return new($"{name}_relay_socket_overflowed", (double)_socketDrops / MeasuredSeconds, "1/s");
         foreach (Figure figure in Besides())
             yield return figure;
     }
@@ -57,7 +69,7 @@ internal class RelayBench : IBench
     /// <summary>What was measured of what ran beside the games.</summary>
     protected virtual IEnumerable<Figure> Besides() => [];
 
-    private async Task<Game> Gather(LoopbackServer server)
+    private async Task<Game> Gather(BenchServer server)
     {
         RelayLink host = await server.NewPlayer().Relay.Host(Guests);
         RelayLink[] guests = await Task.WhenAll(

@@ -22,7 +22,7 @@ internal sealed class RelayFloodBench : RelayBench
 
     public override string Name => "relay-flood";
 
-    protected override IDisposable? Beside(LoopbackServer server) => new Flood(this, server);
+    protected override IDisposable? Beside(BenchServer server) => new Flood(this, server);
 
     protected override IEnumerable<Figure> Besides() =>
     [
@@ -40,7 +40,7 @@ internal sealed class RelayFloodBench : RelayBench
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private volatile bool _stopped;
 
-        public Flood(RelayFloodBench bench, LoopbackServer server)
+        public Flood(RelayFloodBench bench, BenchServer server)
         {
             _bench = bench;
             _host = Task.Run(async () => await Seat(await server.NewPlayer().Relay.Allocate(1))).GetAwaiter().GetResult();

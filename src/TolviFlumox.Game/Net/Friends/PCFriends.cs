@@ -8,8 +8,9 @@ public sealed partial class PCFriends : Component
     /// <summary>Cards go stale without a word from anybody, so the lists are also rebuilt this often.</summary>
     private const float RebuildSeconds = 5f;
 
-    // A server with no room now (too many new players from the network, a full budget, busy) says so, and has room again in a
-    // minute or so: the connection is tried again by itself, without the player opening the friends screen.
+    // A server with no room now (too many new players from the network, a full budget, busy) says so, and when it will have
+    // room again: the connection is tried again by itself then, without the player opening the friends screen. Asking sooner
+    // would only spend the sign-ins of the player's address; an older server, which does not say, is asked again after this.
     private const double RetrySeconds = 15;
 
     private static Task _connecting = Task.CompletedTask;
@@ -130,7 +131,9 @@ public sealed partial class PCFriends : Component
         catch (Exception error)
         {
             Log.Warning($"[Friends] Couldn't connect: {error}");
-            _retryAt = error is OnlineException { Status: 429 or 503 or 507 } ? Clock.RealTime + RetrySeconds : double.PositiveInfinity;
+            _retryAt = error is OnlineException { Status: 429 or 503 or 507 } refusal
+                ? Clock.RealTime + (refusal.RetryAfter?.TotalSeconds ?? RetrySeconds)
+                : double.PositiveInfinity;
             Enter(Status.Failed, Describe(error));
             return;
         }
