@@ -16,6 +16,10 @@ public static class OnlineServer
     // most. A game's headers take a few hundred bytes, and a body is read by its route as it comes, so uploads keep their speed.
     private const int ReadAheadBytes = 16 << 10;
 
+    // What the web server holds of an answer ahead of its socket, past which an answer waits for its reader: a slow reader
+    // holds this and its socket's buffer, not its answer.
+    private const int WriteAheadBytes = ChargedAnswer.WriteAheadBytes;
+
     // The least that HTTP/2 allows: the most that a connection's streams may send ahead of what their routes have read.
     private const int Http2SmallestWindow = 65_535;
 
@@ -25,16 +29,22 @@ public static class OnlineServer
     {
         var builder = WebApplication.CreateBuilder(["--hostBuilder:reloadConfigOnChange=false", .. args]);
         builder.Configuration.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults });
-        builder.WebHost.UseSockets(sockets => sockets.MaxReadBufferSize = ReadAheadBytes);
+        builder.WebHost.UseSockets(sockets =>
+        {
+            sockets.MaxReadBufferSize = ReadAheadBytes;
+            sockets.MaxWriteBufferSize = WriteAheadBytes;
+        });
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MinRequestBodyDataRate = BodiesInFlight.SlowestBody;
             kestrel.Limits.MaxRequestBufferSize = ReadAheadBytes;
             kestrel.Limits.MaxRequestHeadersTotalSize = ReadAheadBytes;
+            kestrel.Limits.MaxResponseBufferSize = WriteAheadBytes;
             kestrel.Limits.Http2.InitialConnectionWindowSize = Http2SmallestWindow;
             kestrel.Limits.Http2.InitialStreamWindowSize = Http2SmallestWindow;
-            kestrel.ConfigureEndpointDefaults(listen =>
-                listen.Use(listen.ApplicationServices.GetRequiredService<ConnectionGate>().Before));
+            kestrel.ConfigureEndpointDefaults(listen => listen
+                .Use(listen.ApplicationServices.GetRequiredService<ConnectionGate>().Before)
+                .Use(UnsentBytes.Before));
         });
         builder.Services
             .ConfigureHttpJsonOptions(json => WireJson.Configure(json.SerializerOptions))
@@ -47,6 +57,8 @@ public static class OnlineServer
             .AddSingleton<Proxies>()
             .AddSingleton<ConnectionGate>()
             .AddSingleton<BodyRooms>()
+            .AddSingleton<AnswerRoom>()
+            .AddSingleton<SharedAnswers>()
             .AddSingleton<Gatekeeper>()
             .AddSingleton<Tokens>()
             .AddSingleton<NewPlayers>()

@@ -205,6 +205,25 @@ public sealed class ServerOptions
     /// </summary>
     public double RequestBodySeconds { get; set; } = 20;
 
+    /// <summary>
+    /// The answers being written to their readers at once, in all, to one address and to one network: what each holds of the
+    /// server's memory while it is read. A reader of a copy that others share holds only the few kilobytes on their way to it.
+    /// </summary>
+    public long AnswerMegabytesInFlight { get; set; } = 64;
+
+    public long AnswerMegabytesInFlightPerAddress { get; set; } = 8;
+
+    public long AnswerMegabytesInFlightPerRange { get; set; } = 16;
+
+    /// <summary>
+    /// How long an answer may take to be read, from its first byte: the game gives up on a request after 20 s, so a reader who
+    /// is not done by then is no game, and its room is given back.
+    /// </summary>
+    public double AnswerSeconds { get; set; } = 30;
+
+    /// <summary>The room for the big answers that many read alike, such as a shared map, kept once for all their readers.</summary>
+    public long SharedAnswerMegabytes { get; set; } = 32;
+
     /// <summary>The steady rate allowed to a player. An address without a token gets a tenth of it.</summary>
     public int RequestsPerSecond { get; set; } = 10;
 

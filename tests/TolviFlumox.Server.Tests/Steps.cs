@@ -27,6 +27,16 @@ internal static class Steps
         }
     }
 
+    public static async Task Eventually(Func<Task<bool>> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!await condition())
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < 40, "Still not true after 40 s.");
+            await Task.Delay(10);
+        }
+    }
+
     public static async Task<OnlineException> Refused(int status, Task call)
     {
         var refusal = await Assert.ThrowsAsync<OnlineException>(() => call);

@@ -8,7 +8,8 @@ namespace TolviFlumox.Server;
 
 /// <summary>Stands before every route: checks size, rate, project and token, and gives each refusal its reason.</summary>
 internal sealed class Gatekeeper(
-    ServerOptions options, Tokens tokens, RefusalLog refusals, ConnectionGate connections, BodyRooms bodies, TimeProvider time)
+    ServerOptions options, Tokens tokens, RefusalLog refusals, ConnectionGate connections, BodyRooms bodies, AnswerRoom answers,
+    TimeProvider time)
     : IMiddleware
 {
     private const int DefaultBodyBytes = 32 << 10;
@@ -30,13 +31,13 @@ internal sealed class Gatekeeper(
 
     public async Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
+        using var answer = answers.Open(context);
+        IDisposable? request = null;
         try
         {
-            using var request = connections.Enter(context);
-            using var body = Admit(context);
-            await next(context);
-            if (context.Response is { HasStarted: false, StatusCode: >= 400 and var status })
-                await Refuse(context, status, new ErrorReply(ReasonPhrases.GetReasonPhrase(status).ToLowerInvariant()));
+            request = connections.Enter(context);
+            await Route(context, next, answer);
+            await answer.Finish();
         }
         catch (Refusal refusal)
         {
@@ -46,13 +47,25 @@ internal sealed class Gatekeeper(
             // A wait that never ends is no time to come back at.
             if (refusal.Wait is { } wait && wait != TimeSpan.MaxValue)
                 context.Response.Headers.RetryAfter = RetryAfter(wait);
-            await Refuse(context, (int)refusal.Status, new ErrorReply(refusal.Message, refusal.Reason));
+            await Refuse(context, answer, (int)refusal.Status, new ErrorReply(refusal.Message, refusal.Reason));
         }
         catch (BadHttpRequestException error)
         {
             var cause = error.InnerException ?? error;
-            await Refuse(context, error.StatusCode, new ErrorReply($"malformed request: {cause.Message}"), "malformed request");
+            await Refuse(context, answer, error.StatusCode, new ErrorReply($"malformed request: {cause.Message}"), "malformed request");
         }
+        finally
+        {
+            request?.Dispose();
+        }
+    }
+
+    private async Task Route(HttpContext context, RequestDelegate next, ChargedAnswer answer)
+    {
+        using var body = Admit(context);
+        await next(context);
+        if (answer.IsEmpty && context.Response.StatusCode is >= 400 and var status)
+            await Refuse(context, answer, status, new ErrorReply(ReasonPhrases.GetReasonPhrase(status).ToLowerInvariant()));
     }
 
     private ChargedBody? Admit(HttpContext context)
@@ -110,12 +123,14 @@ internal sealed class Gatekeeper(
             Refusal.Unless(charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase), "requests must be in UTF-8");
     }
 
-    private Task Refuse(HttpContext context, int status, ErrorReply reply, string? kind = null)
+    private async Task Refuse(HttpContext context, ChargedAnswer answer, int status, ErrorReply reply, string? kind = null)
     {
         var who = context.Features.Get<Caller>()?.Id ?? Caller.Subscriber(context.Connection.RemoteIpAddress);
         refusals.Note($"{status} {kind ?? reply.Message}", who);
+        answer.Clear();
         context.Response.StatusCode = status;
-        return context.Response.WriteAsJsonAsync(reply);
+        await context.Response.WriteAsJsonAsync(reply);
+        await answer.Finish();
     }
 
     // In whole seconds, rounded up, as the header allows: a game that comes back when told finds room.

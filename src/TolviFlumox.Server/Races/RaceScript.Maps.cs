@@ -32,10 +32,12 @@ internal sealed partial class RaceScript
     /// Shares a map. Sharing it again renames it, unless it was another player who shared it first: the answer then names them.
     /// A map comes written inside its question, and is no longer than an item may be.
     /// </summary>
-    private Task<Submitted> Publish(Caller caller, string key, Request map)
+    private async Task<Submitted> Publish(Caller caller, string key, Request map)
     {
         Refusal.Unless(Parse(() => MapKey.Of(map.Json), "not a map file") == key, "the map does not match its key");
-        return storage.Write(caller, (tables, takings) => Keep(tables, takings, key, map));
+        var submitted = await storage.Write(caller, (tables, takings) => Keep(tables, takings, key, map));
+        answers.Forget(MapAnswer(key));
+        return submitted;
     }
 
     // A new map takes its share of the address's maps last, once nothing else can refuse it.

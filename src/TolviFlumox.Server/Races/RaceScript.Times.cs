@@ -33,6 +33,8 @@ internal sealed partial class RaceScript
         Refusal.Unless(run.Looks.Length <= MaxLooksLength, "the looks are too long");
         Refusal.Unless(run.Ghost.Length <= MaxGhostLength && Base64.IsValid(run.Ghost), "malformed ghost");
         var improved = await storage.Write(caller, (tables, takings) => KeepIfBetter(tables, takings, map, run));
+        if (improved)
+            answers.Forget(GhostAnswer(map, caller.Id));
         return database.Read(tables =>
         {
             var best = tables.Times.Find(map, caller.Id)!;

@@ -7,7 +7,8 @@ namespace TolviFlumox.Server;
 /// The script "race": boards, ghosts, battle tallies and shared maps. Its request is the caller's item "race_req".
 /// </summary>
 internal sealed partial class RaceScript(
-    Database database, ItemStore items, PlayerStorage storage, MapShares mapShares, ServerOptions options, TimeProvider time)
+    Database database, ItemStore items, PlayerStorage storage, MapShares mapShares, SharedAnswers answers, ServerOptions options,
+    TimeProvider time)
 {
     private const string RequestKey = AskingQuestions.Key;
     private const int BoardRows = 50;
@@ -15,22 +16,32 @@ internal sealed partial class RaceScript(
 
     private long Now => time.GetUtcNow().ToUnixTimeMilliseconds();
 
-    public async Task<Reply<object>> Run(Caller caller)
+    /// <summary>The answer, or for a map or a ghost, which many may read alike, the one copy of it that its readers share.</summary>
+    public async Task<object> Run(Caller caller)
     {
         var request = ReadRequest(caller);
-        return new Reply<object>(request.Action switch
+        return request.Action switch
         {
-            "top" => Top(caller, KeyOf(request)),
-            "ghost" => Ghost(KeyOf(request), request.Player),
-            "submit" => await Submit(caller, KeyOf(request), request),
-            "wins" => Wins(caller),
-            "addwin" => await AddWin(caller, request),
-            "publish" => await Publish(caller, KeyOf(request), request),
-            "maps" => Maps(),
-            "map" => Map(KeyOf(request)),
-            _ => throw new Refusal(HttpStatusCode.BadRequest, "unknown action"),
-        });
+            "ghost" => Shared(GhostAnswer(KeyOf(request), request.Player), () => Ghost(request.Map, request.Player)),
+            "map" => Shared(MapAnswer(KeyOf(request)), () => Map(request.Map)),
+            _ => new Reply<object>(request.Action switch
+            {
+                "top" => Top(caller, KeyOf(request)),
+                "submit" => await Submit(caller, KeyOf(request), request),
+                "wins" => Wins(caller),
+                "addwin" => await AddWin(caller, request),
+                "publish" => await Publish(caller, KeyOf(request), request),
+                "maps" => Maps(),
+                _ => throw new Refusal(HttpStatusCode.BadRequest, "unknown action"),
+            }),
+        };
     }
+
+    private SharedAnswers.Lease Shared(string key, Func<object> reply) => answers.Answer(key, () => new Reply<object>(reply()));
+
+    private static string MapAnswer(string map) => "map " + map;
+
+    private static string GhostAnswer(string map, string player) => $"ghost {map} {player}";
 
     private Request ReadRequest(Caller caller)
     {
