@@ -114,12 +114,16 @@ public sealed class ServerOptions
     public int LobbiesPerRangeInAnswer { get; set; } = 10;
 
     /// <summary>
-    /// Lobby queries from the players behind one address, at once and then a second; twice that from a network. A game that
-    /// looks for a race asks every few seconds.
+    /// Lobby queries from the players behind one address, at once and then a second, and from one network. A game that looks for
+    /// a race asks every few seconds.
     /// </summary>
     public int LobbyQueryBurstPerAddress { get; set; } = 200;
 
     public double LobbyQueriesPerAddressPerSecond { get; set; } = 100;
+
+    public int LobbyQueryBurstPerRange { get; set; } = 400;
+
+    public double LobbyQueriesPerRangePerSecond { get; set; } = 200;
 
     /// <summary>How many of the requests waiting for one player may come from one address, or were turned down lately.</summary>
     public int FriendRequestsPerAddress { get; set; } = 20;
@@ -139,20 +143,28 @@ public sealed class ServerOptions
 
     public long QuotaMegabytes => GhostMegabytesPerPlayer + 16 ?? StorageMegabytesPerPlayer;
 
-    /// <summary>What the players behind one address may add to the server's storage in an hour, after as much at once.</summary>
+    /// <summary>
+    /// What the players behind one address, and one network, may add to the server's storage in an hour, after as much at once.
+    /// </summary>
     public double StorageMegabytesPerAddressPerHour { get; set; } = 24;
+
+    public double StorageMegabytesPerRangePerHour { get; set; } = 48;
 
     /// <summary>How large the database may grow before new storage is refused; none when 0.</summary>
     public long StorageBudgetMegabytes { get; set; }
 
-    /// <summary>New maps shared from one address in an hour, after as many at once; twice that from one IPv4 /24.</summary>
+    /// <summary>New maps shared from one address in an hour, after as many at once, and from one network.</summary>
     public int MapSharesPerAddressPerHour { get; set; } = 10;
 
+    public int MapSharesPerRangePerHour { get; set; } = 20;
+
     /// <summary>
-    /// New accounts made from one address in an hour, once those it may make at once are made; twice that from one IPv4 /24 or
-    /// IPv6 /48. An account farm is held to this pace however long it goes on.
+    /// New accounts made from one address in an hour, once those it may make at once are made, and from one IPv4 /24 or IPv6
+    /// /48. An account farm is held to this pace however long it goes on.
     /// </summary>
     public int NewPlayersPerAddressPerHour { get; set; } = 60;
+
+    public int NewPlayersPerRangePerHour { get; set; } = 120;
 
     /// <summary>New accounts that one address may make at once: a school's hundred games signing in for the first time.</summary>
     public int NewPlayerBurstPerAddress { get; set; } = 120;
@@ -226,11 +238,15 @@ public sealed class ServerOptions
 
     /// <summary>
     /// The steady rate of requests from the players behind one address, with or without a token, however many accounts they
-    /// have; a network gets twice it. A game makes about 0.2 a second, and about 0.5 while it looks for a race, so a school of a
+    /// have, and from one network. A game makes about 0.2 a second, and about 0.5 while it looks for a race, so a school of a
     /// hundred fits behind one address.
     /// </summary>
     public double RequestsPerAddressPerSecond { get; set; } = 100;
 
-    /// <summary>How many requests one address may make at once, and a network twice it: a hundred games signing in together.</summary>
+    public double RequestsPerRangePerSecond { get; set; } = 200;
+
+    /// <summary>How many requests one address, and one network, may make at once: a hundred games signing in together.</summary>
     public int RequestBurstPerAddress { get; set; } = 1200;
+
+    public int RequestBurstPerRange { get; set; } = 2400;
 }

@@ -37,8 +37,9 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>The settings that let a test's or a bench's many players sign in and ask at once.</summary>
     public static string[] Unlimited =>
     [
-        "--Online:RequestBurst=1000000", "--Online:RequestBurstPerAddress=1000000", "--Online:SignInBurstPerAddress=1000000",
-        "--Online:NewPlayersPerAddressPerHour=1000000", "--Online:NewPlayerBurstPerAddress=1000000",
+        "--Online:RequestBurst=1000000", "--Online:RequestBurstPerAddress=1000000", "--Online:RequestBurstPerRange=1000000",
+        "--Online:SignInBurstPerAddress=1000000", "--Online:NewPlayersPerAddressPerHour=1000000",
+        "--Online:NewPlayersPerRangePerHour=1000000", "--Online:NewPlayerBurstPerAddress=1000000",
         "--Online:NewPlayerBurstPerRange=1000000",
     ];
 

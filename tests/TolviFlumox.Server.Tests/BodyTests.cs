@@ -59,8 +59,10 @@ public sealed class BodyTests
 
             if (bytesPerSecond > 0)
             {
+                // A megabyte is half the network's room: one that claims it past its address's fair part of that room is
+                // refused before it is sent, unless the bodies before it have not begun to arrive.
                 var replies = await Task.WhenAll(hogs.Select(hog => hog.Reply.WaitAsync(TimeSpan.FromMinutes(1))));
-                Assert.All(replies, reply => Assert.Equal(408, reply.Code));
+                Assert.All(replies, reply => Assert.Contains(reply.Code, new[] { 408, 503 }));
                 Assert.Contains("the request came too slowly", replies[0].Text);
             }
             else

@@ -126,7 +126,9 @@ public sealed class FriendTests : IDisposable
         var replies = new List<RawReply>();
         foreach (var sender in senders)
             replies.Add(await sender.Send("POST", "friends", request));
-        using var fan = await RawClient.SignIn(_server, IPAddress.Parse("127.0.0.2"));
+        // Of another network: a neighbour's request would hold the network past half its share, and the address, past its fair
+        // part of it, could then not take a freed place again.
+        using var fan = await RawClient.SignIn(_server, IPAddress.Parse("127.0.1.2"));
 
         Assert.Equal(20, replies.Count(reply => reply.Ok));
         Assert.Contains("from your address", replies[^1].Text);

@@ -41,11 +41,15 @@ public sealed class LimitTests
         Assert.Contains(server.LogLines, line => line.Contains("Refused: connections in all, to 127.0.0.3"));
     }
 
-    /// <summary>Addresses of one network, each within its own share, until the network's is full and one more asks.</summary>
+    /// <summary>
+    /// Addresses of one network, each within its own share, until the network's is full and one more asks: the newcomer's
+    /// connections close the others' oldest idle ones until it holds about as many as they do (13, where the server takes them
+    /// one after another), and then it is refused.
+    /// </summary>
     [Theory]
-    [InlineData(2, 0)]
-    [InlineData(3, 20)]
-    public async Task TheAddressesOfOneNetworkHoldOnlyItsShareOfConnections(int addresses, int closed)
+    [InlineData(2, 0, 0)]
+    [InlineData(3, 20, 10)]
+    public async Task TheAddressesOfOneNetworkHoldOnlyItsShareOfConnections(int addresses, int closed, int newcomersClosedAtMost)
     {
         using var server = new LoopbackServer(
             "--Online:MaxConnections=60", "--Online:MaxConnectionsPerAddress=20", "--Online:MaxConnectionsPerRange=40");
@@ -60,6 +64,7 @@ public sealed class LimitTests
             }
             await Eventually(() => held.Count(IsClosed) >= closed);
             Assert.Equal(closed, held.Count(IsClosed));
+            Assert.InRange(held.Skip(40).Count(IsClosed), 0, newcomersClosedAtMost);
 
             using var neighbour = await Connect("127.0.8.1", endPoint);
             Assert.True(await IsServed(neighbour));
@@ -152,11 +157,15 @@ public sealed class LimitTests
         return hosted;
     }
 
+    /// <summary>
+    /// Four addresses of a network, three accounts each, ask for one thing each. A lobby can be unlisted to make way: the later
+    /// addresses' lobbies have the biggest holder's oldest unlisted, so that 9 are taken while the network lists 6 at a time.
+    /// </summary>
     [Theory]
-    [InlineData("relay/allocations", """{"maxGuests":1}""", "--Online:AllocationsPerRange=6")]
-    [InlineData("lobbies", """{"name":"A","maxPlayers":2,"data":{}}""", "--Online:LobbiesPerRange=6")]
-    [InlineData("friends", null, "--Online:FriendRequestsPerRange=6")]
-    public async Task TheAddressesOfOneNetworkShareOneShare(string path, string? body, string share)
+    [InlineData("relay/allocations", """{"maxGuests":1}""", "--Online:AllocationsPerRange=6", 6)]
+    [InlineData("lobbies", """{"name":"A","maxPlayers":2,"data":{}}""", "--Online:LobbiesPerRange=6", 9)]
+    [InlineData("friends", null, "--Online:FriendRequestsPerRange=6", 6)]
+    public async Task TheAddressesOfOneNetworkShareOneShare(string path, string? body, string share, int taken)
     {
         using var server = new LoopbackServer(share);
         using var star = await RawClient.SignIn(server, IPAddress.Parse("127.0.9.1"));
@@ -172,7 +181,7 @@ public sealed class LimitTests
         }
         using var elsewhere = await RawClient.SignIn(server, IPAddress.Parse("127.0.6.1"));
 
-        Assert.Equal(6, replies.Count(reply => reply.Ok));
+        Assert.Equal(taken, replies.Count(reply => reply.Ok));
         Assert.Contains("from your network", replies[^1].Text);
         Assert.True((await elsewhere.Send("POST", path, body)).Ok);
     }
@@ -255,7 +264,9 @@ public sealed class LimitTests
         using HttpClient proxy = Through("127.0.0.2"), stranger = Through("127.0.0.3");
 
         var players = Enumerable.Range(1, 5).Select(i => Poll(proxy, $"10.0.0.{i}")).ToList();
-        var crowd = Enumerable.Range(0, 4).Select(_ => Poll(proxy, "10.0.0.99")).ToList();
+        // A crowd behind one address, alone in its network: in one that holds more than half its share already, it would be held
+        // to its fair part of that.
+        var crowd = Enumerable.Range(0, 4).Select(_ => Poll(proxy, "10.0.2.99")).ToList();
         Assert.Equal(429, await await Task.WhenAny(crowd));
         var neighbourhood = Enumerable.Range(1, 11).Select(i => Poll(proxy, $"10.0.3.{i}")).ToList();
         Assert.Equal(429, await await Task.WhenAny(neighbourhood));

@@ -361,7 +361,8 @@ public sealed class LobbyTests : IDisposable
     public async Task ANetworksLobbyQueriesHaveAShareOfTheirOwn()
     {
         using var server = new LoopbackServer(
-            "--Online:LobbyQueryBurstPerAddress=3", "--Online:LobbyQueriesPerAddressPerSecond=0.01");
+            "--Online:LobbyQueryBurstPerAddress=3", "--Online:LobbyQueriesPerAddressPerSecond=0.01",
+            "--Online:LobbyQueryBurstPerRange=6", "--Online:LobbyQueriesPerRangePerSecond=0.02");
         const string Query = """{"s1":"4","count":100}""";
         var replies = new List<RawReply>();
         foreach (var from in new[] { "127.0.5.1", "127.0.5.1", "127.0.5.2", "127.0.5.3", "127.0.6.1" })
@@ -371,11 +372,14 @@ public sealed class LobbyTests : IDisposable
                 replies.Add(await asker.Send("POST", "lobbies/query", Query));
         }
 
-        // The same address's second player, then the network's third address, find its shares used up; another network does not.
-        Assert.Equal([true, true, true, false, false, false, true, true, true, false, false, false, true, true, true],
+        // The same address's second player finds its share used up. The network's other addresses ask within their fair parts of
+        // what it has left, the second past it once the network holds half its share, and the third until it is full; another
+        // network has its own.
+        Assert.Equal([true, true, true, false, false, false, true, true, false, true, false, false, true, true, true],
             replies.Select(reply => reply.Ok));
         Assert.Contains("too many lobby queries came from your address lately", replies[3].Text);
-        Assert.Contains("too many lobby queries came from your network lately", replies[9].Text);
+        Assert.Contains("too many lobby queries came from your network lately", replies[8].Text);
+        Assert.Contains("too many lobby queries came from your network lately", replies[10].Text);
     }
 
     /// <param name="seated">Whether its host has taken their seat on the relay, in the game whose code it shows.</param>

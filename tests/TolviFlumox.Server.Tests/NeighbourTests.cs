@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using System.Text.Json;
 
 namespace TolviFlumox.Server.Tests;
@@ -16,6 +18,26 @@ public sealed class NeighbourTests
 
     private static readonly Dictionary<string, Thing> Things = new()
     {
+        // A network holds 40 connections, each address 20; the takers' are idle between their requests, as a game's are.
+        ["connection"] = new(
+            ["--Online:MaxConnectionsPerAddress=20", "--Online:MaxConnectionsPerRange=40"], 20, 10, IsServedOnANewConnection),
+        // The same, each of the takers' connections waiting for a change of a player's friends.
+        ["waiting connection"] = new(
+            ["--Online:MaxConnectionsPerAddress=20", "--Online:MaxConnectionsPerRange=40"], 20, 10, WaitsForAChange)
+        {
+            NeighbourTakes = IsServedOnANewConnection,
+        },
+        // A host lists 3 lobbies at most, so each lobby has a host of its own.
+        ["lobby"] = new(["--Online:LobbiesPerAddress=10", "--Online:LobbiesPerRange=20"], 10, 5, ListsALobby),
+        ["first sign-in"] = new(
+            [
+                "--Online:NewPlayerBurstPerAddress=30", "--Online:NewPlayerBurstPerRange=60", "--Online:NewPlayersPerAddressPerHour=30",
+                "--Online:NewPlayersPerRangePerHour=60",
+            ],
+            30, 7, SignsInAsANewPlayer),
+        // Requests to one player, who signed in from another network.
+        ["friend request"] = new(
+            ["--Online:FriendRequestsPerAddress=10", "--Online:FriendRequestsPerRange=20"], 10, 3, AsksTheStarToBeFriends),
         // Each taker holds as many untaken seats of its own game as it is let, a player a seat; the neighbour takes each seat it
         // is given, as a player does, and asks for another.
         ["seat"] = new([], 10, 4, TakesASeat),
@@ -27,6 +49,11 @@ public sealed class NeighbourTests
     };
 
     [Theory]
+    [InlineData("connection")]
+    [InlineData("waiting connection")]
+    [InlineData("lobby")]
+    [InlineData("first sign-in")]
+    [InlineData("friend request")]
     [InlineData("seat")]
     [InlineData("seat, beside three")]
     [InlineData("right code")]
@@ -34,6 +61,7 @@ public sealed class NeighbourTests
     public async Task TwoAddressesAtTheirSharesLeaveTheirNeighbourItsOwn(string thing)
     {
         var (settings, mostEach, neighbourAsks, takeOne) = Things[thing];
+        var neighbourTakes = Things[thing].NeighbourTakes ?? takeOne;
         using var server = new LoopbackServer(settings);
         using var held = new Held { Takers = Takers[..Things[thing].TakerCount] };
         foreach (var taker in held.Takers)
@@ -43,7 +71,57 @@ public sealed class NeighbourTests
             }
         }
         for (var asked = 1; asked <= neighbourAsks; asked++)
-            Assert.True(await takeOne(server, Neighbour, held), $"the neighbour's {thing} {asked} of {neighbourAsks} was refused");
+            Assert.True(await neighbourTakes(server, Neighbour, held), $"the neighbour's {thing} {asked} of {neighbourAsks} was refused");
+    }
+
+    private static async Task<bool> IsServedOnANewConnection(LoopbackServer server, IPAddress from, Held held)
+    {
+        var socket = await Connect(server, from, held);
+        await socket.SendAsync("GET /v1/projects/tolviflumox/name HTTP/1.1\r\nHost: a\r\n\r\n"u8.ToArray());
+        var reply = new byte[12];
+        try
+        {
+            var length = await socket.ReceiveAsync(reply).WaitAsync(TimeSpan.FromSeconds(10));
+            return Encoding.ASCII.GetString(reply, 0, length) == "HTTP/1.1 401";
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    private static async Task<bool> WaitsForAChange(LoopbackServer server, IPAddress from, Held held)
+    {
+        var star = held.Star ??= held.Keep(await RawClient.SignIn(server, IPAddress.Parse("127.0.9.1")));
+        held.Version ??= JsonSerializer.Deserialize<Relationships>((await star.Send("GET", "friends")).Text, WireJson.Options)!.Version;
+        var socket = await Connect(server, from, held);
+        var wait = $"GET /v1/projects/tolviflumox/friends?after={held.Version} HTTP/1.1\r\nHost: a\r\nAuthorization: Bearer {star.Token}\r\n\r\n";
+        await socket.SendAsync(Encoding.ASCII.GetBytes(wait));
+        return true;
+    }
+
+    private static async Task<Socket> Connect(LoopbackServer server, IPAddress from, Held held)
+    {
+        var socket = held.Keep(new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp));
+        socket.Bind(new IPEndPoint(from, 0));
+        await socket.ConnectAsync(IPAddress.Loopback, server.Settings.Address.Port);
+        return socket;
+    }
+
+    private static async Task<bool> ListsALobby(LoopbackServer server, IPAddress from, Held held)
+    {
+        var host = held.Keep(await RawClient.SignIn(server, from));
+        return (await host.Send("POST", "lobbies", """{"name":"A","maxPlayers":2,"data":{}}""")).Ok;
+    }
+
+    private static async Task<bool> SignsInAsANewPlayer(LoopbackServer server, IPAddress from, Held held) =>
+        (await held.Keep(new RawClient(server, from)).TrySignIn()).Ok;
+
+    private static async Task<bool> AsksTheStarToBeFriends(LoopbackServer server, IPAddress from, Held held)
+    {
+        held.Star ??= held.Keep(await RawClient.SignIn(server, IPAddress.Parse("127.0.9.1")));
+        var fan = held.Keep(await RawClient.SignIn(server, from));
+        return (await fan.Send("POST", "friends", $$"""{"id":"{{held.Star.PlayerId}}"}""")).Ok;
     }
 
     private static async Task<bool> TakesASeat(LoopbackServer server, IPAddress from, Held held)
@@ -100,6 +178,9 @@ public sealed class NeighbourTests
     {
         /// <summary>Two addresses, or one more.</summary>
         public int TakerCount { get; init; } = 2;
+
+        /// <summary>How the neighbour takes one, when not as the takers do.</summary>
+        public Func<LoopbackServer, IPAddress, Held, Task<bool>>? NeighbourTakes { get; init; }
     }
 
     /// <summary>What the takers hold until the test is over.</summary>
@@ -108,6 +189,12 @@ public sealed class NeighbourTests
         private readonly List<IDisposable> _things = [];
 
         public IPAddress[] Takers { get; init; } = [];
+
+        /// <summary>The player whom the takers ask, for a thing that each player has a share of.</summary>
+        public RawClient? Star { get; set; }
+
+        /// <summary>The version of the star's friends that the takers wait to see change.</summary>
+        public long? Version { get; set; }
 
         /// <summary>The game of another network that the neighbour joins, and the players who ask with a code.</summary>
         public RelayLink? Host { get; private set; }

@@ -8,23 +8,27 @@ public sealed class PaceTests
     private const long Megabyte = 1 << 20;
 
     /// <summary>
-    /// Each of the takers stores an hour's worth, 24 MB; then the asker stores a megabyte, which an address's share refills in
-    /// 2.5 minutes and a network's, twice as big, in half that.
+    /// Each of the takers stores what it may of an hour's worth, 24 MB, a megabyte at a time: the first all of it, the second its
+    /// fair part of what its network has left. Then the asker stores a megabyte: a taker waits until its share has room again,
+    /// an address's refilling a megabyte in 2.5 minutes, while a neighbour or an outsider who stored nothing is let in at once.
     /// </summary>
     [Theory]
-    [InlineData("127.0.5.1", "127.0.5.1", "from your address lately, try again in about 3 minutes")]
-    [InlineData("127.0.5.1 127.0.5.2", "127.0.5.3", "from your network lately, try again in about 2 minutes")]
-    [InlineData("127.0.5.1 127.0.5.2", "127.0.6.1", null)]
+    [InlineData("127.0.5.1", "127.0.5.1", "from your address lately, try again in about 3 minutes", 3)]
+    [InlineData("127.0.5.1 127.0.5.2", "127.0.5.2", "from your network lately, try again in about 22 minutes", 22)]
+    [InlineData("127.0.5.1 127.0.5.2", "127.0.5.3", null, 0)]
+    [InlineData("127.0.5.1 127.0.5.2", "127.0.6.1", null, 0)]
     // Two households' /64s of one provider's /48, and a /64 of another /48.
-    [InlineData("2001:db8:1:1::1", "2001:db8:1:1:ffff::1", "from your address lately")]
-    [InlineData("2001:db8:1:1::1 2001:db8:1:2::1", "2001:db8:1:3::1", "from your network lately")]
-    [InlineData("2001:db8:1:1::1 2001:db8:1:2::1", "2001:db8:2:1::1", null)]
-    public void AStoragePaceRefusalSaysWhoseShareRanOutAndWhenItHasRoom(string takers, string asker, string? refusal)
+    [InlineData("2001:db8:1:1::1", "2001:db8:1:1:ffff::1", "from your address lately", 3)]
+    [InlineData("2001:db8:1:1::1 2001:db8:1:2::1", "2001:db8:1:2::1", "from your network lately", 22)]
+    [InlineData("2001:db8:1:1::1 2001:db8:1:2::1", "2001:db8:1:3::1", null, 0)]
+    [InlineData("2001:db8:1:1::1 2001:db8:1:2::1", "2001:db8:2:1::1", null, 0)]
+    public void AStoragePaceRefusalSaysWhoseShareRanOutAndWhenItHasRoom(string takers, string asker, string? refusal, int minutes)
     {
         var clock = new StoppedClock();
         var pace = new StoragePace(new ServerOptions(), clock);
-        foreach (var taker in takers.Split(' '))
-            pace.Take(From(taker), 24 * Megabyte);
+        var stored = takers.Split(' ').Select(taker => Enumerable.Range(0, 24)
+            .TakeWhile(_ => Record.Exception(() => pace.Take(From(taker), Megabyte)) == null).Count()).ToList();
+        Assert.Equal(stored.Count == 1 ? [24] : [24, 16], stored);
 
         var refused = Record.Exception(() => pace.Take(From(asker), Megabyte));
         if (refusal == null)
@@ -34,7 +38,7 @@ public sealed class PaceTests
         }
         Assert.Equal(HttpStatusCode.TooManyRequests, Assert.IsType<Refusal>(refused).Status);
         Assert.StartsWith("much has been stored " + refusal, refused.Message);
-        clock.Passed += TimeSpan.FromMinutes(3);
+        clock.Passed += TimeSpan.FromMinutes(minutes);
         pace.Take(From(asker), Megabyte);
     }
 
@@ -50,13 +54,16 @@ public sealed class PaceTests
         clock.Passed += TimeSpan.FromMinutes(6);
         shares.Take(From("127.0.5.1"));
 
-        // Four households' /64s of one provider's /48 make its 400 new players, and another /48 has its own.
+        // Four households' /64s of one provider's /48 make what they may of its 400 new players at once; a fifth household of
+        // it, and another /48, still make theirs.
         var players = new NewPlayers(new ServerOptions(), clock);
-        for (var i = 0; i < 400; i++)
-            players.Take(From($"2001:db8:1:{1 + i % 4}::1"));
+        var made = Enumerable.Range(0, 480)
+            .TakeWhile(i => Record.Exception(() => players.Take(From($"2001:db8:1:{1 + i % 4}::1"))) == null).Count();
+        Assert.Equal(320, made);
         Assert.Equal(
-            "too many new players signed in from your network lately, try again in a minute",
-            Assert.Throws<Refusal>(() => players.Take(From("2001:db8:1:3::1"))).Message);
+            "too many new players signed in from your network lately, try again in about 61 minutes",
+            Assert.Throws<Refusal>(() => players.Take(From("2001:db8:1:1::1"))).Message);
+        players.Take(From("2001:db8:1:5::1"));
         players.Take(From("2001:db8:2:1::1"));
 
         var pace = new StoragePace(new ServerOptions { StorageMegabytesPerAddressPerHour = 1 }, clock);

@@ -119,8 +119,7 @@ public sealed class PlayerStorageTests : IDisposable
     {
         whileMaking?.Invoke();
         _storage.Take(tables, takings, 900_000);
-        _shares.Take(caller);
-        takings.Took(() => _shares.Return(caller));
+        takings.Took(_shares.Take(caller).GiveBack);
         // As a disk with no room left: the file may not grow past what it holds now. The setting stays with the connection.
         tables.Database.ExecuteSqlRaw(diskFull ? "PRAGMA max_page_count = 1; PRAGMA max_page_count;" : "PRAGMA max_page_count = 1073741823;");
         tables.Items.Add(new ItemRow { PlayerId = caller.Id, Key = "big", Json = new string('x', 900_000) });

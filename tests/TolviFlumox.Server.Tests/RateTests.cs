@@ -6,18 +6,24 @@ namespace TolviFlumox.Server.Tests;
 public sealed class RateTests
 {
     // A share that barely refills while a test runs, so that what it counts is what was taken.
-    private static readonly string[] SmallShares = ["--Online:RequestBurstPerAddress=30", "--Online:RequestsPerAddressPerSecond=0.01"];
+    private static readonly string[] SmallShares =
+    [
+        "--Online:RequestBurstPerAddress=30", "--Online:RequestsPerAddressPerSecond=0.01", "--Online:RequestBurstPerRange=60",
+        "--Online:RequestsPerRangePerSecond=0.02",
+    ];
 
     /// <summary>
     /// Each account signs in and asks three times, one after another. One address holds 30 requests, its network 60; in the second
-    /// and third rows the accounts are spread over four addresses of one network, none of which is past its own share.
+    /// and third rows the accounts are spread over four addresses of one network, none of which is past its own share, but each
+    /// past its fair part of the network's once it holds more than half of it. Another address of that network, as well as one
+    /// of another network, is still answered.
     /// </summary>
     [Theory]
-    [InlineData(1, 10, 20, "your address", "127.0.5.9", true)]
-    [InlineData(4, 5, 40, "your network", "127.0.6.1", true)]
-    [InlineData(4, 5, 40, "your network", "127.0.5.9", false)]
+    [InlineData(1, 10, 20, "your address", "127.0.5.9")]
+    [InlineData(4, 5, 28, "your network", "127.0.6.1")]
+    [InlineData(4, 5, 28, "your network", "127.0.5.9")]
     public async Task ManyAccountsOfOneAddressOrNetworkAreHeldToItsShareOfRequests(
-        int addresses, int accountsEach, int answered, string whose, string other, bool otherIsAnswered)
+        int addresses, int accountsEach, int answered, string whose, string other)
     {
         using var server = new LoopbackServer(SmallShares);
         var accounts = new List<RawClient>();
@@ -34,19 +40,44 @@ public sealed class RateTests
         }
 
         Assert.Equal(answered, replies.Count(reply => reply.Ok));
-        Assert.All(replies.Skip(answered), reply => Assert.Equal(429, reply.Code));
+        Assert.All(replies.Where(reply => !reply.Ok), reply => Assert.Equal(429, reply.Code));
         Assert.Contains($"too many requests from {whose}, try again in a moment", replies[^1].Text);
         Assert.Contains($"\"reason\":{(int)RefusalReason.TooManyRequests}", replies[^1].Text);
-        // The answer says when there is room again: for an address in 100 s, for its network, which refills twice as fast, in 50.
-        var refill = whose == "your address" ? 100 : 50;
+        // The answer says when there is room again: for an address in 100 s; for one past its fair part of its network's, once
+        // the network holds less than half its share, 19 requests from now at two in 100 s.
+        var refill = whose == "your address" ? 100 : 950;
         Assert.InRange(replies[^1].RetryAfter!.Value.TotalSeconds, refill - 1, refill);
         using var neighbour = new RawClient(server, IPAddress.Parse(other));
-        Assert.Equal(otherIsAnswered, (await neighbour.TrySignIn()).Ok);
+        Assert.True((await neighbour.TrySignIn()).Ok);
         Assert.Contains(server.LogLines, line => line.Contains($"Refused: 429 too many requests from {whose}, try again in a moment, to 127.0.5."));
 
-        // Each share refills as it goes: in 100 s, one request for an address and two for a network.
-        server.Skip(TimeSpan.FromSeconds(100));
-        Assert.True((await accounts[^1].Send("GET", "name")).Ok);
+        // Each share refills as it goes, one request in 100 s for an address and two for a network, and an address past its fair
+        // part is answered again once its network holds less than half of its share.
+        server.Skip(TimeSpan.FromSeconds(1000));
+        Assert.True((await accounts[^1].TrySignIn()).Ok);
+    }
+
+    /// <summary>
+    /// A player's request that their address's share refuses costs them nothing of their own: once the address has room again,
+    /// the player has all of theirs. A player's own room here never refills.
+    /// </summary>
+    [Fact]
+    public async Task ARequestThatTheAddressRefusesCostsThePlayerNothingOfTheirOwn()
+    {
+        using var server = new LoopbackServer(
+            "--Online:RequestBurst=3", "--Online:RequestsPerSecond=0", "--Online:RequestBurstPerAddress=5",
+            "--Online:RequestsPerAddressPerSecond=0.01", "--Online:RequestBurstPerRange=10", "--Online:RequestsPerRangePerSecond=0.02");
+        using var ann = await RawClient.SignIn(server);
+        using var bob = await RawClient.SignIn(server);
+        for (var i = 0; i < 3; i++)
+            Assert.True((await bob.Send("GET", "name")).Ok);
+        for (var i = 0; i < 3; i++)
+            Assert.Contains("too many requests from your address", (await ann.Send("GET", "name")).Text);
+
+        server.Skip(TimeSpan.FromSeconds(800));
+        for (var i = 0; i < 3; i++)
+            Assert.True((await ann.Send("GET", "name")).Ok);
+        Assert.Contains("too many requests, try again in a moment", (await ann.Send("GET", "name")).Text);
     }
 
     /// <summary>A hundred games behind one address start at once, as a school's do at the bell, and then look for races.</summary>

@@ -49,6 +49,16 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public void AnAddressThatHoldsNothingTakesTheLastPlaceOfItsNetworkHoweverManyHoldOne()
+    {
+        var share = new Share(new ShareSizes(new Room(100), new Room(3), new Room(10)), new StoppedClock());
+        for (var address = 1; address <= 10; address++)
+            Assert.NotNull(share.TryTake(At($"127.0.7.{address}"), 1, out _));
+        Assert.Null(share.TryTake(At("127.0.7.11"), 1, out var shortfall));
+        Assert.Equal(Whose.Network, shortfall.Whose);
+    }
+
+    [Fact]
     public void APlayersOwnRoomIsTakenWithTheRestOrNotAtAll()
     {
         var clock = new StoppedClock();
@@ -64,6 +74,31 @@ public sealed class ShareTests
         Assert.Equal(Whose.Address, shortfall.Whose);
         clock.Passed += TimeSpan.FromSeconds(3);
         Assert.NotNull(share.TryTake(At("127.0.7.2"), 3, out _, player: "bob"));
+    }
+
+    [Fact]
+    public void ATakerWithARoomOfItsOwnKeepsItWhateverTheSharesUsualRoom()
+    {
+        var share = new Share(new ShareSizes(Room.Unbounded, new Room(10), new Room(20)) { Player = new Room(3, 1) }, new StoppedClock());
+        var stranger = new Room(1, 0.1);
+        Assert.NotNull(share.TryTake(At("127.0.7.1"), 1, out _, player: "127.0.7.1", playerRoom: stranger));
+        Assert.Null(share.TryTake(At("127.0.7.1"), 1, out var shortfall, player: "127.0.7.1", playerRoom: stranger));
+        Assert.Equal((Whose.Player, TimeSpan.FromSeconds(10)), (shortfall.Whose, shortfall.Wait));
+        Assert.Equal(Whose.Player, share.Check(At("127.0.7.1"), player: "127.0.7.1", playerRoom: stranger)?.Whose);
+        for (var i = 0; i < 3; i++)
+            Assert.NotNull(share.TryTake(At("127.0.7.1"), 1, out _, player: "ann"));
+    }
+
+    [Fact]
+    public void APaceForgetsTheNetworksThatTookNothingLately()
+    {
+        var clock = new StoppedClock();
+        var share = new Share(NewPlayers, clock);
+        for (var network = 0; network < 100; network++)
+            Assert.NotNull(share.TryTake(At($"127.0.{network}.1"), 1, out _));
+        clock.Passed += TimeSpan.FromHours(2);
+        Assert.NotNull(share.TryTake(At("127.1.0.1"), 1, out _));
+        Assert.Equal(2, share.Remembered);
     }
 
     /// <summary>

@@ -54,12 +54,13 @@ public class SignInTests
         var households = await Task.WhenAll(Enumerable.Range(10, 25).Select(address => SignIn(server, 4, $"127.0.7.{address}")));
         Assert.All(school.Concat(households.SelectMany(games => games)), reply => Assert.True(reply.Ok, reply.Text));
 
-        // A farm on three more of its addresses takes what is left of the network's 400 at once, and no more.
+        // A farm on three more of its addresses takes its fair parts of the network's 400 at once, and no more; the school, past
+        // its own fair part, then waits until the network has made less than half of its share lately.
         var farm = (await Task.WhenAll(new[] { 2, 3, 4 }.Select(address => SignIn(server, 120, $"127.0.7.{address}")))).SelectMany(replies => replies);
         Assert.InRange(farm.Count(reply => reply.Ok), 1, 200);
         Assert.All(farm.Where(reply => !reply.Ok), reply => Assert.Equal(429, reply.Code));
         var late = Assert.Single(await SignIn(server, 1, "127.0.7.1"));
-        Assert.Contains("too many new players signed in from your network lately, try again in a minute", late.Text);
+        Assert.Matches("too many new players signed in from your network lately, try again in about 2[0-9] minutes", late.Text);
 
         // Another network has its own, and one address takes 120 of it at once.
         var elsewhere = await SignIn(server, 121, "127.0.8.1");
@@ -164,6 +165,7 @@ public class SignInTests
             return
             [
                 $"--Online:NewPlayersPerAddressPerHour={defaults.NewPlayersPerAddressPerHour}",
+                $"--Online:NewPlayersPerRangePerHour={defaults.NewPlayersPerRangePerHour}",
                 $"--Online:NewPlayerBurstPerAddress={defaults.NewPlayerBurstPerAddress}",
                 $"--Online:NewPlayerBurstPerRange={defaults.NewPlayerBurstPerRange}",
                 $"--Online:SignInBurstPerAddress={defaults.SignInBurstPerAddress}",

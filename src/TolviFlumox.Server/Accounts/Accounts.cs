@@ -50,8 +50,7 @@ internal sealed class Accounts(
         storage.Take(tables, takings, 0, addedRows: 1, isNewPlayer: true);
         var player = new PlayerRow { Id = caller.Id, SecretHash = secretHash };
         GiveName(tables, player, DefaultName);
-        newPlayers.Take(caller);
-        takings.Took(() => newPlayers.Return(caller));
+        takings.Took(newPlayers.Take(caller).GiveBack);
         return tables.Players.Add(player).Entity;
     }
 

@@ -11,12 +11,16 @@ internal sealed class Friendships(
     private long Now => time.GetUtcNow().ToUnixTimeMilliseconds();
 
     /// <summary>
-    /// The caller's relationships; with <paramref name="after"/>, not before they have moved on from that version.
+    /// The caller's relationships; with <paramref name="after"/>, not before they have moved on from that version, unless its
+    /// connection is closed to make way for others.
     /// </summary>
-    public async Task<Relationships> Watch(Caller caller, long? after, CancellationToken aborted)
+    public async Task<Relationships> Watch(Caller caller, long? after, HttpContext context)
     {
         if (after is { } version)
-            await feed.WaitForChange(caller.Id, version, aborted);
+        {
+            using var wait = OpenConnection.WaitOn(context, context.RequestAborted);
+            await feed.WaitForChange(caller.Id, version, wait.Token);
+        }
         return List(caller.Id);
     }
 

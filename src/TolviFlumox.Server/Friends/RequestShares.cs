@@ -11,8 +11,11 @@ internal sealed class RequestShares(ServerOptions options, TimeProvider time)
 
     private static readonly TimeSpan SweepEvery = TimeSpan.FromHours(1);
 
+    private readonly ShareSizes _sizes =
+        new(Room.Unbounded, new Room(options.FriendRequestsPerAddress), new Room(options.FriendRequestsPerRange));
+
     private readonly Lock _lock = new();
-    private readonly Dictionary<string, List<Sent>> _toPlayer = [];
+    private readonly Dictionary<string, Requests> _toPlayer = [];
     private DateTimeOffset _lastSweep = time.GetUtcNow();
 
     /// <summary>Takes a place among the requests waiting for a player, or refuses it.</summary>
@@ -20,12 +23,10 @@ internal sealed class RequestShares(ServerOptions options, TimeProvider time)
     {
         lock (_lock)
         {
-            var sent = Current(receiverId);
-            if (sent.Count(request => request.From.Address == sender.Address) >= options.FriendRequestsPerAddress)
-                throw Refusal.Conflict("that player has too many requests from your address");
-            if (sent.Count(request => request.From.Range == sender.Range) >= options.FriendRequestsPerRange)
-                throw Refusal.Conflict("that player has too many requests from your network");
-            sent.Add(new Sent(sender, DeclinedAt: null));
+            var requests = Current(receiverId);
+            var place = requests.Share.TryTake(sender.Where, 1, out var shortfall) ?? throw Refusal.Conflict(
+                $"that player has too many requests from your {(shortfall.Whose == Whose.Network ? "network" : "address")}");
+            requests.Sent.Add(new Sent(sender.Id, place, DeclinedAt: null));
         }
     }
 
@@ -34,36 +35,38 @@ internal sealed class RequestShares(ServerOptions options, TimeProvider time)
     {
         lock (_lock)
         {
-            if (!_toPlayer.TryGetValue(receiverId, out var sent))
+            if (!_toPlayer.TryGetValue(receiverId, out var requests))
                 return;
-            sent.RemoveAll(request => request.From.Id == senderId && request.DeclinedAt == null);
-            if (sent.Count == 0)
+            foreach (var sent in requests.Sent.Where(request => request.SenderId == senderId && request.DeclinedAt == null))
+                sent.Place.GiveBack();
+            requests.Sent.RemoveAll(request => request.Place.IsGivenBack);
+            if (requests.Sent.Count == 0)
                 _toPlayer.Remove(receiverId);
         }
     }
 
+    /// <summary>A request turned down still holds its place in its address's share for a while. One from before the server started has none.</summary>
     public void Declined(string receiverId, string senderId)
     {
         lock (_lock)
         {
-            var sent = Current(receiverId);
-            var index = sent.FindIndex(request => request.From.Id == senderId && request.DeclinedAt == null);
-            // A request from before the server started has no known address.
-            var from = index >= 0 ? sent[index].From : new Caller(senderId);
+            var sent = Current(receiverId).Sent;
+            var index = sent.FindIndex(request => request.SenderId == senderId && request.DeclinedAt == null);
             if (index >= 0)
-                sent.RemoveAt(index);
-            sent.Add(new Sent(from, time.GetUtcNow()));
+                sent[index] = sent[index] with { DeclinedAt = time.GetUtcNow() };
             SweepNowAndThen();
         }
     }
 
-    private List<Sent> Current(string receiverId)
+    private Requests Current(string receiverId)
     {
-        if (!_toPlayer.TryGetValue(receiverId, out var sent))
-            _toPlayer[receiverId] = sent = [];
+        if (!_toPlayer.TryGetValue(receiverId, out var requests))
+            _toPlayer[receiverId] = requests = new Requests(new Share(_sizes, time), []);
         var cutoff = time.GetUtcNow() - DeclineMemory;
-        sent.RemoveAll(request => request.DeclinedAt < cutoff);
-        return sent;
+        foreach (var old in requests.Sent.Where(request => request.DeclinedAt < cutoff))
+            old.Place.GiveBack();
+        requests.Sent.RemoveAll(request => request.Place.IsGivenBack);
+        return requests;
     }
 
     // Most players are asked again, which forgets their old refusals; this forgets those of the others.
@@ -74,10 +77,13 @@ internal sealed class RequestShares(ServerOptions options, TimeProvider time)
         _lastSweep = time.GetUtcNow();
         foreach (var receiverId in _toPlayer.Keys.ToList())
         {
-            if (Current(receiverId).Count == 0)
+            if (Current(receiverId).Sent.Count == 0)
                 _toPlayer.Remove(receiverId);
         }
     }
 
-    private sealed record Sent(Caller From, DateTimeOffset? DeclinedAt);
+    /// <summary>The requests waiting for one player, or turned down by them lately, in a share of their own.</summary>
+    private sealed record Requests(Share Share, List<Sent> Sent);
+
+    private sealed record Sent(string SenderId, Share.Held Place, DateTimeOffset? DeclinedAt);
 }

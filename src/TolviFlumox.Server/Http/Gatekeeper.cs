@@ -16,21 +16,26 @@ internal sealed class Gatekeeper(
     private const int BytesPerExtraPermit = 64 << 10;
     private const string Bearer = "Bearer ";
 
-    private static readonly Caller Stranger = new("");
+    // Accounts are free, so the players of one address and of one network share a rate however many they are, and each player
+    // has a rate of their own within it.
+    private readonly Share _requests = new(
+        new ShareSizes(
+            Room.Unbounded, new Room(options.RequestBurstPerAddress, options.RequestsPerAddressPerSecond),
+            new Room(options.RequestBurstPerRange, options.RequestsPerRangePerSecond))
+        {
+            Player = new Room(options.RequestBurst, options.RequestsPerSecond),
+        },
+        time);
 
-    private readonly Bucket.Set _players = new(time, options.RequestBurst, options.RequestsPerSecond);
-    private readonly Bucket.Set _strangers = new(time, options.SignInBurstPerAddress, options.RequestsPerSecond / 10.0);
-
-    // Accounts are free, so the players of one address and of one network share a rate however many they are.
-    private readonly AddressPace _addresses = new(time, options.RequestBurstPerAddress, options.RequestsPerAddressPerSecond);
+    private readonly Room _stranger = new(options.SignInBurstPerAddress, options.RequestsPerSecond / 10.0);
 
     public async Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
         using var answer = answers.Open(context);
-        var forwarded = default(ConnectionGate.Forwarded);
+        IDisposable? request = null;
         try
         {
-            forwarded = connections.Forward(context);
+            request = connections.Enter(context);
             await Route(context, next, answer);
             await answer.Finish();
         }
@@ -51,7 +56,7 @@ internal sealed class Gatekeeper(
         }
         finally
         {
-            forwarded.Dispose();
+            request?.Dispose();
         }
     }
 
@@ -94,16 +99,16 @@ internal sealed class Gatekeeper(
         var isUnsized = context.Request.Headers.ContentType.Count > 0 && context.Request.ContentLength == null;
         var bytes = isUnsized ? bodyLimit : Math.Min(context.Request.ContentLength ?? 0, bodyLimit);
         var permits = (int)Math.Min(1 + bytes / BytesPerExtraPermit, Math.Min(options.RequestBurst, options.RequestBurstPerAddress));
-        var remote = context.Connection.RemoteIpAddress;
-        var (bucket, own) = caller != null ? (_players[caller.Id], permits) : (_strangers[Caller.Subscriber(remote)], 1);
-        if (!bucket.TryTake(own, shares: 1))
-            throw TooMany("too many requests, try again in a moment", bucket.TimeUntil(own));
-        var from = (caller ?? Stranger).From(remote);
-        if (_addresses.TryTake(from, permits))
+        var from = WhereFrom.Of(context.Connection.RemoteIpAddress);
+        // An address without a token is one player of its own, with a smaller room.
+        var (player, room) = caller != null ? (caller.Id, (Room?)null) : ("@" + from.Address, _stranger);
+        if (_requests.TryTake(from, permits, out var shortfall, player, playerRoom: room) != null)
             return;
-        bucket.Return(own);
-        var (whose, wait) = _addresses.Shortfall(from, permits);
-        throw TooMany($"too many requests from {whose}, try again in a moment", wait);
+        throw TooMany(
+            shortfall.Whose == Whose.Player
+                ? "too many requests, try again in a moment"
+                : $"too many requests from {shortfall.Holder}, try again in a moment",
+            shortfall.Wait);
     }
 
     private static Refusal TooMany(string message, TimeSpan wait) =>

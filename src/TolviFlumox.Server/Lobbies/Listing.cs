@@ -19,6 +19,9 @@ internal sealed class Listing(Caller host, string name, int maxPlayers, DateTime
     public DateTimeOffset Created { get; } = created;
     public DateTimeOffset LastHeartbeat { get; set; } = created;
 
+    /// <summary>Its place in the share of lobbies listed, given back when it goes.</summary>
+    public Share.Held? Place { get; set; }
+
     /// <summary>The places that quick join gave, by player id.</summary>
     public Dictionary<string, Place> Guests { get; } = [];
 

@@ -12,14 +12,17 @@ internal sealed partial class LobbyDirectory
     private readonly Dictionary<string, Answers> _answers = [];
     private readonly Bucket.Set _retakes = new(time, AnswerBurst, AnswersPerSecond);
     private readonly QuickJoin _quickJoin = new(time, relay);
-    private readonly AddressPace _askers = new(time, options.LobbyQueryBurstPerAddress, options.LobbyQueriesPerAddressPerSecond);
+    private readonly Pace _askers = new(
+        new ShareSizes(
+            Room.Unbounded, new Room(options.LobbyQueryBurstPerAddress, options.LobbyQueriesPerAddressPerSecond),
+            new Room(options.LobbyQueryBurstPerRange, options.LobbyQueriesPerRangePerSecond)),
+        time, "too many lobby queries came");
     private long _version;
 
     public Lobby[] Query(Caller caller, LobbyQuery query)
     {
         Refusal.Unless(query.Count is > 0 and <= MaxResults, $"a query asks for 1 to {MaxResults} lobbies");
-        if (!_askers.TryTake(caller))
-            throw _askers.Refusal(caller, 1, "too many lobby queries came");
+        _askers.Take(caller);
         using var scope = _lock.EnterScope();
         var answers = AnswersFor(query.S1);
         var shown = answers?.For(query.OnlyOpen, query.HighestN1First) ?? [];

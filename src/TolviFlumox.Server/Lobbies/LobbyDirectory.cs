@@ -16,6 +16,14 @@ internal sealed partial class LobbyDirectory(ServerOptions options, TimeProvider
     private static readonly TimeSpan Expiry = TimeSpan.FromSeconds(40);
     private static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
 
+    // When a network's share or the total is full, whoever holds the most of it has its oldest lobby unlisted.
+    private readonly Share _listed = new(
+        new ShareSizes(new Room(MaxLobbies), new Room(options.LobbiesPerAddress), new Room(options.LobbiesPerRange))
+        {
+            Player = new Room(MaxLobbiesPerHost),
+        },
+        time);
+
     private readonly List<Listing> _oldestFirst = [];
     private readonly Dictionary<string, Listing> _byId = [];
     private readonly Dictionary<string, List<Listing>> _byS1 = [];
@@ -28,15 +36,16 @@ internal sealed partial class LobbyDirectory(ServerOptions options, TimeProvider
         Refusal.Unless(request.MaxPlayers is > 0 and <= MaxPlayers, $"a lobby holds 1 to {MaxPlayers} players");
         using var scope = _lock.EnterScope();
         var lobbies = Live();
-        if (lobbies.Count >= MaxLobbies || lobbies.Count(lobby => lobby.HostId == caller.Id) >= MaxLobbiesPerHost)
-            throw Refusal.Conflict("too many lobbies are listed, try again in a minute");
-        if (lobbies.Count(lobby => lobby.Host.Address == caller.Address) >= options.LobbiesPerAddress)
-            throw Refusal.Conflict("too many lobbies are listed from your address, try again in a minute");
-        if (lobbies.Count(lobby => lobby.Host.Range == caller.Range) >= options.LobbiesPerRange)
-            throw Refusal.Conflict("too many lobbies are listed from your network, try again in a minute");
-
         var listing = new Listing(caller, request.Name, request.MaxPlayers, time.GetUtcNow());
         listing.Merge(request.Data);
+        // Asked under the directory's lock, which every take holds.
+        listing.Place = _listed.TryTake(caller.Where, 1, out var shortfall, caller.Id, giveWay: () => Remove(listing))
+            ?? throw Refusal.Conflict(shortfall.Whose switch
+            {
+                Whose.Address => "too many lobbies are listed from your address, try again in a minute",
+                Whose.Network => "too many lobbies are listed from your network, try again in a minute",
+                _ => "too many lobbies are listed, try again in a minute",
+            });
         lobbies.Add(listing);
         _byId[listing.Id] = listing;
         Index(listing);
@@ -131,12 +140,14 @@ internal sealed partial class LobbyDirectory(ServerOptions options, TimeProvider
         return _oldestFirst;
     }
 
-    private void Remove(Listing lobby)
+    private bool Remove(Listing lobby)
     {
+        lobby.Place?.GiveBack();
         _oldestFirst.Remove(lobby);
         _byId.Remove(lobby.Id);
         Unindex(lobby);
         Changed();
+        return true;
     }
 
     /// <summary>Every query names a version: the lobbies of each are kept apart, the oldest first.</summary>

@@ -51,8 +51,7 @@ internal sealed partial class RaceScript
         storage.Take(tables, takings, map.Json.Length - (row?.Json.Length ?? 0), addedRows: row == null ? 1 : 0);
         if (row == null)
         {
-            mapShares.Take(caller);
-            takings.Took(() => mapShares.Return(caller));
+            takings.Took(mapShares.Take(caller).GiveBack);
             row = tables.Maps.Add(new MapRow { Key = key, PlayerId = caller.Id, At = Now }).Entity;
         }
         (row.Name, row.Author, row.Json) = (Label(map.MapName), Label(map.Author), map.Json);

@@ -22,6 +22,9 @@ internal sealed partial class Share
         return address;
     }
 
+    private Holder? OwnerOf(string? player, Room? room, long now) =>
+        player != null && (room ?? sizes.Player) is { } own ? PlayerOf(player, own, now) : null;
+
     private Holder PlayerOf(string player, Room room, long now)
     {
         if (!_players.TryGetValue(player, out var holder))

@@ -30,6 +30,10 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
     /// Takes so many for a player from where they come, from every room at once, or nothing; the ticket gives it back once.
     /// </summary>
     /// <param name="player">The player, for a share that has a room for each player too.</param>
+    /// <param name="playerRoom">
+    /// That player's own room where it is not the share's usual one, as for an address that asks without a token: the same room
+    /// for the same player each time.
+    /// </param>
     /// <param name="giveWay">
     /// For what can be taken back: asked, when a smaller holder finds the room full, whether this may end now to make way (as an
     /// idle connection closed). It is asked under the share's lock, and what it gives back is counted at once.
@@ -38,7 +42,7 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
     /// <param name="makesWay">False for a taker that may have nobody give way to it, not even its own.</param>
     public Held? TryTake(
         WhereFrom from, double count, out Shortfall shortfall, string? player = null, Func<bool>? giveWay = null,
-        Earned earned = default, bool makesWay = true)
+        Earned earned = default, bool makesWay = true, Room? playerRoom = null)
     {
         using var scope = _lock.EnterScope();
         var now = time.GetTimestamp();
@@ -46,7 +50,7 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
         var address = Arrive(from, earned, now);
         if (sizes.StaleGivesWay && giveWay != null && makesWay)
             address = MakeOwnWay(from, address, count, earned, now);
-        var owner = player != null && sizes.Player is { } room ? PlayerOf(player, room, now) : null;
+        var owner = OwnerOf(player, playerRoom, now);
         if (Refusal(owner, address, count, now, canEnd: giveWay != null, mayMakeWay: makesWay) is { } refused)
         {
             (shortfall, _) = (refused, ForgetIfIdle(address));
@@ -63,12 +67,12 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
     }
 
     /// <summary>Whether a take of so many would be refused now, and why; nothing is taken and nobody gives way.</summary>
-    public Shortfall? Check(WhereFrom from, double count = 1, string? player = null, Earned earned = default)
+    public Shortfall? Check(WhereFrom from, double count = 1, string? player = null, Earned earned = default, Room? playerRoom = null)
     {
         using var scope = _lock.EnterScope();
         var now = time.GetTimestamp();
         var address = Arrive(from, earned, now);
-        var owner = player != null && sizes.Player is { } room ? PlayerOf(player, room, now) : null;
+        var owner = OwnerOf(player, playerRoom, now);
         var refused = Refusal(owner, address, count, now, canEnd: false, mayMakeWay: false);
         ForgetIfIdle(address);
         if (owner != null)
@@ -84,6 +88,16 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
             return 0;
         Decay(holder, time.GetTimestamp());
         return holder.Held;
+    }
+
+    /// <summary>How many players, addresses and networks it remembers now, each of which holds some memory.</summary>
+    internal int Remembered
+    {
+        get
+        {
+            using var scope = _lock.EnterScope();
+            return _players.Count + _addresses.Count + _total.Children.Count;
+        }
     }
 
     /// <summary>A place that stays in the share while its holder is there, and weighs as one more for its address.</summary>
@@ -139,11 +153,12 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
 
     /// <summary>
     /// A holder past its fair part of a room may use only its first half, so that the rest is there for those within theirs;
-    /// unless what it takes can end to make way for them when they come.
+    /// unless what it takes can end to make way for them when they come. A fair part is one thing at least, however many
+    /// share the room.
     /// </summary>
     private static double Limit(Holder room, Holder child, double count, bool canEnd)
     {
-        var fairPart = room.Most * child.Weight / (room.ChildWeights + 1);
+        var fairPart = Math.Max(1, room.Most * child.Weight / (room.ChildWeights + 1));
         return child.InParent + count > fairPart && !canEnd ? room.Most / 2 : room.Most;
     }
 
@@ -200,12 +215,17 @@ internal sealed partial class Share(ShareSizes sizes, TimeProvider time)
     {
         if (player != null)
             player.Held += count;
-        address.Held += count;
-        address.InParent += count;
-        var network = address.Parent!;
-        network.Held += count;
-        network.InParent += count;
+        Put(address, count);
+        Put(address.Parent!, count);
         _total.Held += count;
+    }
+
+    private static void Put(Holder holder, double count)
+    {
+        holder.Held += count;
+        // What is held of a room without bounds is never weighed, and would keep its holder remembered for good.
+        if (holder.Parent is { Room.Most: < double.PositiveInfinity })
+            holder.InParent += count;
     }
 
     private void GiveBack(Held held)

@@ -88,8 +88,7 @@ internal sealed class PlayerStorage(ServerOptions options, Database database, St
         var growth = after.Stored - before.Peak;
         if (growth > 0)
         {
-            pace.Take(caller, growth);
-            takings.Took(() => pace.Return(caller, growth));
+            takings.Took(pace.Take(caller, growth).GiveBack);
             after = after with { Peak = after.Stored };
         }
         Keep(caller.Id, after);
