@@ -121,7 +121,7 @@ internal sealed partial class Relay(ServerOptions options, TimeProvider time, IL
         };
         var waits = _allocations.Values.Where(game => isIn(game) && game.IsLonely).Select(LonelyFor).Where(wait => wait > TimeSpan.Zero);
         return waits.DefaultIfEmpty().Min() is { Ticks: > 0 } wait
-            ? Refusal.Conflict($"{refusal}, try again {AddressPace.Within(wait)}")
+            ? Refusal.Conflict($"{refusal}, try again {Pace.Within(wait)}")
             : Refusal.Conflict($"{refusal}, try again later");
     }
 
