@@ -9,7 +9,6 @@ namespace TolviFlumox.Server;
 internal sealed class AnswerRoom(ServerOptions options, RefusalLog refusals, TimeProvider time)
 {
     private const long Megabyte = 1 << 20;
-    private const string TryAgain = ", try again in a moment";
 
     private readonly Share _share = new(
         new ShareSizes(
@@ -40,11 +39,5 @@ internal sealed class AnswerRoom(ServerOptions options, RefusalLog refusals, Tim
     }
 
     // As a full room for bodies says it: the room frees as readers read, and the slowest within the deadline.
-    private static Refusal Busy(Shortfall shortfall)
-    {
-        var why = shortfall.Whose is Whose.Address or Whose.Network
-            ? $"the server is busy with what {shortfall.Holder} is reading"
-            : "the server is busy";
-        return new(HttpStatusCode.ServiceUnavailable, why + TryAgain, RefusalReason.ServerBusy) { Wait = TimeSpan.FromSeconds(1) };
-    }
+    private static Refusal Busy(Shortfall shortfall) => Refusal.Busy(shortfall, "reading");
 }

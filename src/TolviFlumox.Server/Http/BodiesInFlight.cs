@@ -17,8 +17,6 @@ internal sealed class BodiesInFlight(ShareSizes sizes, TimeProvider time)
     /// </summary>
     public static readonly MinDataRate SlowestBody = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
 
-    private const string TryAgain = ", try again in a moment";
-
     private readonly Share _share = new(sizes, time);
 
     /// <summary>
@@ -34,16 +32,7 @@ internal sealed class BodiesInFlight(ShareSizes sizes, TimeProvider time)
     }
 
     // Bodies are read within a moment, all but the slowest, so there is room again soon.
-    private static Refusal Busy(Shortfall shortfall)
-    {
-        var why = shortfall.Whose switch
-        {
-            Whose.Address => "the server is busy with what your address is sending",
-            Whose.Network => "the server is busy with what your network is sending",
-            _ => "the server is busy",
-        };
-        return new Refusal(HttpStatusCode.ServiceUnavailable, why + TryAgain, RefusalReason.ServerBusy) { Wait = TimeSpan.FromSeconds(1) };
-    }
+    private static Refusal Busy(Shortfall shortfall) => Refusal.Busy(shortfall, "sending");
 
     /// <summary>What one request's body holds so far.</summary>
     public sealed class Hold(Share share, WhereFrom from) : IDisposable

@@ -58,8 +58,7 @@ internal sealed class ConnectionGate(ServerOptions options, Proxies proxies, Ref
         {
             Whose.Total => new Refusal(
                 HttpStatusCode.ServiceUnavailable, "the server is busy, try again in a moment", RefusalReason.ServerBusy),
-            var whose => new Refusal(
-                HttpStatusCode.TooManyRequests, $"too many connections from your {(whose == Whose.Address ? "address" : "network")}"),
+            _ => new Refusal(HttpStatusCode.TooManyRequests, $"too many connections from {shortfall.Holder}"),
         };
     }
 

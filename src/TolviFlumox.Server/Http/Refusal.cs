@@ -24,6 +24,22 @@ internal sealed class Refusal(HttpStatusCode status, string message, RefusalReas
 
     public static Refusal NotYours(string message) => new(HttpStatusCode.Forbidden, message);
 
+    /// <summary>
+    /// The server holds too much of what is being sent or read now, from the caller's address or network or in all: its room
+    /// frees within moments, as others finish.
+    /// </summary>
+    /// <param name="doing">What the caller's address or network is doing with the room, as "sending".</param>
+    public static Refusal Busy(Shortfall shortfall, string doing)
+    {
+        var why = shortfall.Whose is Whose.Address or Whose.Network
+            ? $"the server is busy with what {shortfall.Holder} is {doing}"
+            : "the server is busy";
+        return new(HttpStatusCode.ServiceUnavailable, why + ", try again in a moment", RefusalReason.ServerBusy)
+        {
+            Wait = TimeSpan.FromSeconds(1),
+        };
+    }
+
     public static Refusal Conflict(string message, RefusalReason reason = default) =>
         new(HttpStatusCode.Conflict, message, reason);
 }
