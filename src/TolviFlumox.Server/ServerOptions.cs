@@ -69,8 +69,8 @@ public sealed class ServerOptions
     /// <summary>
     /// What the relay passes in a second, in all, from one address and from one IPv4 /24: datagrams, and megabytes of them. An
     /// address's share and the ten full games that it is made for fit in the total together; past that, the networks that send
-    /// past their part of it are dropped first. The relay's one thread passes 60,000 to 70,000 datagrams a second with a core of
-    /// its own, 35,000 to 45,000 on a busy one, and must keep time to drop many more.
+    /// past their part of it are dropped first. The relay passes about 100,000 datagrams a second with a core for the thread that
+    /// reads and one for the thread that sends, and must keep time to drop many more.
     /// </summary>
     public double RelayDatagramsPerSecond { get; set; } = 32_000;
 

@@ -3,7 +3,7 @@ using System.Net.Sockets;
 
 namespace TolviFlumox.Server;
 
-// The UDP side: one socket, and one thread that decrypts, routes and encrypts again.
+// The UDP side: one socket, one thread that decrypts, routes and encrypts again, and one that sends what it has encrypted.
 internal sealed partial class Relay : IHostedService
 {
     private const int SocketBufferBytes = 8 << 20;
@@ -19,6 +19,8 @@ internal sealed partial class Relay : IHostedService
     };
 
     private ITimer? _sweeper;
+    private Outbox? _outbox;
+    private long _lostOnTheWayOut;
     private int _port;
     private volatile bool _stopped;
 
@@ -27,6 +29,7 @@ internal sealed partial class Relay : IHostedService
         _socket.Bind(IPEndPoint.Parse(options.RelayEndPoint));
         _port = ((IPEndPoint)_socket.LocalEndPoint!).Port;
         _sweeper = time.CreateTimer(_ => Sweep(), null, SweepInterval, SweepInterval);
+        _outbox = new Outbox(_socket, "Relay sends");
         new Thread(Listen) { Name = "Relay", IsBackground = true }.Start();
         log.LogInformation("Relay listening on udp://{EndPoint}", _socket.LocalEndPoint);
         return Task.CompletedTask;
@@ -41,6 +44,8 @@ internal sealed partial class Relay : IHostedService
             foreach (var visitor in _visitors.Values.ToList())
                 Dismiss(visitor);
         }
+        // What is on its way out goes first: the goodbyes just said among it.
+        _outbox?.Dispose();
         _socket.Dispose();
         return Task.CompletedTask;
     }
@@ -54,6 +59,11 @@ internal sealed partial class Relay : IHostedService
             _seatingPace.ForgetOld();
             _seatedByHandshakes.ForgetOld();
             _networkSeatingPace.ForgetOld();
+        }
+        if (_outbox?.Lost is { } lost && lost > _lostOnTheWayOut)
+        {
+            log.LogWarning("The relay lost {Count} datagrams on their way out, with no room to hold them", lost - _lostOnTheWayOut);
+            _lostOnTheWayOut = lost;
         }
     }
 
@@ -141,15 +151,5 @@ internal sealed partial class Relay : IHostedService
         _traffic.Leave(visitor.Sender);
     }
 
-    private void SendTo(SocketAddress address, ReadOnlySpan<byte> datagram)
-    {
-        try
-        {
-            _socket.SendTo(datagram, SocketFlags.None, address);
-        }
-        catch (Exception error) when (error is SocketException or ObjectDisposedException)
-        {
-            // A lost datagram like any other.
-        }
-    }
+    private void SendTo(SocketAddress address, ReadOnlySpan<byte> datagram) => _outbox?.Put(address, datagram);
 }

@@ -7,7 +7,7 @@ using TolviFlumox.Server;
 namespace TolviFlumox.Workshop;
 
 /// <summary>
-/// The real server in a process of its own, as it is shipped, and the players who use it: so that the relay's thread stands
+/// The real server in a process of its own, as it is shipped, and the players who use it: so that the relay's threads stand
 /// still only for its own collector, not for the bench's players.
 /// </summary>
 internal sealed class BenchServer : IDisposable
@@ -33,15 +33,15 @@ internal sealed class BenchServer : IDisposable
     }
 
     /// <summary>
-    /// How long the relay's thread has run on a core so far, and how long it has waited for one while it could have run, as
-    /// Linux counts them; nothing elsewhere.
+    /// How long the server's thread of that name has run on a core so far, and how long it has waited for one while it could
+    /// have run, as Linux counts them; nothing elsewhere. The relay reads on "Relay" and sends on "Relay sends".
     /// </summary>
-    public (TimeSpan Running, TimeSpan Waiting) RelayThreadTimes()
+    public (TimeSpan Running, TimeSpan Waiting) ThreadTimes(string name)
     {
         string threads = $"/proc/{_process.Id}/task";
         foreach (string task in Directory.Exists(threads) ? Directory.GetDirectories(threads) : [])
         {
-            if (File.ReadAllText(Path.Combine(task, "comm")).Trim() != "Relay")
+            if (File.ReadAllText(Path.Combine(task, "comm")).Trim() != name)
                 continue;
             long[] nanoseconds = [.. File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ').Take(2).Select(long.Parse)];
             return (TimeSpan.FromMicroseconds(nanoseconds[0] / 1000.0), TimeSpan.FromMicroseconds(nanoseconds[1] / 1000.0));

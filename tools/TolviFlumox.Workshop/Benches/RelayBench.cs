@@ -26,6 +26,7 @@ internal class RelayBench : IBench
     private long _sentBytes;
     private double _relayBusy;
     private double _relayWaiting;
+    private double _sendingBusy;
     private long _socketDrops;
 
     public virtual string Name => "relay";
@@ -43,11 +44,13 @@ internal class RelayBench : IBench
             Play(games, WarmUpSeconds);
             (_sent, _sentBytes) = (0, 0);
             _delays.Clear();
-            var (thread, drops, start) = (server.RelayThreadTimes(), BenchServer.SocketDrops(port), Stopwatch.GetTimestamp());
+            var (thread, sending, drops, start) =
+                (server.ThreadTimes("Relay"), server.ThreadTimes("Relay sends"), BenchServer.SocketDrops(port), Stopwatch.GetTimestamp());
             Play(games, MeasuredSeconds);
             TimeSpan elapsed = Stopwatch.GetElapsedTime(start);
-            var (running, waiting) = server.RelayThreadTimes();
+            var (running, waiting) = server.ThreadTimes("Relay");
             (_relayBusy, _relayWaiting) = ((running - thread.Running) / elapsed, (waiting - thread.Waiting) / elapsed);
+            _sendingBusy = (server.ThreadTimes("Relay sends").Running - sending.Running) / elapsed;
             _socketDrops = BenchServer.SocketDrops(port) - drops;
         }
         Array.ForEach(games, game => game.Dispose());
@@ -61,6 +64,7 @@ internal class RelayBench : IBench
         yield return new($"{name}_payload", _sentBytes * 8e-6 / MeasuredSeconds, "Mbit/s");
         yield return new($"{name}_relay_thread_busy", 100 * _relayBusy, "%");
         yield return new($"{name}_relay_thread_waiting_for_a_core", 100 * _relayWaiting, "%");
+        yield return new($"{name}_relay_sending_thread_busy", 100 * _sendingBusy, "%");
         yield return new($"{name}_relay_socket_overflowed", (double)_socketDrops / MeasuredSeconds, "1/s");
         foreach (Figure figure in Besides())
             yield return figure;

@@ -4,9 +4,9 @@ using TolviFlumox.Online;
 namespace TolviFlumox.Workshop;
 
 /// <summary>
-/// How many datagrams the relay's one thread passes in a second, decrypting and encrypting each: full games' hosts send their
-/// guests as many as a host may, with the relay's own shares out of the way, and the thread's time for each datagram that it
-/// read. Then the same hosts past a total so small that the relay drops nearly all that they send before decrypting it.
+/// How many datagrams the relay passes in a second, decrypting and encrypting each: full games' hosts send their guests as many
+/// as a host may, with the relay's own shares out of the way, and the time of its reading thread for each datagram read, and of
+/// its sending thread for each passed. Then the same hosts past a total so small that the relay drops nearly all that they send before decrypting it.
 /// </summary>
 internal sealed class RelayCapacityBench : IBench
 {
@@ -47,13 +47,14 @@ internal sealed class RelayCapacityBench : IBench
 
         Thread.Sleep(TimeSpan.FromSeconds(WarmUpSeconds));
         int port = Task.Run(() => server.NewPlayer().Relay.Allocate(1)).GetAwaiter().GetResult().Port;
-        var (sent, passed, busy, lost) =
-            (Interlocked.Read(ref _sent), Interlocked.Read(ref _passed), server.RelayThreadTimes().Running, BenchServer.SocketDrops(port));
+        var (sent, passed, busy, sending, lost) = (Interlocked.Read(ref _sent), Interlocked.Read(ref _passed),
+            server.ThreadTimes("Relay").Running, server.ThreadTimes("Relay sends").Running, BenchServer.SocketDrops(port));
         var clock = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(MeasuredSeconds));
         double seconds = clock.Elapsed.TotalSeconds;
-        (sent, passed, busy, lost) = (Interlocked.Read(ref _sent) - sent, Interlocked.Read(ref _passed) - passed,
-            server.RelayThreadTimes().Running - busy, BenchServer.SocketDrops(port) - lost);
+        (sent, passed, busy, sending, lost) = (Interlocked.Read(ref _sent) - sent, Interlocked.Read(ref _passed) - passed,
+            server.ThreadTimes("Relay").Running - busy, server.ThreadTimes("Relay sends").Running - sending,
+            BenchServer.SocketDrops(port) - lost);
 
         _stopped = true;
         Array.ForEach(senders, sender => sender.Join());
@@ -66,6 +67,8 @@ internal sealed class RelayCapacityBench : IBench
         yield return new($"{name}_passed_megabytes", passed * payloadBytes / seconds / (1 << 20), "MB/s");
         yield return new($"{name}_thread_busy", 100 * busy.TotalSeconds / seconds, "%");
         yield return new($"{name}_thread_per_datagram_read", busy.TotalMicroseconds / (sent - lost), "us");
+        yield return new($"{name}_sending_thread_busy", 100 * sending.TotalSeconds / seconds, "%");
+        yield return new($"{name}_sending_thread_per_datagram_passed", sending.TotalMicroseconds / Math.Max(1, passed), "us");
     }
 
     private async Task<RelayLink[]> Gather(BenchServer server)
