@@ -10,14 +10,14 @@ public sealed class OutboxTests
     private const int Datagrams = 200;
 
     [Fact]
-    public void DatagramsPutFromSeveralThreadsReachTheirOwnAddressesInOrderAndAStopSendsWhatIsLeft()
+    public void DatagramsPutFromSeveralThreadsForVisitorsAndStrangersReachTheirOwnAddressesInOrderAndAStopSendsWhatIsLeft()
     {
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         Socket[] players = [Receiver(), Receiver()];
         SocketAddress[] addresses = [.. players.Select(player => player.LocalEndPoint!.Serialize())];
 
-        // A room of a few, so that the slots are used over and over while the senders wait for room.
+        // A room of a few for visitors, so that the slots are used over and over while the senders wait for room.
         var outbox = new Outbox(socket, "Outbox test", capacity: 4);
         Thread[] senders =
         [
@@ -27,7 +27,7 @@ public sealed class OutboxTests
                 for (int number = 0; number < Datagrams / 2; number++)
                 {
                     BinaryPrimitives.WriteInt32BigEndian(datagram, number);
-                    while (!outbox.Put(addresses[player], datagram))
+                    while (!(player == 0 ? outbox.Put(addresses[player], datagram) : outbox.PutForStranger(addresses[player], datagram)))
                         Thread.Yield();
                 }
             })),

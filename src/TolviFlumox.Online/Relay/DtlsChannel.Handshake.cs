@@ -65,8 +65,18 @@ internal sealed partial class DtlsChannel
         {
             if (!IsOneRecord(datagram) || datagram[0] != ContentType.handshake)
                 return null;
-            var request = _verifier.VerifyRequest(address, datagram.ToArray(), 0, datagram.Length, new DatagramPipe(reply));
+            var request = _verifier.VerifyRequest(address, datagram.ToArray(), 0, datagram.Length, new Reply(reply));
             return request == null ? null : new Hello(request);
+        }
+
+        // A stranger's cookie goes back at once: nothing waits for them, so they are given no pipe.
+        private sealed class Reply(Action<ReadOnlySpan<byte>> send) : DatagramSender
+        {
+            public int GetSendLimit() => MaxDatagramBytes;
+
+            public void Send(byte[] buf, int off, int len) => send(buf.AsSpan(off, len));
+
+            public void Send(ReadOnlySpan<byte> buffer) => send(buffer);
         }
     }
 

@@ -59,7 +59,7 @@ internal sealed partial class Relay
     {
         var endPoint = (IPEndPoint)AnyEndPoint.Create(sender);
         var address = endPoint.Serialize();
-        var hello = _doorman.Greet(address.Buffer.ToArray(), datagram, Send);
+        var hello = _doorman.Greet(address.Buffer.ToArray(), datagram, cookie => _outbox?.PutForStranger(address, cookie));
         if (hello == null)
             return;
         var from = WhereFrom.Of(endPoint.Address);
