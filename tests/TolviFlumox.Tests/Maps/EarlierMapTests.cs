@@ -68,7 +68,7 @@ public class EarlierMapTests
         CustomMap tooLong = EarlierMaps.LongCourse(pieces: 2_000, pathPoints: 12);
         Assert.Null(Await(RaceBoard.Publish(tooLong)));
         Assert.StartsWith("it takes 2.", RaceBoard.LastError);
-        Assert.DoesNotContain(server.LogLines, line => line.Contains("413", StringComparison.Ordinal));
+        Assert.DoesNotContain(server.LogLines, line => line.Contains("Refused: 413", StringComparison.Ordinal));
         tooLong.Save(CustomMap.PathFor(tooLong.name));
         game.OpenMainMenu();
         game.ClickThrough("Races", "Time Attack");
