@@ -14,7 +14,8 @@ internal static class Benches
     public static int Run(string name)
     {
         string[] all = [.. Shell.Every<IBench>().Select(bench => bench.Name)];
-        // A whole name is that bench alone, so that "relay" is not also every bench beside the relay; a part of one, all that have it.
+        // A whole name is that bench alone, so that "relay" is not also every bench beside the relay; a part of one, all that
+        // have it.
         string[] chosen = [.. all.Where(candidate => candidate.Equals(name, StringComparison.OrdinalIgnoreCase))];
         if (chosen.Length == 0)
             chosen = [.. all.Where(candidate => candidate.Contains(name, StringComparison.OrdinalIgnoreCase))];

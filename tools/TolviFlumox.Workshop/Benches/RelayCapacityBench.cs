@@ -6,7 +6,8 @@ namespace TolviFlumox.Workshop;
 /// <summary>
 /// How many datagrams the relay passes in a second, decrypting and encrypting each: full games' hosts send their guests as many
 /// as a host may, with the relay's own shares out of the way, and the time of its reading thread for each datagram read, and of
-/// its sending thread for each passed. Then the same hosts past a total so small that the relay drops nearly all that they send before decrypting it.
+/// its sending thread for each passed. Then the same hosts past a total so small that the relay drops nearly all that they
+/// send before decrypting it.
 /// </summary>
 internal sealed class RelayCapacityBench : IBench
 {
